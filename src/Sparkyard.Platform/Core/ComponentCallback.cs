@@ -1,0 +1,13 @@
+namespace Sparkyard.Platform.Core;
+
+internal enum ComponentCallback
+{
+    Awake,
+    OnEnable,
+    Start,
+    FixedUpdate,
+    Update,
+    LateUpdate,
+    OnDisable,
+    OnDestroy,
+}

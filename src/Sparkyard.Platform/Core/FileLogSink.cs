@@ -1,0 +1,32 @@
+namespace Sparkyard.Platform.Core;
+
+/// <summary>Appends timestamped records to a log file, flushed per record so a crash loses nothing.</summary>
+public sealed class FileLogSink : ILogSink, IDisposable
+{
+    private readonly StreamWriter _writer;
+    private readonly object _gate = new();
+
+    public FileLogSink(string path)
+    {
+        Path = path;
+        var folder = System.IO.Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(folder))
+            Directory.CreateDirectory(folder);
+        _writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+    }
+
+    public string Path { get; }
+
+    public void Write(in LogRecord record)
+    {
+        string line = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {record.Format()}";
+        lock (_gate)
+            _writer.WriteLine(line);
+    }
+
+    public void Dispose()
+    {
+        lock (_gate)
+            _writer.Dispose();
+    }
+}

@@ -1,0 +1,6 @@
+namespace Sparkyard.Platform.Core;
+
+public interface ILogSink
+{
+    void Write(in LogRecord record);
+}

@@ -1,0 +1,8 @@
+namespace Sparkyard.Platform.Core;
+
+public enum LogLevel
+{
+    Information,
+    Warning,
+    Error,
+}

@@ -1,0 +1,19 @@
+namespace Sparkyard.Platform.Core;
+
+/// <summary>Pseudo-random draws from a seed: the same seed gives the same game.</summary>
+public sealed class SeededRandomSource : IRandomSource
+{
+    // 2^24 steps: every float in [0, 1] on this grid, both ends included.
+    private const int Steps = 1 << 24;
+    private readonly Random _random;
+
+    public SeededRandomSource(int seed) => _random = new Random(seed);
+
+    public float Range(float min, float max)
+    {
+        float t = _random.Next(0, Steps + 1) / (float)Steps;
+        return min + ((max - min) * t);
+    }
+
+    public int Range(int min, int maxExclusive) => maxExclusive <= min ? min : _random.Next(min, maxExclusive);
+}

@@ -1,0 +1,27 @@
+namespace Sparkyard.Platform.Core;
+
+/// <summary>Handle of a running timed sequence. Once stopped or finished it counts as complete.</summary>
+public sealed class Sequence : IWaitable
+{
+    internal Sequence(Component owner, IEnumerator<Wait> routine)
+    {
+        Owner = owner;
+        Routine = routine;
+    }
+
+    public Component Owner { get; }
+
+    public bool IsRunning { get; internal set; }
+
+    public bool IsComplete => !IsRunning;
+
+    internal IEnumerator<Wait> Routine { get; }
+
+    internal Wait Current { get; set; }
+
+    internal long WaitFrame { get; set; }
+
+    internal double ResumeAt { get; set; }
+
+    public void Stop() => Owner.StopSequence(this);
+}
