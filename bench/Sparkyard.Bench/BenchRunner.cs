@@ -1,0 +1,44 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using Sparkyard.Platform.Core;
+
+namespace Sparkyard.Bench;
+
+/// <summary>Warms a scenario up, times its frames and prints the one machine-readable result line.</summary>
+internal static class BenchRunner
+{
+    public const int WarmupFrames = 300;
+    private const float FrameSeconds = 1f / 60f;
+
+    public static string Run(IBenchScenario scenario, int frames)
+    {
+        var engine = new Engine(new SeededRandomSource(1));
+        engine.Logger.AddSink(new ConsoleLogSink { MinimumLevel = LogLevel.Warning });
+        engine.Scenes.Register(scenario.Name, _ => scenario.Setup(engine));
+        engine.Scenes.LoadScene(scenario.Name);
+
+        for (int i = 0; i < WarmupFrames; i++)
+            engine.RunFrame(FrameSeconds);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        var stats = new FrameStatistics(frames);
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            engine.RunFrame(FrameSeconds);
+            stats.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+
+        var line = new StringBuilder();
+        line.Append(CultureInfo.InvariantCulture,
+            $"scenario={scenario.Name} frames={frames} median_ms={stats.Percentile(0.5):F4} p95_ms={stats.Percentile(0.95):F4} p99_ms={stats.Percentile(0.99):F4} alloc_bytes_per_frame={allocated / frames}");
+        foreach (var (key, value) in scenario.ExtraFields(engine))
+            line.Append(CultureInfo.InvariantCulture, $" {key}={value}");
+        return line.ToString();
+    }
+}

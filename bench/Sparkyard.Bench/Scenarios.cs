@@ -1,0 +1,12 @@
+namespace Sparkyard.Bench;
+
+/// <summary>Every scenario the bench can run, by name.</summary>
+internal static class Scenarios
+{
+    public static IReadOnlyList<IBenchScenario> All { get; } =
+    [
+        new ComponentsScenario(),
+    ];
+
+    public static IBenchScenario? Find(string name) => All.FirstOrDefault(s => s.Name == name);
+}
