@@ -12,6 +12,8 @@ public sealed class Engine
     [ThreadStatic]
     private static Engine? s_current;
 
+    private readonly Dictionary<Type, object> _services = [];
+
     public Engine(IRandomSource? random = null)
     {
         Clock = new GameClock();
@@ -47,6 +49,32 @@ public sealed class Engine
     internal DelayedInvoker Invoker { get; }
 
     internal Destroyer Destroyer { get; }
+
+    /// <summary>
+    /// The engine-wide instance of a subsystem (physics, audio, rendering, input), made on first
+    /// request. Core knows none of them; they find each other here.
+    /// </summary>
+    public T GetOrAddService<T>(Func<Engine, T> create) where T : class
+    {
+        if (_services.TryGetValue(typeof(T), out var existing))
+            return (T)existing;
+        var made = create(this);
+        _services[typeof(T)] = made;
+        return made;
+    }
+
+    public bool TryGetService<T>([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? service) where T : class
+    {
+        if (_services.TryGetValue(typeof(T), out var existing))
+        {
+            service = (T)existing;
+            return true;
+        }
+        service = null;
+        return false;
+    }
+
+    public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
 
     public void MakeCurrent() => s_current = this;
 
