@@ -1,0 +1,2 @@
+/// <summary>Payload of no content, for argument-less messages that want a record anyway.</summary>
+public sealed class MessengerEventEmpty;

@@ -1,0 +1,7 @@
+/// <summary>What the player looks at; null info means nothing with object info.</summary>
+public sealed class MessengerEventObjectInfo
+{
+    public MessengerEventObjectInfo(IHaveObjectInfo? objectInfo) => ObjectInfo = objectInfo;
+
+    public IHaveObjectInfo? ObjectInfo { get; set; }
+}

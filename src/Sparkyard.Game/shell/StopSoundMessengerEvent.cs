@@ -1,0 +1,15 @@
+using Sparkyard.Platform.Core;
+
+/// <summary>Request to stop a sound group's voices that were started for a transform.</summary>
+public sealed class StopSoundMessengerEvent
+{
+    public StopSoundMessengerEvent(string soundGroupName, Transform sourceTransform)
+    {
+        SoundGroupName = soundGroupName;
+        SourceTransform = sourceTransform;
+    }
+
+    public string SoundGroupName { get; }
+
+    public Transform SourceTransform { get; }
+}

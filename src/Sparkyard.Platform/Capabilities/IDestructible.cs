@@ -1,0 +1,9 @@
+namespace Sparkyard;
+
+/// <summary>An object that takes damage and breaks.</summary>
+public interface IDestructible
+{
+    bool IsDestroyed { get; }
+
+    void ApplyDamage(float damage);
+}

@@ -1,0 +1,5 @@
+/// <summary>An object whose burning can be put out.</summary>
+public interface IExtinguishable
+{
+    void Extinguish();
+}

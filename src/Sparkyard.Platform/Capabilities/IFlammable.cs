@@ -1,0 +1,5 @@
+/// <summary>An object that catches fire from the fire force blasts add to it.</summary>
+public interface IFlammable
+{
+    void ApplyFireForce(float fireForce);
+}

@@ -1,0 +1,5 @@
+/// <summary>An object whose fuse time can be read and set.</summary>
+public interface IHaveFusetime
+{
+    float FuseTimeInSeconds { get; set; }
+}

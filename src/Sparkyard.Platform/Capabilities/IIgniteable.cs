@@ -1,0 +1,11 @@
+using Sparkyard.Platform.Core;
+
+/// <summary>Something heat can light: a fuse, a firework, a gas bottle.</summary>
+public interface IIgniteable
+{
+    /// <summary>The point a flame must touch.</summary>
+    Transform IgnitePositionTransform { get; }
+
+    /// <summary>Applies an amount of ignition force; callers may apply it every frame.</summary>
+    void Ignite(float ignitionForce);
+}

@@ -1,0 +1,5 @@
+/// <summary>An object the player can use.</summary>
+public interface IInteractable
+{
+    void Interact();
+}
