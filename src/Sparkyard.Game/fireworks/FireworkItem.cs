@@ -1,0 +1,2 @@
+/// <summary>The record of a firework.</summary>
+public sealed class FireworkItem : BaseEntityMetadata;

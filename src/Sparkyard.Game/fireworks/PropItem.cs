@@ -1,0 +1,2 @@
+/// <summary>The record of a placeable thing that is not a firework.</summary>
+public sealed class PropItem : BaseEntityMetadata;

@@ -1,0 +1,63 @@
+using Sparkyard.Platform.Core;
+using Sparkyard.Platform.Services;
+using Sparkyard.Testing;
+
+namespace Sparkyard.Game.Tests.Fireworks;
+
+public sealed class ItemRecordReaderTests : IDisposable
+{
+    private readonly TestEngine _engine = new();
+    private readonly string _root = Directory.CreateTempSubdirectory("sparkyard-items-").FullName;
+
+    public void Dispose()
+    {
+        _engine.Dispose();
+        Directory.Delete(_root, recursive: true);
+    }
+
+    private void Write(string name, string json)
+    {
+        var folder = Path.Combine(_root, "InventoryItems", "Rockets");
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, name), json);
+    }
+
+    [Fact]
+    public void Records_load_in_file_name_order_and_bad_files_are_skipped_with_their_path()
+    {
+        var library = ObjectTemplateLibrary.Of(_engine.Engine);
+        var rocket = new ObjectTemplate("Rocket", () => new SceneObject("Rocket"));
+        library.Register(rocket);
+        library.Register(new ObjectTemplate("Crate", () => new SceneObject("Crate")));
+
+        Write("b-crate.json", """{ "kind": "PropItem", "ItemName": "Crate", "ObjectTemplate": "Crate" }""");
+        Write("a-rocket.json", """{ "kind": "FireworkItem", "ItemName": "Red Comet", "Icon": "rocket-red", "ObjectTemplate": "Rocket" }""");
+        Write("c-broken.json", """{ "kind": "FireworkItem", "ItemName": """);
+        Write("d-unknown.json", """{ "kind": "FireworkItem", "ObjectTemplate": "Nope" }""");
+        Write("e-kind.json", """{ "kind": "Spaceship", "ObjectTemplate": "Rocket" }""");
+        Write("f-untitled.json", """{ "kind": "FireworkItem", "ObjectTemplate": "Rocket" }""");
+
+        var records = new ItemRecordReader(library).LoadFolder(new ResourceStore(_root), "InventoryItems/Rockets");
+
+        Assert.Equal(["Red Comet", "Crate", "Untitled"], records.Select(r => r.ItemName));
+        var first = Assert.IsType<FireworkItem>(records[0]);
+        Assert.Same(rocket, first.ObjectTemplate);
+        Assert.Equal("rocket-red", first.Icon);
+        Assert.IsType<PropItem>(records[1]);
+
+        var errors = _engine.Logs.Errors.Select(e => e.Message).ToArray();
+        Assert.Equal(3, errors.Length);
+        Assert.Contains(Path.Combine("Rockets", "c-broken.json"), errors[0], StringComparison.Ordinal);
+        Assert.EndsWith("unknown object template \"Nope\".", errors[1], StringComparison.Ordinal);
+        Assert.EndsWith("unknown kind \"Spaceship\" (expected \"FireworkItem\" or \"PropItem\").", errors[2], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_missing_folder_or_one_outside_the_root_loads_nothing()
+    {
+        var store = new ResourceStore(_root);
+        Assert.Empty(store.LoadAll<string>("InventoryItems/Cakes", (_, t) => t));
+        Assert.Empty(store.LoadAll<string>("../../etc", (_, t) => t));
+        Assert.Single(_engine.Logs.Errors);
+    }
+}
