@@ -23,5 +23,8 @@ public sealed class Sequence : IWaitable
 
     internal double ResumeAt { get; set; }
 
+    /// <summary>True while one of its steps runs; a stop from inside a step must not dispose the running iterator.</summary>
+    internal bool InStep { get; set; }
+
     public void Stop() => Owner.StopSequence(this);
 }

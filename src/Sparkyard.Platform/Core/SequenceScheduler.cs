@@ -31,14 +31,8 @@ internal sealed class SequenceScheduler
         sequence.IsRunning = false;
         _hasFinished = true;
         sequence.Owner.ForgetSequence(sequence);
-        try
-        {
-            sequence.Routine.Dispose();
-        }
-        catch (Exception exception)
-        {
-            Log.Exception(exception, sequence.Owner);
-        }
+        if (!sequence.InStep)
+            Dispose(sequence);
     }
 
     public void Tick()
@@ -75,13 +69,41 @@ internal sealed class SequenceScheduler
         }
     }
 
+    private static void Dispose(Sequence sequence)
+    {
+        try
+        {
+            sequence.Routine.Dispose();
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, sequence.Owner);
+        }
+    }
+
     private void Advance(Sequence sequence)
     {
         for (int step = 0; sequence.IsRunning; step++)
         {
             try
             {
-                if (!sequence.Routine.MoveNext())
+                bool more;
+                sequence.InStep = true;
+                try
+                {
+                    more = sequence.Routine.MoveNext();
+                }
+                finally
+                {
+                    sequence.InStep = false;
+                }
+                if (!sequence.IsRunning)
+                {
+                    // Stopped from inside its own step.
+                    Dispose(sequence);
+                    return;
+                }
+                if (!more)
                 {
                     Finish(sequence);
                     return;

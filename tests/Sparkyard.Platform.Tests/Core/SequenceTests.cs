@@ -154,6 +154,32 @@ public sealed class SequenceTests : IDisposable
     }
 
     [Fact]
+    public void A_sequence_that_stops_itself_ends_after_its_step_and_runs_its_finally()
+    {
+        Sequence? self = null;
+        IEnumerator<Wait> StopsItself()
+        {
+            try
+            {
+                yield return Wait.NextFrame;
+                _steps.Add("stopping");
+                _host.StopSequence(self);
+                _steps.Add("rest of the step");
+                yield return Wait.NextFrame;
+                _steps.Add("never");
+            }
+            finally
+            {
+                _steps.Add("finally");
+            }
+        }
+        self = _host.StartSequence(StopsItself());
+        _engine.Step(3);
+        Assert.Equal(["stopping", "rest of the step", "finally"], _steps);
+        Assert.True(self.IsComplete);
+    }
+
+    [Fact]
     public void Delayed_invoke_calls_by_name_after_the_delay_and_can_be_cancelled()
     {
         _host.Invoke(nameof(Host.Ping), 0.15f);
