@@ -1,5 +1,5 @@
 /// <summary>The game's keyboard-and-mouse controls in the input-action asset format.</summary>
-internal static class DefaultControlsAsset
+public static class DefaultControlsAsset
 {
     public const string Json = """
         {

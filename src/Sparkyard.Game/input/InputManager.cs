@@ -53,8 +53,9 @@ public sealed class InputManager : Component
     public bool UIBackButtonTriggered { get; private set; }
     public float LookDeltaSensitivity { get; private set; }
 
-    /// <summary>The remembered manager; one that has been destroyed counts as none.</summary>
-    public static InputManager? Instance => _instance.Exists() ? _instance : null;
+    /// <summary>The remembered manager; one that has been destroyed, or belongs to an engine no longer running here, counts as none.</summary>
+    public static InputManager? Instance =>
+        _instance.Exists() && _instance.SceneObject.Engine == Engine.CurrentOrNull ? _instance : null;
 
     public InputContext CurrentContext => _currentInputContext;
 
@@ -98,7 +99,7 @@ public sealed class InputManager : Component
 
     protected override void Awake()
     {
-        if (_instance.Exists() && _instance != this)
+        if (Instance is { } other && other != this)
         {
             Destroy(SceneObject);
             return;
