@@ -6,7 +6,7 @@ using RlMouseButton = Raylib_cs.MouseButton;
 namespace Sparkyard.Platform.Raylib.Input;
 
 /// <summary>
-/// Keyboard, mouse and touch from raylib, polled once a frame after the window has processed
+/// Keyboard, mouse, touch and the first gamepad from raylib, polled once a frame after the window has processed
 /// its events; also locks and frees the cursor. Needs an open window.
 /// </summary>
 public sealed class RaylibInputDevice : IInputDevice
@@ -17,6 +17,24 @@ public sealed class RaylibInputDevice : IInputDevice
         (Sparkyard.Platform.Input.MouseButton.Left, RlMouseButton.Left),
         (Sparkyard.Platform.Input.MouseButton.Right, RlMouseButton.Right),
         (Sparkyard.Platform.Input.MouseButton.Middle, RlMouseButton.Middle),
+    ];
+
+    private static readonly (Sparkyard.Platform.Input.GamepadButton Button, Raylib_cs.GamepadButton Raylib)[] s_gamepadButtons =
+    [
+        (Sparkyard.Platform.Input.GamepadButton.South, Raylib_cs.GamepadButton.RightFaceDown),
+        (Sparkyard.Platform.Input.GamepadButton.East, Raylib_cs.GamepadButton.RightFaceRight),
+        (Sparkyard.Platform.Input.GamepadButton.West, Raylib_cs.GamepadButton.RightFaceLeft),
+        (Sparkyard.Platform.Input.GamepadButton.North, Raylib_cs.GamepadButton.RightFaceUp),
+        (Sparkyard.Platform.Input.GamepadButton.LeftShoulder, Raylib_cs.GamepadButton.LeftTrigger1),
+        (Sparkyard.Platform.Input.GamepadButton.RightShoulder, Raylib_cs.GamepadButton.RightTrigger1),
+        (Sparkyard.Platform.Input.GamepadButton.Select, Raylib_cs.GamepadButton.MiddleLeft),
+        (Sparkyard.Platform.Input.GamepadButton.Start, Raylib_cs.GamepadButton.MiddleRight),
+        (Sparkyard.Platform.Input.GamepadButton.LeftStickPress, Raylib_cs.GamepadButton.LeftThumb),
+        (Sparkyard.Platform.Input.GamepadButton.RightStickPress, Raylib_cs.GamepadButton.RightThumb),
+        (Sparkyard.Platform.Input.GamepadButton.DpadUp, Raylib_cs.GamepadButton.LeftFaceUp),
+        (Sparkyard.Platform.Input.GamepadButton.DpadDown, Raylib_cs.GamepadButton.LeftFaceDown),
+        (Sparkyard.Platform.Input.GamepadButton.DpadLeft, Raylib_cs.GamepadButton.LeftFaceLeft),
+        (Sparkyard.Platform.Input.GamepadButton.DpadRight, Raylib_cs.GamepadButton.LeftFaceRight),
     ];
 
     private readonly Dictionary<KeyboardKey, Key> _byRaylibKey = s_keys.ToDictionary(k => k.Raylib, k => k.Key);
@@ -44,6 +62,8 @@ public sealed class RaylibInputDevice : IInputDevice
         state.AddMouseDelta(Raylib_cs.Raylib.GetMouseDelta());
         state.AddScroll(Raylib_cs.Raylib.GetMouseWheelMoveV());
 
+        PollGamepad(state);
+
         state.ClearTouches();
         int count = Raylib_cs.Raylib.GetTouchPointCount();
         bool leftDown = Raylib_cs.Raylib.IsMouseButtonDown(RlMouseButton.Left);
@@ -56,6 +76,28 @@ public sealed class RaylibInputDevice : IInputDevice
             state.AddTouch(new TouchPoint(Raylib_cs.Raylib.GetTouchPointId(i), position));
         }
     }
+
+    // The first gamepad only. raylib reports stick y down, and triggers from −1 at rest to 1 on
+    // most pads but 0 at rest on some, so only the upper half counts: rest always reads 0.
+    private static void PollGamepad(InputDeviceState state)
+    {
+        bool connected = Raylib_cs.Raylib.IsGamepadAvailable(0);
+        state.GamepadConnected = connected;
+        foreach (var (button, raylibButton) in s_gamepadButtons)
+            state.SetGamepadButton(button, connected && Raylib_cs.Raylib.IsGamepadButtonDown(0, raylibButton));
+        state.Gamepad = connected
+            ? new GamepadAxes(
+                Stick(GamepadAxis.LeftX, GamepadAxis.LeftY),
+                Stick(GamepadAxis.RightX, GamepadAxis.RightY),
+                Trigger(GamepadAxis.LeftTrigger),
+                Trigger(GamepadAxis.RightTrigger))
+            : default;
+    }
+
+    private static Vector2 Stick(GamepadAxis x, GamepadAxis y) =>
+        new(Raylib_cs.Raylib.GetGamepadAxisMovement(0, x), -Raylib_cs.Raylib.GetGamepadAxisMovement(0, y));
+
+    private static float Trigger(GamepadAxis axis) => Math.Max(0f, Raylib_cs.Raylib.GetGamepadAxisMovement(0, axis));
 
     public void SetCursorLocked(bool locked)
     {

@@ -4,7 +4,7 @@ namespace Sparkyard.Platform.Input;
 
 /// <summary>
 /// One frame of the devices: keys, mouse (position, motion and wheel since the last frame,
-/// buttons) and touches. A backend writes it once a frame; everything else reads it.
+/// buttons), touches and a gamepad where present. A backend writes it once a frame; everything else reads it.
 /// </summary>
 public sealed class InputDeviceState
 {
@@ -12,10 +12,12 @@ public sealed class InputDeviceState
 
     private static readonly int s_keyCount = Enum.GetValues<Key>().Length;
     private static readonly int s_buttonCount = Enum.GetValues<MouseButton>().Length;
+    private static readonly int s_gamepadButtonCount = Enum.GetValues<GamepadButton>().Length;
 
     private readonly ButtonState[] _keys = new ButtonState[s_keyCount];
     private readonly ButtonState[] _mouseButtons = new ButtonState[s_buttonCount];
     private readonly TouchPoint[] _touches = new TouchPoint[MaxTouches];
+    private readonly ButtonState[] _gamepadButtons = new ButtonState[s_gamepadButtonCount];
 
     public Vector2 MousePosition { get; set; }
 
@@ -30,9 +32,16 @@ public sealed class InputDeviceState
 
     public int TouchCount { get; private set; }
 
+    /// <summary>Whether a gamepad is present; while not, its axes and buttons read as at rest.</summary>
+    public bool GamepadConnected { get; set; }
+
+    public GamepadAxes Gamepad { get; set; }
+
     public ButtonState Key(Key key) => _keys[(int)key];
 
     public ButtonState MouseButton(MouseButton button) => _mouseButtons[(int)button];
+
+    public ButtonState GamepadButton(GamepadButton button) => _gamepadButtons[(int)button];
 
     public TouchPoint Touch(int index) =>
         (uint)index < (uint)TouchCount ? _touches[index] : throw new ArgumentOutOfRangeException(nameof(index));
@@ -45,6 +54,9 @@ public sealed class InputDeviceState
 
     public void SetMouseButton(MouseButton button, bool down) =>
         _mouseButtons[(int)button] = _mouseButtons[(int)button].WithDown(down);
+
+    public void SetGamepadButton(GamepadButton button, bool down) =>
+        _gamepadButtons[(int)button] = _gamepadButtons[(int)button].WithDown(down);
 
     public void AddMouseDelta(Vector2 delta) => MouseDelta += delta;
 
@@ -66,6 +78,8 @@ public sealed class InputDeviceState
             _keys[i] = _keys[i].Settled();
         for (int i = 0; i < _mouseButtons.Length; i++)
             _mouseButtons[i] = _mouseButtons[i].Settled();
+        for (int i = 0; i < _gamepadButtons.Length; i++)
+            _gamepadButtons[i] = _gamepadButtons[i].Settled();
         MouseDelta = Vector2.Zero;
         Scroll = Vector2.Zero;
     }
@@ -76,6 +90,9 @@ public sealed class InputDeviceState
         Array.Copy(source._keys, _keys, _keys.Length);
         Array.Copy(source._mouseButtons, _mouseButtons, _mouseButtons.Length);
         Array.Copy(source._touches, _touches, source.TouchCount);
+        Array.Copy(source._gamepadButtons, _gamepadButtons, _gamepadButtons.Length);
+        GamepadConnected = source.GamepadConnected;
+        Gamepad = source.Gamepad;
         TouchCount = source.TouchCount;
         MousePosition = source.MousePosition;
         MouseDelta = source.MouseDelta;

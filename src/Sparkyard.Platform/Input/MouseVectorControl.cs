@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Sparkyard.Platform.Input;
 
 /// <summary>The mouse's motion, wheel or position, whole or as one of its axes.</summary>
-internal sealed class MouseVectorControl(MouseVectorControl.Source source, MouseVectorControl.Part part) : IInputControl
+internal sealed class MouseVectorControl(MouseVectorControl.Source source, VectorPart part) : IInputControl
 {
     public enum Source
     {
@@ -12,14 +12,7 @@ internal sealed class MouseVectorControl(MouseVectorControl.Source source, Mouse
         Position,
     }
 
-    public enum Part
-    {
-        Both,
-        X,
-        Y,
-    }
-
-    public bool IsVector => part == Part.Both;
+    public bool IsVector => part == VectorPart.Both;
 
     public Vector2 Read(InputDeviceState state)
     {
@@ -31,8 +24,8 @@ internal sealed class MouseVectorControl(MouseVectorControl.Source source, Mouse
         };
         return part switch
         {
-            Part.X => new Vector2(value.X, 0),
-            Part.Y => new Vector2(value.Y, 0),
+            VectorPart.X => new Vector2(value.X, 0),
+            VectorPart.Y => new Vector2(value.Y, 0),
             _ => value,
         };
     }

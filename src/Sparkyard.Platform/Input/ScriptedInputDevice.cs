@@ -44,6 +44,26 @@ public sealed class ScriptedInputDevice : IInputDevice
 
     public void PlaceMouse(Vector2 position) => _pending.Add(s => s.MousePosition = position);
 
+    public void Press(GamepadButton button) => _pending.Add(s =>
+    {
+        s.GamepadConnected = true;
+        s.SetGamepadButton(button, true);
+    });
+
+    public void Release(GamepadButton button) => _pending.Add(s => s.SetGamepadButton(button, false));
+
+    public void SetGamepad(GamepadAxes axes) => _pending.Add(s =>
+    {
+        s.GamepadConnected = true;
+        s.Gamepad = axes;
+    });
+
+    public void DisconnectGamepad() => _pending.Add(s =>
+    {
+        s.GamepadConnected = false;
+        s.Gamepad = default;
+    });
+
     public void Scroll(float notches) => _pending.Add(s => s.AddScroll(new Vector2(0, notches)));
 
     /// <summary>Puts finger <paramref name="id"/> down, or moves it there if it is down already.</summary>

@@ -124,6 +124,27 @@ public sealed class InputActionTests : IDisposable
     }
 
     [Fact]
+    public void Gamepad_sticks_triggers_and_buttons_bind_and_rest_when_disconnected()
+    {
+        var asset = _input.Load(OneMap(
+            [Action("Move", "Value"), Action("LookX", "Value"), Action("Fire"), Action("Jump")],
+            [
+                Binding("Move", "<Gamepad>/leftStick"),
+                Binding("LookX", "<Gamepad>/rightStick/x"),
+                Binding("Fire", "<Gamepad>/rightTrigger"),
+                Binding("Jump", "<Gamepad>/buttonSouth"),
+            ]));
+        asset.Enable();
+        _input.Device.SetGamepad(new GamepadAxes(new Vector2(0.3f, 0.4f), new Vector2(-0.5f, 1f), 0f, 0.9f));
+        _input.Device.Press(GamepadButton.South);
+        Assert.Equal(["Move started", "Move performed", "LookX started", "LookX performed", "Fire started", "Fire performed", "Jump started", "Jump performed"], _input.Frame());
+        Assert.Equal(new Vector2(0.3f, 0.4f), asset.FindAction("Move")!.ReadValue<Vector2>());
+        Assert.Equal(-0.5f, asset.FindAction("LookX")!.ReadValue<float>());
+
+        _input.Device.DisconnectGamepad();
+        Assert.Equal(["Move canceled", "LookX canceled", "Fire canceled", "Jump canceled"], _input.Frame());
+    }
+    [Fact]
     public void Disabling_a_held_action_cancels_it_and_reenabling_waits_for_a_new_press()
     {
         var action = Single(Action("A"), Binding("A", "<Keyboard>/e"));
