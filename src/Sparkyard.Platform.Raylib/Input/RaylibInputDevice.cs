@@ -7,7 +7,7 @@ namespace Sparkyard.Platform.Raylib.Input;
 
 /// <summary>
 /// Keyboard, mouse, touch and the first gamepad from raylib, polled once a frame after the window has processed
-/// its events; also locks and frees the cursor. Needs an open window.
+/// its events; also locks and frees the cursor. Polling needs an open window.
 /// </summary>
 public sealed class RaylibInputDevice : IInputDevice
 {
@@ -39,8 +39,12 @@ public sealed class RaylibInputDevice : IInputDevice
 
     private readonly Dictionary<KeyboardKey, Key> _byRaylibKey = s_keys.ToDictionary(k => k.Raylib, k => k.Key);
 
+    private bool _wantLocked;
+    private bool? _appliedLocked;
+
     public void Poll(InputDeviceState state)
     {
+        ApplyCursor();
         state.ScreenSize = new Vector2(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
 
         // Keys pressed and released again between two polls show only in the press queue.
@@ -101,10 +105,20 @@ public sealed class RaylibInputDevice : IInputDevice
 
     public void SetCursorLocked(bool locked)
     {
-        if (locked)
+        _wantLocked = locked;
+        ApplyCursor();
+    }
+
+    // Before the window is open raylib has no cursor to change; the wish waits for the first poll.
+    private void ApplyCursor()
+    {
+        if (_appliedLocked == _wantLocked || !Raylib_cs.Raylib.IsWindowReady())
+            return;
+        if (_wantLocked)
             Raylib_cs.Raylib.DisableCursor();
         else
             Raylib_cs.Raylib.EnableCursor();
+        _appliedLocked = _wantLocked;
     }
 
     private static (Key, KeyboardKey)[] BuildKeyMap()

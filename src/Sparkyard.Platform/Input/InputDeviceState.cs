@@ -100,6 +100,9 @@ public sealed class InputDeviceState
         ScreenSize = source.ScreenSize;
     }
 
+    /// <summary>Hides the wheel's motion from this snapshot.</summary>
+    internal void MaskScroll() => Scroll = Vector2.Zero;
+
     /// <summary>Hides a mouse button from this snapshot, as if it were not pressed at all.</summary>
     internal void MaskMouseButton(MouseButton button) => _mouseButtons[(int)button] = default;
 }

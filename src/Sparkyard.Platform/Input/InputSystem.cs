@@ -5,7 +5,7 @@ namespace Sparkyard.Platform.Input;
 
 /// <summary>
 /// The engine's input: first in each frame it takes the device snapshot, keeps mouse presses
-/// that began on UI away from gameplay, runs the touch controls and the legacy key/axis input,
+/// that began on UI and the wheel over UI away from gameplay, runs the touch controls and the legacy key/axis input,
 /// then evaluates every enabled action so that notifications arrive before Update.
 /// </summary>
 public sealed class InputSystem
@@ -108,14 +108,18 @@ public sealed class InputSystem
         }
     }
 
-    // A press that begins on UI belongs to the UI until its release, also if the pointer leaves.
+    // A press that begins on UI belongs to the UI until its release, also if the pointer leaves;
+    // the wheel over UI scrolls the UI.
     private void KeepUIPressesFromGameplay()
     {
+        bool overUI = !_cursorLocked && IsPointerOverUI(_raw.MousePosition);
+        if (overUI)
+            _state.MaskScroll();
         foreach (var button in s_mouseButtons)
         {
             var raw = _raw.MouseButton(button);
             int index = (int)button;
-            if (raw.Presses > 0 && !_cursorLocked && IsPointerOverUI(_raw.MousePosition))
+            if (raw.Presses > 0 && overUI)
                 _capturedByUI[index] = true;
             if (_capturedByUI[index])
             {

@@ -110,14 +110,15 @@ public sealed class LegacyInputTests : IDisposable
     }
 
     [Fact]
-    public void A_click_on_UI_reaches_neither_the_legacy_keys_nor_actions()
+    public void A_click_or_scroll_on_UI_reaches_neither_the_legacy_keys_nor_actions()
     {
-        var asset = _input.Load(OneMap([Action("Fire")], [Binding("Fire", "<Mouse>/leftButton")]));
+        var asset = _input.Load(OneMap([Action("Fire"), Action("Wheel", "PassThrough")], [Binding("Fire", "<Mouse>/leftButton"), Binding("Wheel", "<Mouse>/scroll/y")]));
         asset.Enable();
         _input.System.PointerOverUI = new TestRegion(new ScreenRect(0, 0, 100, 100));
 
         _input.Device.PlaceMouse(new Vector2(50, 50));
         _input.Device.Press(MouseButton.Left);
+        _input.Device.Scroll(1);
         Assert.Empty(_input.Frame());
         Assert.Equal((false, false, false), KeyState(Key.Y));
         Assert.True(_input.System.RawState.MouseButton(MouseButton.Left).Down);
