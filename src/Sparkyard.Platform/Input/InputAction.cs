@@ -21,7 +21,7 @@ public sealed class InputAction
     private Vector2 _value;
     private bool _isVector;
     private bool _actuated;
-    private bool _armed;
+    private long _enabledDuringFrame = -1;
 
     internal InputAction(string name, InputActionType type, string id, string expectedControlType, string processors, string interactions)
     {
@@ -73,8 +73,10 @@ public sealed class InputAction
         Phase = InputActionPhase.Waiting;
         _value = Vector2.Zero;
         // A control held at enable time counts as already handled: nothing fires until released.
+        // Enabled by a listener during this frame's evaluation, the action waits for the next
+        // frame, so the press that caused the switch does not reach it as well.
         _actuated = IsButtonLike && Strongest(system.State).LengthSquared() >= PressPoint * PressPoint;
-        _armed = !_actuated;
+        _enabledDuringFrame = system.Evaluating ? system.Frame : -1;
         Map.ActionEnabledChanged(+1);
     }
 
@@ -131,9 +133,9 @@ public sealed class InputAction
 
     internal IEnumerable<ResolvedBinding> ResolvedBindings => _resolved;
 
-    internal void Update(InputDeviceState state)
+    internal void Update(InputDeviceState state, long frame)
     {
-        if (!Enabled)
+        if (!Enabled || _enabledDuringFrame == frame)
             return;
         var value = Strongest(state);
         if (IsButtonLike)
@@ -213,7 +215,6 @@ public sealed class InputAction
 
     private void Press()
     {
-        _armed = true;
         if (!Notify(InputActionPhase.Started, Started))
             return;
         if (_press != PressBehavior.ReleaseOnly)
@@ -222,11 +223,9 @@ public sealed class InputAction
 
     private void Release()
     {
-        if (!_armed)
-        {
-            _armed = true;
+        // Nothing to end when the press happened before the action was enabled.
+        if (Phase is not (InputActionPhase.Started or InputActionPhase.Performed))
             return;
-        }
         if ((_press is PressBehavior.ReleaseOnly or PressBehavior.PressAndRelease) && !Notify(InputActionPhase.Performed, Performed))
             return;
         if (Notify(InputActionPhase.Canceled, Canceled))

@@ -141,10 +141,10 @@ public sealed class InputActionAsset : IEnumerable<InputAction>, IDisposable
         return _system;
     }
 
-    internal void Update(InputDeviceState state)
+    internal void Update(InputDeviceState state, long frame)
     {
         for (int i = 0; i < _maps.Count; i++)
-            _maps[i].Update(state);
+            _maps[i].Update(state, frame);
     }
 
     private void ApplyFilters()

@@ -63,12 +63,12 @@ public sealed class InputActionMap
 
     internal void ActionEnabledChanged(int change) => _enabledActions += change;
 
-    internal void Update(InputDeviceState state)
+    internal void Update(InputDeviceState state, long frame)
     {
         if (_enabledActions == 0)
             return;
         // By index: a listener may enable or disable actions while the map is evaluated.
         for (int i = 0; i < _actions.Count; i++)
-            _actions[i].Update(state);
+            _actions[i].Update(state, frame);
     }
 }

@@ -69,6 +69,12 @@ public sealed class InputSystem
     public bool IsPointerOverUI(Vector2 screenPosition) =>
         TouchControls.Contains(screenPosition, _raw.ScreenSize) || PointerOverUI?.IsPointerOverUI(screenPosition) == true;
 
+    /// <summary>True while actions are evaluated and their listeners run.</summary>
+    internal bool Evaluating => _updating;
+
+    /// <summary>Counts input updates; actions use it to tell this frame from the next.</summary>
+    internal long Frame { get; private set; }
+
     internal void Attach(InputActionAsset asset)
     {
         if (!_assets.Contains(asset))
@@ -88,6 +94,7 @@ public sealed class InputSystem
 
     private void Update()
     {
+        Frame++;
         _raw.BeginFrame();
         _device?.Poll(_raw);
         _state.CopyFrom(_raw);
@@ -99,7 +106,7 @@ public sealed class InputSystem
         try
         {
             for (int i = 0; i < _assets.Count; i++)
-                _assets[i]?.Update(_state);
+                _assets[i]?.Update(_state, Frame);
         }
         finally
         {

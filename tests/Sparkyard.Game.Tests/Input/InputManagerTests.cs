@@ -182,6 +182,32 @@ public sealed class InputManagerTests : IDisposable
         Assert.Equal(new Vector2(0, 1), _manager.Movement);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_inventory_key_opens_and_closes_the_inventory_once_per_press(bool tap)
+    {
+        Start();
+        // What the UI manager does on the inventory event.
+        _manager.OnInventoryButtonTriggered += () => _manager.SetContext(
+            _manager.CurrentContext == InputContext.GameInventory ? InputContext.GamePlay : InputContext.GameInventory);
+        var contexts = new List<InputContext>();
+        for (int press = 0; press < 2; press++)
+        {
+            if (tap)
+                _device.Tap(Key.Tab);
+            else
+                _device.Press(Key.Tab);
+            _engine.Step(2);
+            if (!tap)
+                _device.Release(Key.Tab);
+            _engine.Step();
+            contexts.Add(_manager.CurrentContext);
+        }
+        Assert.Equal(["inventory", "inventory"], _events);
+        Assert.Equal([InputContext.GameInventory, InputContext.GamePlay], contexts);
+    }
+
     [Fact]
     public void Holding_the_tool_menu_key_opens_the_menu_and_its_release_closes_it_restoring_every_action()
     {

@@ -197,6 +197,26 @@ public sealed class InputActionTests : IDisposable
     }
 
     [Fact]
+    public void A_map_switched_on_by_a_listener_does_not_see_the_same_key_press()
+    {
+        var asset = _input.Load(Asset(
+            Map("Play", [Action("Open")], [Binding("Open", "<Keyboard>/escape")]),
+            Map("Menu", [Action("Back")], [Binding("Back", "<Keyboard>/escape")])));
+        var play = asset.ActionMaps[0];
+        var menu = asset.ActionMaps[1];
+        play.FindAction("Open")!.Performed += _ => { play.Disable(); menu.Enable(); };
+        menu.FindAction("Back")!.Performed += _ => { menu.Disable(); play.Enable(); };
+        play.Enable();
+
+        _input.Device.Tap(Key.Escape);
+        Assert.Equal(["Open started", "Open performed", "Open canceled"], _input.Frame());
+        _input.Device.Tap(Key.Escape);
+        Assert.Equal(["Back started", "Back performed", "Back canceled"], _input.Frame());
+        _input.Device.Tap(Key.Escape);
+        Assert.Equal(["Open started", "Open performed", "Open canceled"], _input.Frame());
+    }
+
+    [Fact]
     public void Binding_mask_and_device_list_filter_bindings()
     {
         var action = Single(Action("A"), Binding("A", "<Keyboard>/k", groups: "Keys"), Binding("A", "<Mouse>/leftButton", groups: "Pointer"));
