@@ -41,9 +41,16 @@ public sealed class RaylibInputDevice : IInputDevice
 
     private bool _wantLocked;
     private bool? _appliedLocked;
+    private bool _exitKeyCleared;
 
     public void Poll(InputDeviceState state)
     {
+        if (!_exitKeyCleared)
+        {
+            // Escape is a game key (Back); raylib would otherwise close the window on it.
+            Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+            _exitKeyCleared = true;
+        }
         ApplyCursor();
         state.ScreenSize = new Vector2(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
 
