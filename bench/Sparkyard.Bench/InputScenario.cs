@@ -1,0 +1,54 @@
+using System.Numerics;
+using Sparkyard.Input;
+using Sparkyard.Platform.Core;
+using Sparkyard.Platform.Input;
+
+namespace Sparkyard.Bench;
+
+/// <summary>
+/// The whole input path each frame: device snapshot, legacy keys and axes, touch controls with
+/// three fingers, and the game's controls evaluated for the input manager, while keys, buttons,
+/// mouse and wheel change every frame.
+/// </summary>
+internal sealed class InputScenario : IBenchScenario
+{
+    public string Name => "input";
+
+    public string Description => "input manager, legacy input and touch controls under changing devices";
+
+    public void Setup(Engine engine)
+    {
+        var system = InputSystem.Install(engine, new PatternDevice());
+        system.TouchControls.Show();
+        system.SetCursorLocked(true);
+        new SceneObject("input").AddComponent<InputManager>();
+    }
+
+    private sealed class PatternDevice : IInputDevice
+    {
+        private static readonly Key[] s_keys = [Key.W, Key.A, Key.LeftShift, Key.E, Key.Q, Key.F, Key.Tab, Key.Space];
+        private int _frame;
+
+        public void Poll(InputDeviceState state)
+        {
+            _frame++;
+            for (int i = 0; i < s_keys.Length; i++)
+                state.SetKey(s_keys[i], ((_frame >> i) & 1) == 1);
+            state.SetMouseButton(MouseButton.Left, (_frame & 2) != 0);
+            state.SetMouseButton(MouseButton.Right, (_frame & 4) != 0);
+            state.AddMouseDelta(new Vector2(_frame % 7 - 3, _frame % 5 - 2));
+            state.AddScroll(new Vector2(0, _frame % 3 - 1));
+            var layout = TouchControlsLayout.For(state.ScreenSize);
+            float wobble = _frame % 20;
+            state.ClearTouches();
+            state.AddTouch(new TouchPoint(1, layout.Joystick.Center + new Vector2(wobble, -wobble)));
+            state.AddTouch(new TouchPoint(2, layout.LookPad.Center + new Vector2(wobble, 0)));
+            if ((_frame & 8) != 0)
+                state.AddTouch(new TouchPoint(3, layout.ButtonY.Center));
+        }
+
+        public void SetCursorLocked(bool locked)
+        {
+        }
+    }
+}

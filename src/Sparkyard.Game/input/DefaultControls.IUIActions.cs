@@ -1,0 +1,11 @@
+using Sparkyard.Platform.Input;
+
+public sealed partial class DefaultControls
+{
+    /// <summary>A receiver of every "UI" action's notifications.</summary>
+    public interface IUIActions
+    {
+        void OnBack(InputActionContext context);
+        void OnHideHUD(InputActionContext context);
+    }
+}

@@ -1,0 +1,14 @@
+using System.Numerics;
+
+namespace Sparkyard.Platform.Input;
+
+internal sealed class GamepadButtonControl(GamepadButton button) : IInputControl
+{
+    public bool IsVector => false;
+
+    public Vector2 Read(InputDeviceState state) => state.GamepadConnected && state.GamepadButton(button).Down ? Vector2.UnitX : Vector2.Zero;
+
+    public bool Tapped(InputDeviceState state) => state.GamepadConnected && state.GamepadButton(button).Tapped;
+
+    public bool IsOn(IReadOnlyList<string> devices) => devices.Contains(InputControlPaths.Gamepad, StringComparer.OrdinalIgnoreCase);
+}

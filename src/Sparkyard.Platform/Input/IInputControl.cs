@@ -1,0 +1,19 @@
+using System.Numerics;
+
+namespace Sparkyard.Platform.Input;
+
+/// <summary>
+/// Something a binding reads from the device snapshot: a button, an axis (value in X) or a 2D vector.
+/// </summary>
+internal interface IInputControl
+{
+    bool IsVector { get; }
+
+    Vector2 Read(InputDeviceState state);
+
+    /// <summary>Pressed and released again within the frame (buttons only).</summary>
+    bool Tapped(InputDeviceState state);
+
+    /// <summary>Whether the control is on one of <paramref name="devices"/> ("Keyboard", "Mouse").</summary>
+    bool IsOn(IReadOnlyList<string> devices);
+}

@@ -1,0 +1,161 @@
+using System.Collections;
+using Sparkyard.Platform.Core;
+
+namespace Sparkyard.Platform.Input;
+
+/// <summary>
+/// Action maps read from an asset text (<see cref="FromJson"/>). Evaluated by the engine's
+/// <see cref="InputSystem"/> from the first enable until disposed.
+/// </summary>
+public sealed class InputActionAsset : IEnumerable<InputAction>, IDisposable
+{
+    private readonly List<InputActionMap> _maps = [];
+    private readonly List<InputControlScheme> _controlSchemes = [];
+    private InputSystem? _system;
+    private string? _bindingMask;
+    private IReadOnlyList<string>? _devices;
+
+    internal InputActionAsset(string name) => Name = name;
+
+    public string Name { get; }
+
+    public IReadOnlyList<InputActionMap> ActionMaps => _maps;
+
+    public IReadOnlyList<InputControlScheme> ControlSchemes => _controlSchemes;
+
+    public bool IsDisposed { get; private set; }
+
+    /// <summary>Only bindings in this group are read; null reads all.</summary>
+    public string? BindingMask
+    {
+        get => _bindingMask;
+        set
+        {
+            _bindingMask = value;
+            ApplyFilters();
+        }
+    }
+
+    /// <summary>Only bindings on these devices ("Keyboard", "Mouse") are read; null reads all.</summary>
+    public IReadOnlyList<string>? Devices
+    {
+        get => _devices;
+        set
+        {
+            _devices = value;
+            ApplyFilters();
+        }
+    }
+
+    /// <summary>Parses an asset text; anything malformed throws <see cref="InputActionAssetException"/>.</summary>
+    public static InputActionAsset FromJson(string json) => InputActionAssetParser.Parse(json);
+
+    public InputActionMap? FindActionMap(string name, bool throwIfNotFound = false)
+    {
+        foreach (var map in _maps)
+        {
+            if (map.Name.Equals(name, StringComparison.OrdinalIgnoreCase))
+                return map;
+        }
+        return throwIfNotFound
+            ? throw new ArgumentException($"Cannot find action map '{name}' in asset '{Name}'.", nameof(name))
+            : null;
+    }
+
+    /// <summary>Finds "Map/Action", or an action by name in any map.</summary>
+    public InputAction? FindAction(string nameOrPath, bool throwIfNotFound = false)
+    {
+        int slash = nameOrPath.IndexOf('/', StringComparison.Ordinal);
+        InputAction? found = null;
+        if (slash >= 0)
+            found = FindActionMap(nameOrPath[..slash])?.FindAction(nameOrPath[(slash + 1)..]);
+        else
+        {
+            foreach (var map in _maps)
+            {
+                found = map.FindAction(nameOrPath);
+                if (found is not null)
+                    break;
+            }
+        }
+        return found ?? (throwIfNotFound
+            ? throw new ArgumentException($"Cannot find action '{nameOrPath}' in asset '{Name}'.", nameof(nameOrPath))
+            : null);
+    }
+
+    public bool Contains(InputAction action) => action.Map?.Asset == this;
+
+    public void Enable()
+    {
+        foreach (var map in _maps)
+            map.Enable();
+    }
+
+    public void Disable()
+    {
+        foreach (var map in _maps)
+            map.Disable();
+    }
+
+    /// <summary>Disables everything and leaves the input system; the asset cannot be enabled again.</summary>
+    public void Dispose()
+    {
+        if (IsDisposed)
+            return;
+        Disable();
+        _system?.Detach(this);
+        _system = null;
+        IsDisposed = true;
+    }
+
+    public IEnumerator<InputAction> GetEnumerator()
+    {
+        foreach (var map in _maps)
+        {
+            foreach (var action in map.Actions)
+                yield return action;
+        }
+    }
+
+    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+    public override string ToString() => Name;
+
+    internal void AddMap(InputActionMap map)
+    {
+        map.Asset = this;
+        _maps.Add(map);
+    }
+
+    internal void AddControlScheme(InputControlScheme scheme) => _controlSchemes.Add(scheme);
+
+    /// <summary>Joins the current engine's input system on first use.</summary>
+    internal InputSystem Attach()
+    {
+        ObjectDisposedException.ThrowIf(IsDisposed, this);
+        if (_system is null)
+        {
+            _system = InputSystem.Of(Engine.Current);
+            _system.Attach(this);
+        }
+        return _system;
+    }
+
+    internal void Update(InputDeviceState state, long frame)
+    {
+        for (int i = 0; i < _maps.Count; i++)
+            _maps[i].Update(state, frame);
+    }
+
+    private void ApplyFilters()
+    {
+        foreach (var action in this)
+        {
+            foreach (var binding in action.ResolvedBindings)
+            {
+                binding.Active = (_bindingMask is null || binding.Source.InGroup(_bindingMask))
+                    && (_devices is null || binding.Control.IsOn(_devices));
+            }
+        }
+    }
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Sparkyard.Platform.Core;
+
+namespace Sparkyard.Platform.Input;
+
+/// <summary>
+/// The plain key/axis input: keys held, went down or went up this frame, and the raw axes
+/// "Horizontal", "Vertical", "Mouse X" and "Mouse Y". Keys come from the keyboard; Y also from
+/// the left mouse button, U from the right one, and Y, U, I and Space from the touch buttons.
+/// Movement axes come from W/S/A/D, the arrows and the joystick; look axes from mouse motion
+/// while the cursor is locked and from the look pad.
+/// </summary>
+public sealed class LegacyInput
+{
+    public const string Horizontal = "Horizontal";
+    public const string Vertical = "Vertical";
+    public const string MouseX = "Mouse X";
+    public const string MouseY = "Mouse Y";
+
+    private static readonly int s_keyCount = Enum.GetValues<Key>().Length;
+
+    private readonly bool[] _held = new bool[s_keyCount];
+    private readonly bool[] _wentDown = new bool[s_keyCount];
+    private readonly bool[] _wentUp = new bool[s_keyCount];
+    private readonly HashSet<string> _reportedAxes = [];
+    private Vector2 _movement;
+    private Vector2 _look;
+
+    internal LegacyInput()
+    {
+    }
+
+    /// <summary>Look axis units per pixel of mouse or look-pad motion.</summary>
+    public float LookScale { get; set; } = 0.1f;
+
+    public bool GetKey(Key key) => _held[(int)key];
+
+    public bool GetKeyDown(Key key) => _wentDown[(int)key];
+
+    public bool GetKeyUp(Key key) => _wentUp[(int)key];
+
+    /// <summary>An axis value without smoothing; an axis that does not exist reads 0 and is logged once.</summary>
+    public float GetAxisRaw(string axisName)
+    {
+        switch (axisName)
+        {
+            case Horizontal: return _movement.X;
+            case Vertical: return _movement.Y;
+            case MouseX: return _look.X;
+            case MouseY: return _look.Y;
+        }
+        if (_reportedAxes.Add(axisName))
+            Log.Error($"Input axis '{axisName}' is not set up; it reads 0. Axes: {Horizontal}, {Vertical}, {MouseX}, {MouseY}.");
+        return 0f;
+    }
+
+    internal void Update(InputDeviceState devices, TouchControls touch, bool cursorLocked)
+    {
+        for (int i = 1; i < s_keyCount; i++)
+        {
+            var key = (Key)i;
+            var state = devices.Key(key);
+            bool held = state.Down || touch.IsHeld(key);
+            bool tapped = state.Tapped;
+            var button = MouseButtonFeeding(key);
+            if (button is { } b)
+            {
+                var mouse = devices.MouseButton(b);
+                held |= mouse.Down;
+                tapped |= mouse.Tapped;
+            }
+            bool was = _held[i];
+            _held[i] = held;
+            _wentDown[i] = !was && (held || tapped);
+            _wentUp[i] = (was || tapped) && !held;
+        }
+
+        var movement = new Vector2(
+            Direction(Key.D, Key.RightArrow) - Direction(Key.A, Key.LeftArrow),
+            Direction(Key.W, Key.UpArrow) - Direction(Key.S, Key.DownArrow)) + touch.Joystick;
+        _movement = Vector2.Clamp(movement, -Vector2.One, Vector2.One);
+
+        var pixels = touch.LookDelta + (cursorLocked ? devices.MouseDelta : Vector2.Zero);
+        _look = new Vector2(pixels.X, -pixels.Y) * LookScale;
+    }
+
+    private static MouseButton? MouseButtonFeeding(Key key) => key switch
+    {
+        Key.Y => MouseButton.Left,
+        Key.U => MouseButton.Right,
+        _ => null,
+    };
+
+    private float Direction(Key key, Key arrow) => _held[(int)key] || _held[(int)arrow] ? 1f : 0f;
+}

@@ -1,0 +1,8 @@
+namespace Sparkyard.Platform.Input;
+
+public enum MouseButton
+{
+    Left,
+    Right,
+    Middle,
+}
