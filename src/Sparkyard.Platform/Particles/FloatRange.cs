@@ -7,7 +7,7 @@ public readonly record struct FloatRange(float Min, float Max)
 
     public static implicit operator FloatRange(float value) => new(value, value);
 
-    public bool IsConstant => Min == Max;
+    public bool IsConstant => Min.Equals(Max);
 
     public float Sample(ref ParticleRandom random) => Min == Max ? Min : random.Range(Min, Max);
 

@@ -111,7 +111,7 @@ public sealed partial class ParticleEmitter
     }
 
     private static string Describe(ParticleBurst b) =>
-        $"(time {b.Time}, count {b.MinCount}-{b.MaxCount}, cycles {b.Cycles}, interval {b.Interval}, probability {b.Probability})";
+        $"(time {b.Time}, count {b.MinCount} to {b.MaxCount}, cycles {b.Cycles}, interval {b.Interval}, probability {b.Probability})";
 
     private float Clamp(float value, float min, float max, float fallback, string setting)
     {

@@ -100,7 +100,8 @@ internal sealed class TrailStore
         int start = _outPointCount;
         for (int k = count; k > 0; k--)
             _outPoints[_outPointCount++] = _points[baseIndex + ((head - k + n) % n)];
-        _outPoints[_outPointCount++] = current;
+        if (count == 0 || _outPoints[_outPointCount - 1] != current)
+            _outPoints[_outPointCount++] = current;
         _outTrails[_outTrailCount++] = new ParticleTrail(start, _outPointCount - start, color, width);
     }
 }
