@@ -45,51 +45,88 @@ public sealed partial class ParticleEmitter
         var localToWorld = Transform.LocalToWorldMatrix;
         const float tableScale = LifetimeTableSize - 1;
 
-        int i = 0;
-        while (i < s.Count)
+        // Arrays in locals so the loop does not reload them through the store; nothing can
+        // spawn into this emitter while it simulates (see SpawnFromParent), so they cannot be replaced.
+        var positions = s.Position;
+        var velocities = s.Velocity;
+        var remainingLives = s.Remaining;
+        var startLifetimes = s.StartLifetime;
+        var startSizes = s.StartSize;
+        var sizes = s.Size;
+        var rotations = s.Rotation;
+        var rotationSpeeds = s.RotationSpeed;
+        var startColors = s.StartColor;
+        var colors = s.Color;
+        var seeds = s.Seed;
+        float speedLimit = SpeedLimit;
+        float limitDampen = LimitDampen;
+        float flickerFrequency = flicker.Frequency;
+        float flickerOn = flicker.OnFraction;
+        float flickerOff = flicker.OffBrightness;
+        bool spinning = RotationSpeed != FloatRange.Constant(0f);
+        bool recolouring = colorTable is not null || flickering;
+        bool bouncing = bounce.Enabled;
+        float ground = bounce.Height;
+        float bounciness = bounce.Bounciness;
+        float keepSideways = 1f - bounce.Friction;
+
+        _busy = true;
+        try
         {
-            float remaining = s.Remaining[i] - dt;
-            if (remaining <= 0f)
+            int i = 0;
+            while (i < s.Count)
             {
-                Die(i);
-                continue; // the last particle now sits at i
-            }
-            s.Remaining[i] = remaining;
+                float remaining = remainingLives[i] - dt;
+                if (remaining <= 0f)
+                {
+                    Die(i);
+                    continue; // the last particle now sits at i
+                }
+                remainingLives[i] = remaining;
 
-            var v = (s.Velocity[i] + gravity) * dragFactor;
-            if (limit)
-            {
-                float speed = v.Length();
-                if (speed > SpeedLimit)
-                    v *= 1f + (((SpeedLimit / speed) - 1f) * LimitDampen);
-            }
-            var p = s.Position[i] + (v * dt) + extraMotion;
-            if (bounce.Enabled && p.Y < bounce.Height && v.Y < 0f)
-            {
-                p.Y = bounce.Height + ((bounce.Height - p.Y) * bounce.Bounciness);
-                float keep = 1f - bounce.Friction;
-                v = new Vector3(v.X * keep, -v.Y * bounce.Bounciness, v.Z * keep);
-            }
-            s.Velocity[i] = v;
-            s.Position[i] = p;
-            s.Rotation[i] += s.RotationSpeed[i] * dt;
+                var v = (velocities[i] + gravity) * dragFactor;
+                if (limit)
+                {
+                    float speed = v.Length();
+                    if (speed > speedLimit)
+                        v *= 1f + (((speedLimit / speed) - 1f) * limitDampen);
+                }
+                var p = positions[i] + (v * dt) + extraMotion;
+                if (bouncing && p.Y < ground && v.Y < 0f)
+                {
+                    p.Y = ground + ((ground - p.Y) * bounciness);
+                    v = new Vector3(v.X * keepSideways, -v.Y * bounciness, v.Z * keepSideways);
+                }
+                velocities[i] = v;
+                positions[i] = p;
+                if (spinning)
+                    rotations[i] += rotationSpeeds[i] * dt;
 
-            float age = s.StartLifetime[i] - remaining;
-            int slot = (int)((age / s.StartLifetime[i] * tableScale) + 0.5f);
-            if (sizeTable is not null)
-                s.Size[i] = s.StartSize[i] * sizeTable[slot];
-            var color = colorTable is null ? s.StartColor[i] : s.StartColor[i] * colorTable[slot];
-            if (flickering)
-            {
-                float phase = (age * flicker.Frequency) + ((s.Seed[i] & 0xFFFF) / 65536f);
-                if (phase - MathF.Floor(phase) >= flicker.OnFraction)
-                    color = new Color(color.R * flicker.OffBrightness, color.G * flicker.OffBrightness, color.B * flicker.OffBrightness, color.A);
-            }
-            s.Color[i] = color;
+                float lifetime = startLifetimes[i];
+                float age = lifetime - remaining;
+                int slot = (int)((age / lifetime * tableScale) + 0.5f);
+                if (sizeTable is not null)
+                    sizes[i] = startSizes[i] * sizeTable[slot];
+                if (recolouring)
+                {
+                    var color = colorTable is null ? startColors[i] : startColors[i] * colorTable[slot];
+                    if (flickering)
+                    {
+                        float phase = (age * flickerFrequency) + ((seeds[i] & 0xFFFF) / 65536f);
+                        if (phase - MathF.Floor(phase) >= flickerOn)
+                            color = new Color(color.R * flickerOff, color.G * flickerOff, color.B * flickerOff, color.A);
+                    }
+                    colors[i] = color;
+                }
 
-            if (trails)
-                _trails.Record(i, world ? p : Vector3.Transform(p, localToWorld), _simulationClock, oldestTrailTime, minTrailDistanceSquared);
-            i++;
+                if (trails)
+                    _trails.Record(i, world ? p : Vector3.Transform(p, localToWorld), _simulationClock, oldestTrailTime, minTrailDistanceSquared);
+                i++;
+            }
+        }
+        finally
+        {
+            _busy = false;
         }
     }
 
@@ -256,12 +293,15 @@ public sealed partial class ParticleEmitter
         }
     }
 
-    /// <summary>Particles on behalf of a parent particle; refused while this emitter is already inside such a call, which breaks cycles.</summary>
+    /// <summary>
+    /// Particles on behalf of a parent particle; refused while this emitter is simulating or
+    /// already inside such a call, which also breaks cycles of sub-emitters.
+    /// </summary>
     private void SpawnFromParent(Vector3 position, Vector3 inheritedVelocity, Color? color, int count)
     {
-        if (_spawningFromParent || IsDestroyed || !IsActiveAndEnabled)
+        if (_busy || IsDestroyed || !IsActiveAndEnabled)
             return;
-        _spawningFromParent = true;
+        _busy = true;
         try
         {
             var rotation = Transform.Rotation;
@@ -273,7 +313,7 @@ public sealed partial class ParticleEmitter
         }
         finally
         {
-            _spawningFromParent = false;
+            _busy = false;
         }
     }
 

@@ -29,7 +29,7 @@ public sealed partial class ParticleEmitter : Component, IParticleRenderSource
     private bool _isPlaying;
     private bool _cycleFinished;
     private bool _playOnEnablePending;
-    private bool _spawningFromParent;
+    private bool _busy;
     private float _delayLeft;
     private float _playbackTime;
     private float _simulationClock;
