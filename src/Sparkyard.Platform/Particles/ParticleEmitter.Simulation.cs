@@ -19,7 +19,7 @@ public sealed partial class ParticleEmitter
             EmitForStep(dt);
         if (_isPlaying && _cycleFinished && _store.Count == 0)
             _isPlaying = false;
-        RefreshRenderData();
+        _renderDirty = true;
     }
 
     private void SimulateParticles(float dt)
@@ -198,9 +198,10 @@ public sealed partial class ParticleEmitter
                 if (!EmissionEnabled || (burst.Probability < 1f && _random.NextFloat() >= burst.Probability))
                     continue;
                 int count = _random.RangeInclusive(burst.MinCount, burst.MaxCount);
+                float phase = BatchPhase();
                 for (int k = 0; k < count; k++)
                 {
-                    if (!Spawn(position, rotation, Vector3.Zero, null, end - at))
+                    if (!Spawn(position, rotation, Vector3.Zero, null, end - at, SpreadAngle(k, count, phase)))
                         break;
                 }
             }
@@ -222,7 +223,7 @@ public sealed partial class ParticleEmitter
     /// Births one particle from the shape placed at <paramref name="origin"/> (world) turned by
     /// <paramref name="rotation"/>, already <paramref name="preAge"/> seconds old; false when full.
     /// </summary>
-    private bool Spawn(Vector3 origin, Quaternion rotation, Vector3 extraVelocity, Color? color, float preAge)
+    private bool Spawn(Vector3 origin, Quaternion rotation, Vector3 extraVelocity, Color? color, float preAge, float spreadAngle = float.NaN)
     {
         var s = _store;
         if (!s.TryReserve(MaxParticles))
@@ -230,13 +231,14 @@ public sealed partial class ParticleEmitter
         if (TrailSettings.Enabled)
             _trails.Ensure(s.Capacity, TrailSettings.MaxPoints);
 
-        Shape.Sample(ref _random, out var offset, out var direction);
+        Shape.Sample(ref _random, spreadAngle, out var offset, out var direction);
         float speed = StartSpeed.Sample(ref _random);
         var worldPosition = origin + Vector3.Transform(offset, rotation);
         var worldVelocity = (Vector3.Transform(direction, rotation) * speed) + extraVelocity;
         float lifetime = StartLifetime.Sample(ref _random);
 
         int i = s.Count++;
+        _renderDirty = true;
         if (SimulationSpace == ParticleSimulationSpace.World)
         {
             s.Position[i] = worldPosition + (worldVelocity * preAge);
@@ -265,6 +267,12 @@ public sealed partial class ParticleEmitter
             TriggerSubEmitters(SubEmitterTrigger.Birth, worldPosition, worldVelocity, s.Color[i]);
         return true;
     }
+
+    /// <summary>A random start angle for an evenly spaced batch; no draw otherwise, so other emitters keep their sequence.</summary>
+    private float BatchPhase() => Shape.EvenlySpaced ? _random.NextFloat() * MathF.Tau : float.NaN;
+
+    private float SpreadAngle(int index, int count, float phase) =>
+        Shape.EvenlySpaced ? phase + (MathF.Tau * index / count) : float.NaN;
 
     private void Die(int i)
     {
@@ -305,9 +313,10 @@ public sealed partial class ParticleEmitter
         try
         {
             var rotation = Transform.Rotation;
+            float phase = BatchPhase();
             for (int k = 0; k < count; k++)
             {
-                if (!Spawn(position, rotation, inheritedVelocity, color, 0f))
+                if (!Spawn(position, rotation, inheritedVelocity, color, 0f, SpreadAngle(k, count, phase)))
                     break;
             }
         }
@@ -317,10 +326,14 @@ public sealed partial class ParticleEmitter
         }
     }
 
-    /// <summary>World positions for local simulation and the flattened trails, once per step.</summary>
-    private void RefreshRenderData()
+    /// <summary>World positions for local simulation and the flattened trails, made when the renderer first asks after a change.</summary>
+    private void EnsureRenderData()
     {
+        if (!_renderDirty)
+            return;
+        _renderDirty = false;
         var s = _store;
+        var positions = s.Position.AsSpan(0, s.Count);
         if (SimulationSpace == ParticleSimulationSpace.Local)
         {
             if (_worldPositions.Length < s.Capacity)
@@ -328,12 +341,12 @@ public sealed partial class ParticleEmitter
             var localToWorld = Transform.LocalToWorldMatrix;
             for (int i = 0; i < s.Count; i++)
                 _worldPositions[i] = Vector3.Transform(s.Position[i], localToWorld);
+            positions = _worldPositions.AsSpan(0, s.Count);
         }
 
         _trails.ClearOutput();
         if (!TrailSettings.Enabled || _trails.PointsPerParticle == 0)
             return;
-        var positions = Positions;
         float widthScale = TrailSettings.WidthScale;
         for (int i = 0; i < s.Count; i++)
             _trails.Emit(i, positions[i], s.Color[i], s.Size[i] * widthScale);

@@ -30,6 +30,7 @@ public sealed partial class ParticleEmitter : Component, IParticleRenderSource
     private bool _cycleFinished;
     private bool _playOnEnablePending;
     private bool _busy;
+    private bool _renderDirty;
     private float _delayLeft;
     private float _playbackTime;
     private float _simulationClock;
@@ -165,9 +166,16 @@ public sealed partial class ParticleEmitter : Component, IParticleRenderSource
     // Render contract.
     public bool IsVisible => IsActiveAndEnabled && _store.Count > 0;
 
-    public ReadOnlySpan<Vector3> Positions => SimulationSpace == ParticleSimulationSpace.World
-        ? _store.Position.AsSpan(0, _store.Count)
-        : _worldPositions.AsSpan(0, Math.Min(_store.Count, _worldPositions.Length));
+    public ReadOnlySpan<Vector3> Positions
+    {
+        get
+        {
+            if (SimulationSpace == ParticleSimulationSpace.World)
+                return _store.Position.AsSpan(0, _store.Count);
+            EnsureRenderData();
+            return _worldPositions.AsSpan(0, _store.Count);
+        }
+    }
 
     public ReadOnlySpan<float> Sizes => _store.Size.AsSpan(0, _store.Count);
 
@@ -175,9 +183,23 @@ public sealed partial class ParticleEmitter : Component, IParticleRenderSource
 
     public ReadOnlySpan<float> Rotations => _store.Rotation.AsSpan(0, _store.Count);
 
-    public ReadOnlySpan<ParticleTrail> Trails => TrailSettings.Enabled ? _trails.Trails : [];
+    public ReadOnlySpan<ParticleTrail> Trails
+    {
+        get
+        {
+            EnsureRenderData();
+            return TrailSettings.Enabled ? _trails.Trails : [];
+        }
+    }
 
-    public ReadOnlySpan<Vector3> TrailPoints => TrailSettings.Enabled ? _trails.Points : [];
+    public ReadOnlySpan<Vector3> TrailPoints
+    {
+        get
+        {
+            EnsureRenderData();
+            return TrailSettings.Enabled ? _trails.Points : [];
+        }
+    }
 
     /// <summary>Starts emitting from the start of a cycle (after the start delay); a playing emitter goes on as it is.</summary>
     public void Play(bool withChildren = true)
@@ -236,12 +258,12 @@ public sealed partial class ParticleEmitter : Component, IParticleRenderSource
         SanitizeSettings();
         var position = Transform.Position;
         var rotation = Transform.Rotation;
+        float phase = BatchPhase();
         for (int i = 0; i < count; i++)
         {
-            if (!Spawn(position, rotation, Vector3.Zero, null, 0f))
+            if (!Spawn(position, rotation, Vector3.Zero, null, 0f, SpreadAngle(i, count, phase)))
                 break;
         }
-        RefreshRenderData();
     }
 
     /// <summary>
@@ -348,6 +370,6 @@ public sealed partial class ParticleEmitter : Component, IParticleRenderSource
     private void ClearSelf()
     {
         _store.Count = 0;
-        _trails.ClearOutput();
+        _renderDirty = true;
     }
 }

@@ -16,8 +16,14 @@ public sealed class ParticleShape
     /// <summary>Start on the surface (sphere shell, disc rim) rather than anywhere inside.</summary>
     public bool FromSurface { get; set; }
 
-    /// <summary>Draws a start offset and a unit direction in the emitter's local frame.</summary>
-    public void Sample(ref ParticleRandom random, out Vector3 offset, out Vector3 direction)
+    /// <summary>Circle and ring: the particles of one burst leave at even angles (four make a cross) from a random start angle.</summary>
+    public bool EvenlySpaced { get; set; }
+
+    /// <summary>
+    /// Draws a start offset and a unit direction in the emitter's local frame. A finite
+    /// <paramref name="angle"/> (radians) fixes the heading on a circle or ring instead of drawing it.
+    /// </summary>
+    public void Sample(ref ParticleRandom random, float angle, out Vector3 offset, out Vector3 direction)
     {
         switch (Kind)
         {
@@ -43,7 +49,7 @@ public sealed class ParticleShape
             case ParticleShapeKind.Circle:
             case ParticleShapeKind.Ring:
             {
-                var edge = random.OnUnitCircle();
+                var edge = float.IsFinite(angle) ? new Vector2(MathF.Cos(angle), MathF.Sin(angle)) : random.OnUnitCircle();
                 float distance = Kind == ParticleShapeKind.Ring || FromSurface ? Radius : Radius * MathF.Sqrt(random.NextFloat());
                 direction = new Vector3(edge.X, 0f, edge.Y);
                 offset = direction * distance;

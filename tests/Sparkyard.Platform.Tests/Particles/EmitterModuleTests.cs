@@ -202,7 +202,7 @@ public sealed class EmitterModuleTests : IDisposable
     }
 
     [Fact]
-    public void Death_sub_emitters_spawn_at_the_dying_particle_with_part_of_its_velocity_and_its_colour()
+    public void Death_sub_emitters_split_each_dying_particle_where_it_died_into_an_even_cross()
     {
         var parent = Burst("crossette", 4);
         parent.Shape.Kind = ParticleShapeKind.Sphere;
@@ -212,7 +212,10 @@ public sealed class EmitterModuleTests : IDisposable
         parent.StartColor = ParticleStartColor.RandomOfTwo(Color.Red, Color.Green);
         var child = _engine.Quiet("splits", parent.Transform);
         child.StartLifetime = 10f;
-        child.Shape.Kind = ParticleShapeKind.Point;
+        child.StartSpeed = 2f;
+        child.Shape.Kind = ParticleShapeKind.Ring;
+        child.Shape.Radius = 0f;
+        child.Shape.EvenlySpaced = true;
         parent.SubEmitters.Add(new SubEmitter(child, SubEmitterTrigger.Death, 4) { InheritVelocity = 0.5f, InheritColor = true });
         parent.Play();
         _engine.Step();
@@ -227,13 +230,17 @@ public sealed class EmitterModuleTests : IDisposable
         var children = child.Live();
         foreach (var dead in last)
         {
-            // Born in the frame the parent died: one frame of flight from the death point.
-            var born = children.Where(c => Vector3.Distance(c.Velocity, dead.Velocity * 0.5f) < 1e-3f).ToArray();
-            Assert.Equal(4, born.Length);
-            foreach (var c in born)
+            // Own motion of each split: 2 m/s in the ring's plane, after the inherited half of the parent's velocity.
+            var own = children.Select(c => (Particle: c, Own: c.Velocity - (dead.Velocity * 0.5f)))
+                .Where(x => MathF.Abs(x.Own.Length() - 2f) < 1e-3f && MathF.Abs(x.Own.Y) < 1e-3f)
+                .ToArray();
+            Assert.Equal(4, own.Length);
+            for (int a = 0; a < 4; a++)
             {
-                Assert.Equal(dead.Color, c.StartColor);
-                Assert.True(Vector3.Distance(c.Position, dead.Position) < dead.Velocity.Length() * 2f / 60f);
+                Assert.Equal(dead.Color, own[a].Particle.StartColor);
+                Assert.True(Vector3.Distance(own[a].Particle.Position, dead.Position) < (dead.Velocity.Length() + 2f) * 2f / 60f);
+                for (int b = a + 1; b < 4; b++)
+                    Assert.True(Vector3.Dot(own[a].Own, own[b].Own) is < -3.99f or (> -1e-3f and < 1e-3f), "splits leave at right angles");
             }
         }
     }
@@ -241,14 +248,18 @@ public sealed class EmitterModuleTests : IDisposable
     [Fact]
     public void Birth_sub_emitters_fire_once_per_parent_birth_and_a_cycle_of_sub_emitters_ends()
     {
+        // The child updates before its parent, so the parent's births reach it after its own step.
+        var child = _engine.Quiet("flash");
+        child.SimulationSpace = ParticleSimulationSpace.Local;
         var parent = Burst("comet", 5);
-        var child = _engine.Quiet("flash", parent.Transform);
         parent.SubEmitters.Add(new SubEmitter(child, SubEmitterTrigger.Birth, 2));
         child.SubEmitters.Add(new SubEmitter(parent, SubEmitterTrigger.Birth, 1)); // a loop in the data
         parent.Play(withChildren: false);
         _engine.Step();
         Assert.Equal(10, child.ParticleCount);
         Assert.Equal(15, parent.ParticleCount); // each child birth fed back once, then the loop is cut
+        Assert.Equal(child.ParticleCount, child.Positions.Length);
+        Assert.Equal(child.ParticleCount, child.Colors.Length);
     }
 
     [Fact]
