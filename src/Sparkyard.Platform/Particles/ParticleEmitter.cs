@@ -253,6 +253,8 @@ public sealed partial class ParticleEmitter : Component, IParticleRenderSource
     /// <summary>Emits <paramref name="count"/> particles now, from the emitter's shape, whether playing or not.</summary>
     public void Emit(int count)
     {
+        if (count < 0)
+            Log.Error($"Particle emitter \"{Name}\": cannot emit {count} particles.", this);
         if (count <= 0)
             return;
         SanitizeSettings();
@@ -272,7 +274,9 @@ public sealed partial class ParticleEmitter : Component, IParticleRenderSource
     /// </summary>
     public void Simulate(float seconds, bool withChildren = true)
     {
-        if (!(seconds > 0f))
+        if (!(seconds >= 0f) || float.IsInfinity(seconds))
+            Log.Error($"Particle emitter \"{Name}\": cannot simulate {seconds} seconds.", this);
+        if (!(seconds > 0f) || float.IsInfinity(seconds))
             return;
         const float maxStep = 1f / 60f;
         ParticleEmitter[] tree = withChildren ? [.. CollectTree()] : [this];

@@ -277,6 +277,8 @@ public sealed class EmitterModuleTests : IDisposable
         emitter.StartColor = ParticleStartColor.FromGradient(new Gradient([]));
         emitter.Play();
         _engine.Step(10);
+        emitter.Emit(-2);
+        emitter.Simulate(float.NaN);
 
         var messages = _engine.Logs.Errors.Select(r => r.Message).ToArray();
         Assert.Contains("Particle emitter \"broken\": duration -1 is not allowed; using 0.01.", messages);
@@ -285,6 +287,8 @@ public sealed class EmitterModuleTests : IDisposable
         Assert.Contains("Particle emitter \"broken\": maximum particles -4 is not allowed; using 0.", messages);
         Assert.Contains("Particle emitter \"broken\": the colour-over-lifetime gradient has no keys; colour over lifetime is off.", messages);
         Assert.Contains("Particle emitter \"broken\": the start-colour gradient is missing or has no keys; using white.", messages);
+        Assert.Contains("Particle emitter \"broken\": cannot emit -2 particles.", messages);
+        Assert.Contains("Particle emitter \"broken\": cannot simulate NaN seconds.", messages);
         Assert.Contains(messages, m => m.StartsWith("Particle emitter \"broken\": burst 0 ", StringComparison.Ordinal));
         Assert.Contains(messages, m => m.StartsWith("Particle emitter \"broken\": start size ", StringComparison.Ordinal));
         Assert.Equal(messages.Length, messages.Distinct().Count()); // each fix is logged once, not every frame
