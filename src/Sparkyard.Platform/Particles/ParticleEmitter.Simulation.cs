@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Sparkyard.Platform.Rendering;
 
 namespace Sparkyard.Platform.Particles;
@@ -45,24 +47,25 @@ public sealed partial class ParticleEmitter
         var localToWorld = Transform.LocalToWorldMatrix;
         const float tableScale = LifetimeTableSize - 1;
 
-        // Arrays in locals so the loop does not reload them through the store; nothing can
-        // spawn into this emitter while it simulates (see SpawnFromParent), so they cannot be replaced.
-        var positions = s.Position;
-        var velocities = s.Velocity;
-        var remainingLives = s.Remaining;
-        var startLifetimes = s.StartLifetime;
-        var startSizes = s.StartSize;
-        var sizes = s.Size;
-        var rotations = s.Rotation;
-        var rotationSpeeds = s.RotationSpeed;
-        var startColors = s.StartColor;
-        var colors = s.Color;
+        // The loop walks the arrays by reference, without a bounds check per access: every array
+        // of the store has its capacity and the loop stays below its count. Nothing can spawn into
+        // this emitter while it simulates (see SpawnFromParent), so the arrays cannot be replaced.
+        ref var positions = ref MemoryMarshal.GetArrayDataReference(s.Position);
+        ref var velocities = ref MemoryMarshal.GetArrayDataReference(s.Velocity);
+        ref var remainingLives = ref MemoryMarshal.GetArrayDataReference(s.Remaining);
+        ref var startLifetimes = ref MemoryMarshal.GetArrayDataReference(s.StartLifetime);
+        ref var startSizes = ref MemoryMarshal.GetArrayDataReference(s.StartSize);
+        ref var sizes = ref MemoryMarshal.GetArrayDataReference(s.Size);
+        ref var rotations = ref MemoryMarshal.GetArrayDataReference(s.Rotation);
+        ref var rotationSpeeds = ref MemoryMarshal.GetArrayDataReference(s.RotationSpeed);
+        ref var startColors = ref Unsafe.As<Color, Vector4>(ref MemoryMarshal.GetArrayDataReference(s.StartColor));
+        ref var colors = ref Unsafe.As<Color, Vector4>(ref MemoryMarshal.GetArrayDataReference(s.Color));
         var seeds = s.Seed;
         float speedLimit = SpeedLimit;
         float limitDampen = LimitDampen;
         float flickerFrequency = flicker.Frequency;
         float flickerOn = flicker.OnFraction;
-        float flickerOff = flicker.OffBrightness;
+        var flickerOff = new Vector4(flicker.OffBrightness, flicker.OffBrightness, flicker.OffBrightness, 1f);
         bool spinning = RotationSpeed != FloatRange.Constant(0f);
         bool recolouring = colorTable is not null || flickering;
         bool bouncing = bounce.Enabled;
@@ -76,47 +79,51 @@ public sealed partial class ParticleEmitter
             int i = 0;
             while (i < s.Count)
             {
-                float remaining = remainingLives[i] - dt;
+                ref float remaining = ref Unsafe.Add(ref remainingLives, i);
+                remaining -= dt;
                 if (remaining <= 0f)
                 {
                     Die(i);
                     continue; // the last particle now sits at i
                 }
-                remainingLives[i] = remaining;
 
-                var v = (velocities[i] + gravity) * dragFactor;
+                ref var velocity = ref Unsafe.Add(ref velocities, i);
+                var v = (velocity + gravity) * dragFactor;
                 if (limit)
                 {
                     float speed = v.Length();
                     if (speed > speedLimit)
                         v *= 1f + (((speedLimit / speed) - 1f) * limitDampen);
                 }
-                var p = positions[i] + (v * dt) + extraMotion;
+                ref var position = ref Unsafe.Add(ref positions, i);
+                var p = position + (v * dt) + extraMotion;
                 if (bouncing && p.Y < ground && v.Y < 0f)
                 {
                     p.Y = ground + ((ground - p.Y) * bounciness);
                     v = new Vector3(v.X * keepSideways, -v.Y * bounciness, v.Z * keepSideways);
                 }
-                velocities[i] = v;
-                positions[i] = p;
+                velocity = v;
+                position = p;
                 if (spinning)
-                    rotations[i] += rotationSpeeds[i] * dt;
+                    Unsafe.Add(ref rotations, i) += Unsafe.Add(ref rotationSpeeds, i) * dt;
 
-                float lifetime = startLifetimes[i];
+                float lifetime = Unsafe.Add(ref startLifetimes, i);
                 float age = lifetime - remaining;
                 int slot = (int)((age / lifetime * tableScale) + 0.5f);
                 if (sizeTable is not null)
-                    sizes[i] = startSizes[i] * sizeTable[slot];
+                    Unsafe.Add(ref sizes, i) = Unsafe.Add(ref startSizes, i) * sizeTable[slot];
                 if (recolouring)
                 {
-                    var color = colorTable is null ? startColors[i] : startColors[i] * colorTable[slot];
+                    var color = Unsafe.Add(ref startColors, i);
+                    if (colorTable is not null)
+                        color *= Unsafe.As<Color, Vector4>(ref colorTable[slot]);
                     if (flickering)
                     {
                         float phase = (age * flickerFrequency) + ((seeds[i] & 0xFFFF) / 65536f);
                         if (phase - MathF.Floor(phase) >= flickerOn)
-                            color = new Color(color.R * flickerOff, color.G * flickerOff, color.B * flickerOff, color.A);
+                            color *= flickerOff;
                     }
-                    colors[i] = color;
+                    Unsafe.Add(ref colors, i) = color;
                 }
 
                 if (trails)
