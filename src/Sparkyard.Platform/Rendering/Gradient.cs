@@ -9,6 +9,8 @@ public sealed class Gradient
 {
     private readonly GradientColorKey[] _colorKeys;
     private readonly GradientAlphaKey[] _alphaKeys;
+    private readonly float[] _colorTimes;
+    private readonly float[] _alphaTimes;
 
     /// <summary>Keys in any order; keys with a non-finite position, channel or alpha are refused.</summary>
     public Gradient(IEnumerable<GradientColorKey> colorKeys, IEnumerable<GradientAlphaKey>? alphaKeys = null)
@@ -27,6 +29,8 @@ public sealed class Gradient
             if (!float.IsFinite(key.Time) || !float.IsFinite(key.Alpha))
                 throw new ArgumentException($"Gradient alpha key {key} is not finite.", nameof(alphaKeys));
         }
+        _colorTimes = [.. _colorKeys.Select(static k => k.Time)];
+        _alphaTimes = [.. _alphaKeys.Select(static k => k.Time)];
     }
 
     public ReadOnlySpan<GradientColorKey> ColorKeys => _colorKeys;
@@ -57,37 +61,38 @@ public sealed class Gradient
 
     private Color EvaluateColor(float time)
     {
-        var keys = _colorKeys;
-        if (keys.Length == 0)
+        if (_colorKeys.Length == 0)
             return Color.White;
-        if (!(time > keys[0].Time))
-            return keys[0].Color;
-        if (time >= keys[^1].Time)
-            return keys[^1].Color;
-        int hi = 1;
-        while (keys[hi].Time < time)
-            hi++;
-        var a = keys[hi - 1];
-        var b = keys[hi];
-        return Color.Lerp(a.Color, b.Color, Fraction(a.Time, b.Time, time));
+        int hi = Locate(_colorTimes, time, out float t);
+        return Color.Lerp(_colorKeys[Math.Max(0, hi - 1)].Color, _colorKeys[hi].Color, t);
     }
 
     private float EvaluateAlpha(float time)
     {
-        var keys = _alphaKeys;
-        if (keys.Length == 0)
+        if (_alphaKeys.Length == 0)
             return 1f;
-        if (!(time > keys[0].Time))
-            return keys[0].Alpha;
-        if (time >= keys[^1].Time)
-            return keys[^1].Alpha;
-        int hi = 1;
-        while (keys[hi].Time < time)
-            hi++;
-        var a = keys[hi - 1];
-        var b = keys[hi];
-        return a.Alpha + ((b.Alpha - a.Alpha) * Fraction(a.Time, b.Time, time));
+        int hi = Locate(_alphaTimes, time, out float t);
+        float a = _alphaKeys[Math.Max(0, hi - 1)].Alpha;
+        return a + ((_alphaKeys[hi].Alpha - a) * t);
     }
 
-    private static float Fraction(float start, float end, float time) => end > start ? (time - start) / (end - start) : 1f;
+    /// <summary>
+    /// The key that ends the segment holding <paramref name="time"/> and the fraction along it;
+    /// before the first key (or NaN) and after the last, that end key with the fraction 1.
+    /// </summary>
+    private static int Locate(float[] times, float time, out float fraction)
+    {
+        fraction = 1f;
+        if (!(time > times[0]))
+            return 0;
+        if (time >= times[^1])
+            return times.Length - 1;
+        int hi = 1;
+        while (times[hi] < time)
+            hi++;
+        float start = times[hi - 1];
+        float end = times[hi];
+        fraction = end > start ? (time - start) / (end - start) : 1f;
+        return hi;
+    }
 }
