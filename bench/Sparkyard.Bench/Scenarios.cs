@@ -7,6 +7,7 @@ internal static class Scenarios
     [
         new ComponentsScenario(),
         new InputScenario(),
+        new ParticlesScenario(),
     ];
 
     public static IBenchScenario? Find(string name) => All.FirstOrDefault(s => s.Name == name);
