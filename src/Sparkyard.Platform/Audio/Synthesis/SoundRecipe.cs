@@ -22,22 +22,37 @@ public abstract class SoundRecipe
     /// <summary>Peak every variation is normalised to, below full scale so groups can overlap.</summary>
     public float Peak { get; init; } = 0.8f;
 
+    /// <summary>Renders every variation one after another and makes the group.</summary>
     public SoundGroup Build()
     {
         var clips = new AudioClip[Variations];
         for (int v = 0; v < Variations; v++)
+            clips[v] = BuildClip(v);
+        return CreateGroup(clips);
+    }
+
+    /// <summary>One variation, checked (finite, not silent) and normalised to <see cref="Peak"/>.</summary>
+    public AudioClip BuildClip(int variation)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(variation);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(variation, Variations);
+        var samples = Render(variation, SynthRandom.For(Name, variation));
+        foreach (float s in samples)
         {
-            var samples = Render(v, SynthRandom.For(Name, v));
-            foreach (float s in samples)
-            {
-                if (!float.IsFinite(s))
-                    throw new InvalidOperationException($"Recipe \"{Name}\" rendered a non-finite sample in variation {v + 1}.");
-            }
-            if (Signal.Peak(samples) < 1e-6f)
-                throw new InvalidOperationException($"Recipe \"{Name}\" rendered silence in variation {v + 1}.");
-            Signal.Normalize(samples, Peak);
-            clips[v] = new AudioClip($"{Name} {v + 1}", samples);
+            if (!float.IsFinite(s))
+                throw new InvalidOperationException($"Recipe \"{Name}\" rendered a non-finite sample in variation {variation + 1}.");
         }
+        if (Signal.Peak(samples) < 1e-6f)
+            throw new InvalidOperationException($"Recipe \"{Name}\" rendered silence in variation {variation + 1}.");
+        Signal.Normalize(samples, Peak);
+        return new AudioClip($"{Name} {variation + 1}", samples);
+    }
+
+    /// <summary>The group around clips made by <see cref="BuildClip"/>, one per variation.</summary>
+    public SoundGroup CreateGroupFrom(IReadOnlyList<AudioClip> clips)
+    {
+        if (clips.Count != Variations)
+            throw new ArgumentException($"Recipe \"{Name}\" has {Variations} variations, not {clips.Count}.", nameof(clips));
         return CreateGroup(clips);
     }
 

@@ -12,19 +12,35 @@ public static class SoundRecipeBook
         ArgumentNullException.ThrowIfNull(library);
         ArgumentNullException.ThrowIfNull(recipes);
         var started = Stopwatch.GetTimestamp();
-        var built = new SoundGroup?[recipes.Count];
+        // One task per variation, so the longest recipe does not hold the others up.
+        var jobs = new List<(int Recipe, int Variation)>();
+        for (int r = 0; r < recipes.Count; r++)
+        {
+            for (int v = 0; v < recipes[r].Variations; v++)
+                jobs.Add((r, v));
+        }
+        var clips = new AudioClip?[recipes.Count][];
+        for (int r = 0; r < recipes.Count; r++)
+            clips[r] = new AudioClip?[recipes[r].Variations];
         var failures = new Exception?[recipes.Count];
-        Parallel.For(0, recipes.Count, i =>
+        Parallel.ForEach(jobs, job =>
         {
             try
             {
-                built[i] = recipes[i].Build();
+                clips[job.Recipe][job.Variation] = recipes[job.Recipe].BuildClip(job.Variation);
             }
             catch (Exception exception) when (exception is InvalidOperationException or ArgumentException or IndexOutOfRangeException)
             {
-                failures[i] = exception;
+                failures[job.Recipe] = exception;
             }
         });
+
+        var built = new SoundGroup?[recipes.Count];
+        for (int r = 0; r < recipes.Count; r++)
+        {
+            if (failures[r] is null)
+                built[r] = recipes[r].CreateGroupFrom(clips[r]!);
+        }
 
         int added = 0;
         for (int i = 0; i < recipes.Count; i++)

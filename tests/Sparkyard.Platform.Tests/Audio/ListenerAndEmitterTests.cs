@@ -4,7 +4,7 @@ using Sparkyard.Testing.Audio;
 
 namespace Sparkyard.Platform.Tests.Audio;
 
-public sealed class AmbientSoundEmitterTests : IDisposable
+public sealed class ListenerAndEmitterTests : IDisposable
 {
     private readonly AudioRig _rig = new();
 
