@@ -124,13 +124,23 @@ public sealed class AudioMixer
         return count;
     }
 
-    /// <summary>Moves following voices to their transforms; one whose object is gone stays where it was.</summary>
+    /// <summary>
+    /// Moves following voices to their transforms. When a transform's object is gone, a one-shot
+    /// plays out where it was and a loop fades out, since nothing is left to stop it.
+    /// </summary>
     public void UpdateFollowers()
     {
         for (int i = 0; i < _voices.Length; i++)
         {
             ref var voice = ref _voices[i];
-            if (!voice.Active || voice.Follow is null)
+            if (!voice.Active || voice.FadeFramesLeft > 0)
+                continue;
+            if (voice.Loop && voice.Owner is { } owner && owner.SceneObject.IsDestroyed)
+            {
+                Release(ref voice);
+                continue;
+            }
+            if (voice.Follow is null)
                 continue;
             if (voice.Follow.SceneObject.IsDestroyed)
                 voice.Follow = null;
@@ -196,28 +206,9 @@ public sealed class AudioMixer
         int fade = voice.FadeFramesLeft;
         bool ended = false;
 
-        for (int f = first; f < frames; f++)
+        int f = first;
+        while (f < frames)
         {
-            int index = (int)position;
-            float fraction = (float)(position - index);
-            int next = index + 1;
-            float after = next < length ? samples[next] : voice.Loop ? samples[0] : 0f;
-            float sample = samples[index] + ((after - samples[index]) * fraction);
-            if (fade > 0)
-            {
-                sample *= fade / (float)FadeFrames;
-                if (--fade == 0)
-                {
-                    ended = true;
-                    break;
-                }
-            }
-            left += stepLeft;
-            right += stepRight;
-            block[f * 2] += sample * left;
-            block[(f * 2) + 1] += sample * right;
-
-            position += step;
             if (position >= length)
             {
                 if (!voice.Loop)
@@ -227,6 +218,53 @@ public sealed class AudioMixer
                 }
                 position -= length * Math.Floor(position / length);
             }
+
+            // A run of frames whose interpolation stays inside the clip, mixed without branches;
+            // the margin keeps rounding in the summed steps from reaching the last sample.
+            int run = position < length - 1 ? (int)Math.Floor(((length - 1 - position) / step) - 1e-6) + 1 : 0;
+            run = Math.Min(run, frames - f);
+            if (fade > 0)
+                run = Math.Min(run, fade - 1);
+            if (run > 0)
+            {
+                float fadeLevel = fade > 0 ? fade / (float)FadeFrames : 1f;
+                float fadeStep = fade > 0 ? 1f / FadeFrames : 0f;
+                for (int end = f + run; f < end; f++)
+                {
+                    int index = (int)position;
+                    float a = samples[index];
+                    float sample = (a + ((samples[index + 1] - a) * (float)(position - index))) * fadeLevel;
+                    fadeLevel -= fadeStep;
+                    left += stepLeft;
+                    right += stepRight;
+                    block[f * 2] += sample * left;
+                    block[(f * 2) + 1] += sample * right;
+                    position += step;
+                }
+                if (fade > 0)
+                    fade -= run;
+                continue;
+            }
+
+            // One frame at the clip's end (wrapping or running out) or the last of a fade.
+            int at = (int)position;
+            float after = at + 1 < length ? samples[at + 1] : voice.Loop ? samples[0] : 0f;
+            float value = samples[at] + ((after - samples[at]) * (float)(position - at));
+            if (fade > 0)
+            {
+                value *= fade / (float)FadeFrames;
+                if (--fade == 0)
+                {
+                    ended = true;
+                    break;
+                }
+            }
+            left += stepLeft;
+            right += stepRight;
+            block[f * 2] += value * left;
+            block[(f * 2) + 1] += value * right;
+            f++;
+            position += step;
         }
 
         if (ended)

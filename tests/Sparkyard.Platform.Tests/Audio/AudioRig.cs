@@ -55,8 +55,10 @@ internal sealed class AudioRig : IDisposable
 
     public WavFile Captured() => WavFile.Parse(_capture.ToArray());
 
+    /// <summary>Also fails the test when mixing logged an error (the frame loop swallows exceptions).</summary>
     public void Dispose()
     {
+        Assert.Empty(Engine.Logs.Errors);
         Audio.Dispose();
         Engine.Dispose();
     }

@@ -101,6 +101,46 @@ public sealed class MixerTests : IDisposable
     }
 
     [Fact]
+    public void When_its_object_is_destroyed_a_following_one_shot_plays_out_where_it_was_and_a_loop_stops()
+    {
+        _rig.AddGroup("whistle", AudioRig.Level(1.0, 0.1f));
+        _rig.AddGroup("thrust", AudioRig.Level(0.3, 0.1f), loop: true);
+        var rocket = _rig.Place("rocket", new Vector3(-1, 0, 0));
+        _rig.Audio.PlayFollowing("whistle", rocket);
+        _rig.Audio.PlayFollowing("thrust", rocket);
+        _rig.Run(0.1);
+        rocket.Position = new Vector3(1, 0, 0);
+        Sparkyard.Platform.Core.EngineObject.Destroy(rocket.SceneObject);
+        _rig.Run(0.2);
+
+        Assert.Equal(1, _rig.Audio.Mixer.CountVoices("whistle"));
+        Assert.Equal(0, _rig.Audio.Mixer.CountVoices("thrust"));
+        var wav = _rig.Captured();
+        Assert.Equal(0.1f, wav.Channel(0)[^1], 4);
+        Assert.Equal(0f, wav.Channel(1)[^1], 4);
+    }
+
+    [Theory]
+    [InlineData(1.37f, false)]
+    [InlineData(0.61f, false)]
+    [InlineData(1.37f, true)]
+    [InlineData(2.9f, true)]
+    public void Pitch_resamples_one_shots_and_loops_to_the_expected_length(float pitch, bool loop)
+    {
+        _rig.AddGroup("ramp", AudioRig.Tone(100, 0.1, 0.5f), loop: loop);
+        _rig.Audio.PlayAtPosition("ramp", Vector3.Zero, pitch: pitch);
+        _rig.Run(0.5);
+
+        var left = _rig.Captured().Channel(0);
+        int sounding = 0;
+        for (int i = 0; i < left.Length; i++)
+            sounding += Math.Abs(left[i]) > 1e-6f ? 1 : 0;
+        int expected = loop ? left.Length - Lookahead : (int)(AudioFormat.SampleRate * 0.1 / pitch);
+        Assert.InRange(sounding, expected * 0.97, expected * 1.01);
+        Assert.Equal(loop ? 1 : 0, _rig.Audio.Mixer.ActiveVoiceCount);
+    }
+
+    [Fact]
     public void Stopping_a_transform_s_group_leaves_other_transforms_and_other_groups_playing()
     {
         _rig.AddGroup("sizzle", AudioRig.Level(1.0, 0.1f), loop: true);
