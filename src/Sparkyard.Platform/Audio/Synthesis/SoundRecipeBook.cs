@@ -20,9 +20,12 @@ public static class SoundRecipeBook
                 jobs.Add((r, v));
         }
         var clips = new AudioClip?[recipes.Count][];
+        var failures = new Exception?[recipes.Count][];
         for (int r = 0; r < recipes.Count; r++)
+        {
             clips[r] = new AudioClip?[recipes[r].Variations];
-        var failures = new Exception?[recipes.Count];
+            failures[r] = new Exception?[recipes[r].Variations];
+        }
         Parallel.ForEach(jobs, job =>
         {
             try
@@ -31,29 +34,21 @@ public static class SoundRecipeBook
             }
             catch (Exception exception) when (exception is InvalidOperationException or ArgumentException or IndexOutOfRangeException)
             {
-                failures[job.Recipe] = exception;
+                failures[job.Recipe][job.Variation] = exception;
             }
         });
 
-        var built = new SoundGroup?[recipes.Count];
+        int added = 0;
         for (int r = 0; r < recipes.Count; r++)
         {
-            if (failures[r] is null)
-                built[r] = recipes[r].CreateGroupFrom(clips[r]!);
-        }
-
-        int added = 0;
-        for (int i = 0; i < recipes.Count; i++)
-        {
-            if (built[i] is { } group)
+            // The first failing variation is the one reported, whatever order the tasks ran in.
+            if (Array.Find(failures[r], e => e is not null) is { } failure)
             {
-                library.Add(group);
-                added++;
+                Log.Exception(failure, null, $"Sound recipe \"{recipes[r].Name}\" failed: {failure.Message}");
+                continue;
             }
-            else if (failures[i] is { } failure)
-            {
-                Log.Exception(failure, null, $"Sound recipe \"{recipes[i].Name}\" failed: {failure.Message}");
-            }
+            library.Add(recipes[r].CreateGroupFrom(clips[r]!));
+            added++;
         }
         Log.Info($"Audio: synthesised {added} sound groups in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms.");
         return added;
