@@ -37,8 +37,6 @@ public sealed class AudioMixer
     /// <summary>Frames rendered since the mixer was made: the audio clock.</summary>
     public long FramesRendered { get; private set; }
 
-    public MasterLimiter Limiter => _limiter;
-
     /// <summary>Sets an exposed parameter; "MasterVolume" is clamped to [−80, 20] dB, −80 being silence.</summary>
     public bool SetFloat(string name, float value)
     {

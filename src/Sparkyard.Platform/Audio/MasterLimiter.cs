@@ -21,9 +21,6 @@ public sealed class MasterLimiter
 
     public MasterLimiter() => Array.Fill(_required, 1f);
 
-    /// <summary>The gain applied to the last frame (1 = untouched).</summary>
-    public float CurrentGain => _gain;
-
     public void Process(Span<float> interleaved)
     {
         int frames = interleaved.Length / AudioFormat.Channels;

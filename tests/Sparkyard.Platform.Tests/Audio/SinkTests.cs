@@ -95,6 +95,35 @@ public sealed class SinkTests : IDisposable
         Assert.Equal(2, ring.UnderrunFrames);
     }
 
+    [Fact]
+    public void The_run_s_output_is_silence_or_the_device_with_a_recording_in_front_when_asked()
+    {
+        string path = Path.Combine(Path.GetTempPath(), $"sparkyard-run-{Guid.NewGuid():N}.wav");
+        var device = new FixedPaceSink(64);
+        try
+        {
+            Assert.IsType<NullAudioSink>(AudioOutputs.Open(headless: true, null, () => throw new InvalidOperationException("no device in headless runs")));
+            Assert.Same(device, AudioOutputs.Open(headless: false, "", () => device));
+
+            using (var headless = AudioOutputs.Open(headless: true, path, () => device))
+                Assert.Equal(800, headless.FramesWanted(1 / 60.0));
+            Assert.Equal(0, WavFile.Parse(File.ReadAllBytes(path)).Frames);
+
+            using (var recorded = AudioOutputs.Open(headless: false, path, () => device))
+                Assert.Equal(64, recorded.FramesWanted(1 / 60.0));
+            Assert.True(device.Disposed);
+
+            var missingFolder = Path.Combine(path + ".missing", "capture.wav");
+            var fallback = AudioOutputs.Open(headless: true, missingFolder, () => device);
+            Assert.IsType<NullAudioSink>(fallback);
+            Assert.Contains(_engine.Logs.Errors, e => e.Message.StartsWith($"Audio: cannot record to \"{missingFolder}\"", StringComparison.Ordinal));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
     private static byte[] ReadShared(string path)
     {
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);

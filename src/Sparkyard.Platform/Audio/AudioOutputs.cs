@@ -1,16 +1,17 @@
-using Sparkyard.Platform.Audio;
 using Sparkyard.Platform.Core;
 
-namespace Sparkyard.Platform.Raylib.Audio;
+namespace Sparkyard.Platform.Audio;
 
 /// <summary>Picks the sink for a run: the device or silence, optionally recorded to a WAV file.</summary>
 public static class AudioOutputs
 {
     /// <param name="headless">No device is opened; the mix keeps game time.</param>
     /// <param name="recordPath">Where to write a WAV capture of everything the game plays, or null.</param>
-    public static IAudioSink Open(bool headless, string? recordPath)
+    /// <param name="openDevice">Opens the sound device (or falls back to a null sink itself).</param>
+    public static IAudioSink Open(bool headless, string? recordPath, Func<IAudioSink> openDevice)
     {
-        var output = headless ? new NullAudioSink("headless run") : RaylibAudioSink.Open();
+        ArgumentNullException.ThrowIfNull(openDevice);
+        var output = headless ? new NullAudioSink("headless run") : openDevice();
         if (string.IsNullOrEmpty(recordPath))
             return output;
         try
