@@ -16,6 +16,7 @@ public sealed class AudioMixer
 
     // Stopped and stolen voices fade out over 5 ms instead of clicking.
     private const int FadeFrames = AudioFormat.SampleRate / 200;
+    private const long FixedOne = 1L << 32;
 
     private readonly Voice[] _voices;
     private readonly float[] _block = new float[AudioFormat.BlockFrames * AudioFormat.Channels];
@@ -227,18 +228,23 @@ public sealed class AudioMixer
             {
                 float fadeLevel = fade > 0 ? fade / (float)FadeFrames : 1f;
                 float fadeStep = fade > 0 ? 1f / FadeFrames : 0f;
+                // 32.32 fixed point: integer steps keep the loop's carried chain short.
+                long fixedPosition = (long)(position * FixedOne);
+                long fixedStep = (long)(step * FixedOne);
                 for (int end = f + run; f < end; f++)
                 {
-                    int index = (int)position;
+                    int index = (int)(fixedPosition >> 32);
+                    float fraction = (fixedPosition & 0xFFFFFFFFL) * (1f / FixedOne);
                     float a = samples[index];
-                    float sample = (a + ((samples[index + 1] - a) * (float)(position - index))) * fadeLevel;
+                    float sample = (a + ((samples[index + 1] - a) * fraction)) * fadeLevel;
                     fadeLevel -= fadeStep;
                     left += stepLeft;
                     right += stepRight;
                     block[f * 2] += sample * left;
                     block[(f * 2) + 1] += sample * right;
-                    position += step;
+                    fixedPosition += fixedStep;
                 }
+                position = fixedPosition / (double)FixedOne;
                 if (fade > 0)
                     fade -= run;
                 continue;
