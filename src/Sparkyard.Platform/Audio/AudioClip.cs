@@ -16,7 +16,5 @@ public sealed class AudioClip
 
     public float[] Samples { get; }
 
-    public int Length => Samples.Length;
-
     public double DurationSeconds => Samples.Length / (double)AudioFormat.SampleRate;
 }

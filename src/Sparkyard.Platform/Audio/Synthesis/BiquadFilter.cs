@@ -8,12 +8,9 @@ public sealed class BiquadFilter
 
     public BiquadFilter(FilterKind kind, float cutoffHz, float q = 0.7071f) => Tune(kind, cutoffHz, q);
 
-    public FilterKind Kind { get; private set; }
-
     /// <summary>Changes the response and keeps the state, so a filter can sweep while it runs.</summary>
     public void Tune(FilterKind kind, float cutoffHz, float q = 0.7071f)
     {
-        Kind = kind;
         double w = 2 * Math.PI * Math.Clamp(cutoffHz, 10f, (AudioFormat.SampleRate / 2f) - 100f) / AudioFormat.SampleRate;
         double alpha = Math.Sin(w) / (2 * Math.Max(q, 0.05f));
         double cos = Math.Cos(w);

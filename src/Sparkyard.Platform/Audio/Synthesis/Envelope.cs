@@ -4,18 +4,17 @@ namespace Sparkyard.Platform.Audio.Synthesis;
 public static class Envelope
 {
     /// <summary>A linear attack, then exponential decay with the given time constant.</summary>
-    public static void AttackDecay(Span<float> samples, float attack, float decay, int offset = 0)
+    public static void AttackDecay(Span<float> samples, float attack, float decay)
     {
         int attackFrames = Math.Max(1, AudioFormat.SecondsToFrames(attack));
         float perFrame = MathF.Exp(-1f / Math.Max(1f, decay * AudioFormat.SampleRate));
         float level = 1f;
         for (int i = 0; i < samples.Length; i++)
         {
-            int t = i - offset;
-            if (t < 0)
-                samples[i] = 0f;
-            else if (t < attackFrames)
-                samples[i] *= t / (float)attackFrames;
+            if (i < attackFrames)
+            {
+                samples[i] *= i / (float)attackFrames;
+            }
             else
             {
                 samples[i] *= level;
