@@ -32,8 +32,9 @@ public static class SoundRecipeBook
             {
                 clips[job.Recipe][job.Variation] = recipes[job.Recipe].BuildClip(job.Variation);
             }
-            catch (Exception exception) when (exception is InvalidOperationException or ArgumentException or IndexOutOfRangeException)
+            catch (Exception exception)
             {
+                // Any fault in one recipe costs that group only; the game starts without it.
                 failures[job.Recipe][job.Variation] = exception;
             }
         });
