@@ -182,7 +182,7 @@ public sealed class AudioMixer
             voice.DelayFrames = 0;
         }
 
-        var (targetLeft, targetRight) = SpatialGains.Compute(voice.Group, voice.WorldPosition, listener);
+        var (targetLeft, targetRight, airCoefficient) = SpatialGains.Compute(voice.Group, voice.WorldPosition, listener);
         float volume = voice.Volume;
         targetLeft *= volume;
         targetRight *= volume;
@@ -203,6 +203,7 @@ public sealed class AudioMixer
         double position = voice.Position;
         double step = voice.Step;
         int fade = voice.FadeFramesLeft;
+        float air = voice.AirState;
         bool ended = false;
 
         int f = first;
@@ -238,10 +239,11 @@ public sealed class AudioMixer
                     float a = samples[index];
                     float sample = (a + ((samples[index + 1] - a) * fraction)) * fadeLevel;
                     fadeLevel -= fadeStep;
+                    air += airCoefficient * (sample - air);
                     left += stepLeft;
                     right += stepRight;
-                    block[f * 2] += sample * left;
-                    block[(f * 2) + 1] += sample * right;
+                    block[f * 2] += air * left;
+                    block[(f * 2) + 1] += air * right;
                     fixedPosition += fixedStep;
                 }
                 position = fixedPosition / (double)FixedOne;
@@ -263,10 +265,11 @@ public sealed class AudioMixer
                     break;
                 }
             }
+            air += airCoefficient * (value - air);
             left += stepLeft;
             right += stepRight;
-            block[f * 2] += value * left;
-            block[(f * 2) + 1] += value * right;
+            block[f * 2] += air * left;
+            block[(f * 2) + 1] += air * right;
             f++;
             position += step;
         }
@@ -280,6 +283,7 @@ public sealed class AudioMixer
         voice.GainLeft = targetLeft;
         voice.GainRight = targetRight;
         voice.FadeFramesLeft = fade;
+        voice.AirState = air;
     }
 
     private void ApplyMaster(Span<float> block, int frames)

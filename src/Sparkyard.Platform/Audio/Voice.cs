@@ -21,6 +21,7 @@ internal struct Voice
     public Vector3 WorldPosition;
     public float GainLeft;
     public float GainRight;
+    public float AirState;
     public bool Fresh;
     public int FadeFramesLeft;
 }

@@ -67,6 +67,21 @@ public sealed class MixerTests : IDisposable
         Assert.True(Math.Abs(wav.Channel(1)[at] - expectedRight) < 1e-4, $"{name}: right {wav.Channel(1)[at]}");
     }
 
+    [Theory]
+    [InlineData(8000, 20f, 0.99, 1.01)]
+    [InlineData(8000, 686f, 0.1, 0.3)]
+    [InlineData(200, 686f, 0.97, 1.01)]
+    public void Distance_takes_the_highs_away_and_leaves_the_lows(double toneHz, float distance, double minShare, double maxShare)
+    {
+        _rig.AddGroup("tone", AudioRig.Tone(toneHz, 1.0), loop: true, minDistance: 1000f, maxDistance: 2000f);
+        _rig.Audio.PlayAtPosition("tone", new Vector3(0, 0, -distance));
+        _rig.Run(0.5);
+
+        var left = _rig.Captured().Channel(0).AsSpan(AudioFormat.SampleRate / 10);
+        double share = SignalAnalysis.Rms(left) / (0.5 * MathF.Sqrt(0.5f) / Math.Sqrt(2));
+        Assert.InRange(share, minShare, maxShare);
+    }
+
     [Fact]
     public void Linear_roll_off_reaches_silence_at_the_max_distance()
     {
