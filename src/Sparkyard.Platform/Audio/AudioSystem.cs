@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sparkyard.Platform.Audio.Synthesis;
 using Sparkyard.Platform.Core;
 
 namespace Sparkyard.Platform.Audio;
@@ -12,6 +13,9 @@ public sealed class AudioSystem : IDisposable
     private readonly Engine _engine;
     private readonly List<AudioListener> _listeners = [];
     private readonly Dictionary<SoundGroup, int> _lastVariation = [];
+
+    // Sound's own draws, so playing a sound never shifts the game's random sequence.
+    private readonly SynthRandom _random = new(0x5EEDu);
     private bool _warnedNoListener;
 
     private AudioSystem(Engine engine, IAudioSink sink)
@@ -107,10 +111,9 @@ public sealed class AudioSystem : IDisposable
         if (group is null)
             return SoundHandle.None;
 
-        var random = _engine.Random;
         var clip = group.Clips[PickVariation(group, variation)];
-        float voicePitch = pitch ?? random.Range(group.MinPitch, group.MaxPitch);
-        float gain = MathF.Max(0f, volume * group.Volume * random.Range(group.MinRandomVolume, group.MaxRandomVolume));
+        float voicePitch = pitch ?? _random.Range(group.MinPitch, group.MaxPitch);
+        float gain = MathF.Max(0f, volume * group.Volume * _random.Range(group.MinRandomVolume, group.MaxRandomVolume));
 
         long delayFrames = AudioFormat.SecondsToFrames(float.IsFinite(delaySeconds) ? delaySeconds : 0f);
         if (scheduledStart is double at && double.IsFinite(at))
@@ -130,9 +133,9 @@ public sealed class AudioSystem : IDisposable
             Log.Warning($"Sound group \"{group.Name}\" has no variation {chosen}; a random one plays.");
         }
         int last = _lastVariation.GetValueOrDefault(group, -1);
-        int pick = _engine.Random.Range(0, count);
+        int pick = _random.Below(count);
         if (pick == last && count > 1)
-            pick = (pick + 1 + _engine.Random.Range(0, count - 1)) % count;
+            pick = (pick + 1 + _random.Below(count - 1)) % count;
         _lastVariation[group] = pick;
         return pick;
     }

@@ -156,6 +156,31 @@ public sealed class MixerTests : IDisposable
     }
 
     [Fact]
+    public void Variations_never_repeat_back_to_back_a_chosen_one_plays_and_the_game_s_random_sequence_is_untouched()
+    {
+        var scripted = new Sparkyard.Platform.Core.ScriptedRandomSource();
+        _rig.Engine.Engine.Random = scripted;
+        var clips = new[] { 0.1f, 0.2f, 0.3f }.Select(v => new AudioClip($"v{v}", AudioRig.Level(0.02, v))).ToArray();
+        _rig.Audio.Library.Add(new SoundGroup("step", clips) { Spatial = false, MinPitch = 0.9f, MaxPitch = 1.1f });
+
+        var heard = new List<float>();
+        for (int i = 0; i < 12; i++)
+        {
+            _rig.Audio.PlayAtPosition("step", Vector3.Zero, pitch: 1f, variation: i == 11 ? 2 : null);
+            _rig.Run(0.03);
+            var left = _rig.Captured().Channel(0);
+            heard.Add(MathF.Round(left[left.Length - 1440 + 500] / MathF.Sqrt(0.5f), 2));
+        }
+
+        Assert.Empty(scripted.Draws);
+        Assert.Equal(0.3f, heard[^1]);
+        Assert.All(heard, v => Assert.Contains(v, new[] { 0.1f, 0.2f, 0.3f }));
+        for (int i = 1; i < heard.Count - 1; i++)
+            Assert.NotEqual(heard[i - 1], heard[i]);
+        Assert.True(heard.Distinct().Count() == 3);
+    }
+
+    [Fact]
     public void Stopping_a_transform_s_group_leaves_other_transforms_and_other_groups_playing()
     {
         _rig.AddGroup("sizzle", AudioRig.Level(1.0, 0.1f), loop: true);

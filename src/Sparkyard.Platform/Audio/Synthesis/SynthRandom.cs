@@ -1,6 +1,6 @@
 namespace Sparkyard.Platform.Audio.Synthesis;
 
-/// <summary>A small deterministic generator (xorshift) so a recipe sounds the same on every start.</summary>
+/// <summary>A small deterministic generator (xorshift): recipes sound the same on every start, playback picks the same way every run.</summary>
 public sealed class SynthRandom
 {
     private uint _state;
@@ -34,4 +34,7 @@ public sealed class SynthRandom
     public float NextSigned() => (Next01() * 2f) - 1f;
 
     public float Range(float min, float max) => min + ((max - min) * Next01());
+
+    /// <summary>Uniform in [0, count); 0 when count is 1 or less.</summary>
+    public int Below(int count) => count <= 1 ? 0 : (int)(NextUInt() % (uint)count);
 }
