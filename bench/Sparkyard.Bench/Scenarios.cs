@@ -8,6 +8,7 @@ internal static class Scenarios
         new ComponentsScenario(),
         new InputScenario(),
         new ParticlesScenario(),
+        new MixerScenario(),
     ];
 
     public static IBenchScenario? Find(string name) => All.FirstOrDefault(s => s.Name == name);
