@@ -1,0 +1,308 @@
+using System.Numerics;
+using Sparkyard.Platform.Core;
+
+namespace Sparkyard.Platform.Audio;
+
+/// <summary>
+/// Mixes a fixed pool of voices into 48 kHz stereo blocks: start delays in frames, distance and
+/// pan gains ramped across each block, a master volume exposed as "MasterVolume" in decibels,
+/// and a limiter on the master bus. Nothing in <see cref="Render"/> allocates.
+/// </summary>
+public sealed class AudioMixer
+{
+    public const string MasterVolumeParameter = "MasterVolume";
+    public const float MaxDecibels = 20f;
+    public const int DefaultVoiceCapacity = 512;
+
+    // Stopped and stolen voices fade out over 5 ms instead of clicking.
+    private const int FadeFrames = AudioFormat.SampleRate / 200;
+
+    private readonly Voice[] _voices;
+    private readonly float[] _block = new float[AudioFormat.BlockFrames * AudioFormat.Channels];
+    private readonly Dictionary<string, float> _parameters = new(StringComparer.Ordinal) { [MasterVolumeParameter] = 0f };
+    private readonly MasterLimiter _limiter = new();
+    private float _masterGain = 1f;
+    private long _nextOrder;
+
+    public AudioMixer(int voiceCapacity = DefaultVoiceCapacity)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(voiceCapacity, 1);
+        _voices = new Voice[voiceCapacity];
+    }
+
+    public int VoiceCapacity => _voices.Length;
+
+    public int ActiveVoiceCount { get; private set; }
+
+    /// <summary>Frames rendered since the mixer was made: the audio clock.</summary>
+    public long FramesRendered { get; private set; }
+
+    public MasterLimiter Limiter => _limiter;
+
+    /// <summary>Sets an exposed parameter; "MasterVolume" is clamped to [−80, 20] dB, −80 being silence.</summary>
+    public bool SetFloat(string name, float value)
+    {
+        if (!_parameters.ContainsKey(name))
+        {
+            Log.Warning($"The audio mixer has no exposed parameter \"{name}\".");
+            return false;
+        }
+        if (float.IsNaN(value))
+        {
+            Log.Warning($"Audio mixer parameter \"{name}\" cannot be set to NaN; it stays {_parameters[name]}.");
+            return false;
+        }
+        _parameters[name] = Math.Clamp(value, Decibels.Silence, MaxDecibels);
+        return true;
+    }
+
+    public bool TryGetFloat(string name, out float value) => _parameters.TryGetValue(name, out value);
+
+    internal SoundHandle Start(SoundGroup group, AudioClip clip, float volume, float pitch, long delayFrames,
+        bool loop, Transform? owner, Transform? follow, Vector3 position)
+    {
+        if (group.VoiceLimit > 0)
+            EnforceVoiceLimit(group);
+        int slot = FreeSlot();
+        ref var voice = ref _voices[slot];
+        if (!voice.Active)
+            ActiveVoiceCount++;
+        voice = new Voice
+        {
+            Active = true,
+            Generation = voice.Generation + 1,
+            Order = _nextOrder++,
+            Group = group,
+            Clip = clip,
+            Step = Math.Max(pitch, 0.01f),
+            Volume = volume,
+            DelayFrames = delayFrames,
+            Loop = loop,
+            Owner = owner,
+            Follow = follow,
+            WorldPosition = position,
+            Fresh = true,
+        };
+        return new SoundHandle(slot, voice.Generation);
+    }
+
+    public bool IsPlaying(SoundHandle handle) =>
+        !handle.IsNone && handle.Slot < _voices.Length && _voices[handle.Slot].Active
+        && _voices[handle.Slot].Generation == handle.Generation && _voices[handle.Slot].FadeFramesLeft == 0;
+
+    public void Stop(SoundHandle handle)
+    {
+        if (IsPlaying(handle))
+            Release(ref _voices[handle.Slot]);
+    }
+
+    /// <summary>Stops the voices of a group started for a transform; returns how many.</summary>
+    public int Stop(Transform owner, string groupName)
+    {
+        int stopped = 0;
+        for (int i = 0; i < _voices.Length; i++)
+        {
+            ref var voice = ref _voices[i];
+            if (voice.Active && voice.FadeFramesLeft == 0 && voice.Owner == owner && voice.Group.Name == groupName)
+            {
+                Release(ref voice);
+                stopped++;
+            }
+        }
+        return stopped;
+    }
+
+    /// <summary>Voices of the group that are playing or waiting to start (fading ones not counted).</summary>
+    public int CountVoices(string groupName)
+    {
+        int count = 0;
+        foreach (ref readonly var voice in _voices.AsSpan())
+        {
+            if (voice.Active && voice.FadeFramesLeft == 0 && voice.Group.Name == groupName)
+                count++;
+        }
+        return count;
+    }
+
+    /// <summary>Moves following voices to their transforms; one whose object is gone stays where it was.</summary>
+    public void UpdateFollowers()
+    {
+        for (int i = 0; i < _voices.Length; i++)
+        {
+            ref var voice = ref _voices[i];
+            if (!voice.Active || voice.Follow is null)
+                continue;
+            if (voice.Follow.SceneObject.IsDestroyed)
+                voice.Follow = null;
+            else
+                voice.WorldPosition = voice.Follow.Position;
+        }
+    }
+
+    /// <summary>Renders up to one block (10 ms) of interleaved stereo for the listener.</summary>
+    public ReadOnlySpan<float> Render(in ListenerPose listener, int frames)
+    {
+        frames = Math.Clamp(frames, 0, AudioFormat.BlockFrames);
+        var block = _block.AsSpan(0, frames * AudioFormat.Channels);
+        block.Clear();
+        if (frames == 0)
+            return block;
+
+        for (int i = 0; i < _voices.Length; i++)
+        {
+            if (_voices[i].Active)
+                MixVoice(ref _voices[i], block, frames, listener);
+        }
+        ApplyMaster(block, frames);
+        _limiter.Process(block);
+        FramesRendered += frames;
+        return block;
+    }
+
+    private void MixVoice(ref Voice voice, Span<float> block, int frames, in ListenerPose listener)
+    {
+        int first = 0;
+        if (voice.DelayFrames > 0)
+        {
+            if (voice.DelayFrames >= frames)
+            {
+                voice.DelayFrames -= frames;
+                return;
+            }
+            first = (int)voice.DelayFrames;
+            voice.DelayFrames = 0;
+        }
+
+        var (targetLeft, targetRight) = SpatialGains.Compute(voice.Group, voice.WorldPosition, listener);
+        float volume = voice.Volume;
+        targetLeft *= volume;
+        targetRight *= volume;
+        if (voice.Fresh)
+        {
+            voice.GainLeft = targetLeft;
+            voice.GainRight = targetRight;
+            voice.Fresh = false;
+        }
+
+        int span = frames - first;
+        float left = voice.GainLeft;
+        float right = voice.GainRight;
+        float stepLeft = (targetLeft - left) / span;
+        float stepRight = (targetRight - right) / span;
+        float[] samples = voice.Clip.Samples;
+        int length = samples.Length;
+        double position = voice.Position;
+        double step = voice.Step;
+        int fade = voice.FadeFramesLeft;
+        bool ended = false;
+
+        for (int f = first; f < frames; f++)
+        {
+            int index = (int)position;
+            float fraction = (float)(position - index);
+            int next = index + 1;
+            float after = next < length ? samples[next] : voice.Loop ? samples[0] : 0f;
+            float sample = samples[index] + ((after - samples[index]) * fraction);
+            if (fade > 0)
+            {
+                sample *= fade / (float)FadeFrames;
+                if (--fade == 0)
+                {
+                    ended = true;
+                    break;
+                }
+            }
+            left += stepLeft;
+            right += stepRight;
+            block[f * 2] += sample * left;
+            block[(f * 2) + 1] += sample * right;
+
+            position += step;
+            if (position >= length)
+            {
+                if (!voice.Loop)
+                {
+                    ended = true;
+                    break;
+                }
+                position -= length * Math.Floor(position / length);
+            }
+        }
+
+        if (ended)
+        {
+            End(ref voice);
+            return;
+        }
+        voice.Position = position;
+        voice.GainLeft = targetLeft;
+        voice.GainRight = targetRight;
+        voice.FadeFramesLeft = fade;
+    }
+
+    private void ApplyMaster(Span<float> block, int frames)
+    {
+        float target = Decibels.ToGain(_parameters[MasterVolumeParameter]);
+        float gain = _masterGain;
+        float step = (target - gain) / frames;
+        for (int f = 0; f < frames; f++)
+        {
+            gain += step;
+            block[f * 2] *= gain;
+            block[(f * 2) + 1] *= gain;
+        }
+        _masterGain = target;
+    }
+
+    private void EnforceVoiceLimit(SoundGroup group)
+    {
+        while (CountVoices(group.Name) >= group.VoiceLimit)
+        {
+            int oldest = -1;
+            for (int i = 0; i < _voices.Length; i++)
+            {
+                ref readonly var voice = ref _voices[i];
+                if (voice.Active && voice.FadeFramesLeft == 0 && voice.Group.Name == group.Name
+                    && (oldest < 0 || voice.Order < _voices[oldest].Order))
+                    oldest = i;
+            }
+            Release(ref _voices[oldest]);
+        }
+    }
+
+    // A free slot, else the oldest voice of all (fading ones first, they are nearly done).
+    private int FreeSlot()
+    {
+        int oldest = 0;
+        for (int i = 0; i < _voices.Length; i++)
+        {
+            ref readonly var voice = ref _voices[i];
+            if (!voice.Active)
+                return i;
+            ref readonly var current = ref _voices[oldest];
+            bool fadingFirst = (voice.FadeFramesLeft > 0) != (current.FadeFramesLeft > 0);
+            if (fadingFirst ? voice.FadeFramesLeft > 0 : voice.Order < current.Order)
+                oldest = i;
+        }
+        return oldest;
+    }
+
+    // A voice still waiting ends at once; one that sounds fades out.
+    private void Release(ref Voice voice)
+    {
+        if (voice.DelayFrames > 0 || voice.Fresh)
+            End(ref voice);
+        else
+            voice.FadeFramesLeft = FadeFrames;
+    }
+
+    private void End(ref Voice voice)
+    {
+        voice.Active = false;
+        voice.Group = null!;
+        voice.Clip = null!;
+        voice.Owner = null;
+        voice.Follow = null;
+        ActiveVoiceCount--;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Sparkyard.Platform.Audio.Synthesis;
+
+public enum FilterKind
+{
+    LowPass,
+    HighPass,
+    BandPass,
+}

@@ -1,0 +1,13 @@
+namespace Sparkyard.Platform.Audio.Synthesis;
+
+public enum NoiseColor
+{
+    /// <summary>Flat spectrum: hiss.</summary>
+    White,
+
+    /// <summary>−3 dB per octave: rushing, natural.</summary>
+    Pink,
+
+    /// <summary>−6 dB per octave: rumble.</summary>
+    Brown,
+}

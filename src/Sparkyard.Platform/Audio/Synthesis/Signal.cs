@@ -1,0 +1,59 @@
+namespace Sparkyard.Platform.Audio.Synthesis;
+
+/// <summary>Small whole-buffer operations recipes combine.</summary>
+public static class Signal
+{
+    public static float[] Seconds(double seconds) => new float[Math.Max(1, AudioFormat.SecondsToFrames(seconds))];
+
+    /// <summary>Adds <paramref name="source"/> × gain into <paramref name="target"/> from a frame offset, cut at the end.</summary>
+    public static void AddInto(Span<float> target, ReadOnlySpan<float> source, float gain = 1f, int offset = 0)
+    {
+        if (offset >= target.Length)
+            return;
+        var window = target[Math.Max(offset, 0)..];
+        int count = Math.Min(window.Length, source.Length);
+        for (int i = 0; i < count; i++)
+            window[i] += source[i] * gain;
+    }
+
+    public static void Scale(Span<float> samples, float gain)
+    {
+        for (int i = 0; i < samples.Length; i++)
+            samples[i] *= gain;
+    }
+
+    public static float Peak(ReadOnlySpan<float> samples)
+    {
+        float peak = 0f;
+        foreach (float s in samples)
+            peak = MathF.Max(peak, MathF.Abs(s));
+        return peak;
+    }
+
+    /// <summary>Scales to the given peak; a silent buffer stays silent.</summary>
+    public static void Normalize(Span<float> samples, float peak)
+    {
+        float current = Peak(samples);
+        if (current > 0f)
+            Scale(samples, peak / current);
+    }
+
+    /// <summary>
+    /// A loop of <paramref name="frames"/> from a rendering <paramref name="crossfade"/> frames
+    /// longer: the extra tail is blended into the head, so the end runs into the start without a seam.
+    /// </summary>
+    public static float[] SeamlessLoop(ReadOnlySpan<float> rendered, int frames, int crossfade)
+    {
+        if (rendered.Length < frames + crossfade)
+            throw new ArgumentException("The rendering must be the loop length plus the crossfade.", nameof(rendered));
+        var loop = rendered[..frames].ToArray();
+        for (int i = 0; i < crossfade; i++)
+        {
+            float t = (i + 0.5f) / crossfade;
+            float fadeIn = MathF.Sin(t * MathF.PI / 2f);
+            float fadeOut = MathF.Cos(t * MathF.PI / 2f);
+            loop[i] = (rendered[i] * fadeIn) + (rendered[frames + i] * fadeOut);
+        }
+        return loop;
+    }
+}

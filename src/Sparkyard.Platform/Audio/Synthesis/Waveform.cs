@@ -1,0 +1,9 @@
+namespace Sparkyard.Platform.Audio.Synthesis;
+
+public enum Waveform
+{
+    Sine,
+    Triangle,
+    Saw,
+    Square,
+}

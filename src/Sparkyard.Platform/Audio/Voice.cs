@@ -1,0 +1,26 @@
+using System.Numerics;
+using Sparkyard.Platform.Core;
+
+namespace Sparkyard.Platform.Audio;
+
+/// <summary>One playing (or waiting) clip in the mixer's fixed pool.</summary>
+internal struct Voice
+{
+    public bool Active;
+    public int Generation;
+    public long Order;
+    public SoundGroup Group;
+    public AudioClip Clip;
+    public double Position;
+    public double Step;
+    public float Volume;
+    public long DelayFrames;
+    public bool Loop;
+    public Transform? Owner;
+    public Transform? Follow;
+    public Vector3 WorldPosition;
+    public float GainLeft;
+    public float GainRight;
+    public bool Fresh;
+    public int FadeFramesLeft;
+}

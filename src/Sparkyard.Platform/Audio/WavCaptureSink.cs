@@ -1,0 +1,104 @@
+using System.Buffers.Binary;
+using System.Runtime.InteropServices;
+
+namespace Sparkyard.Platform.Audio;
+
+/// <summary>
+/// Records the mix as a 32-bit float stereo WAV file, alone (headless runs keep game time) or in
+/// front of another sink (the device keeps time and still plays). The header is brought up to
+/// date after every write, so a run that is killed still leaves a valid file.
+/// </summary>
+public sealed class WavCaptureSink : IAudioSink
+{
+    private const int HeaderBytes = 58;
+    private const int RiffSizeOffset = 4;
+    private const int FactFramesOffset = 46;
+    private const int DataSizeOffset = 54;
+
+    private readonly Stream _stream;
+    private readonly bool _ownsStream;
+    private readonly IAudioSink? _inner;
+    private readonly SampleClock _clock = new();
+    private readonly byte[] _field = new byte[4];
+    private long _dataBytes;
+    private bool _disposed;
+
+    public WavCaptureSink(Stream stream, IAudioSink? inner = null, bool ownsStream = false)
+    {
+        ArgumentNullException.ThrowIfNull(stream);
+        if (!stream.CanWrite || !stream.CanSeek)
+            throw new ArgumentException("A WAV capture needs a writable, seekable stream.", nameof(stream));
+        _stream = stream;
+        _inner = inner;
+        _ownsStream = ownsStream;
+        WriteHeader();
+    }
+
+    /// <summary>Creates (or replaces) the file at <paramref name="path"/>.</summary>
+    public static WavCaptureSink Create(string path, IAudioSink? inner = null) =>
+        new(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), inner, ownsStream: true);
+
+    public long FramesWritten => _dataBytes / (AudioFormat.Channels * sizeof(float));
+
+    public int FramesWanted(double elapsedSeconds) =>
+        _inner?.FramesWanted(elapsedSeconds) ?? _clock.Advance(elapsedSeconds);
+
+    public void Write(ReadOnlySpan<float> interleaved)
+    {
+        _inner?.Write(interleaved);
+        if (_disposed || interleaved.IsEmpty)
+            return;
+        _stream.Write(MemoryMarshal.AsBytes(interleaved));
+        _dataBytes += interleaved.Length * sizeof(float);
+        UpdateSizes();
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+        _disposed = true;
+        _stream.Flush();
+        if (_ownsStream)
+            _stream.Dispose();
+        _inner?.Dispose();
+    }
+
+    private void WriteHeader()
+    {
+        Span<byte> header = stackalloc byte[HeaderBytes];
+        "RIFF"u8.CopyTo(header);
+        "WAVE"u8.CopyTo(header[8..]);
+        "fmt "u8.CopyTo(header[12..]);
+        BinaryPrimitives.WriteInt32LittleEndian(header[16..], 18);
+        BinaryPrimitives.WriteInt16LittleEndian(header[20..], 3); // IEEE float
+        BinaryPrimitives.WriteInt16LittleEndian(header[22..], AudioFormat.Channels);
+        BinaryPrimitives.WriteInt32LittleEndian(header[24..], AudioFormat.SampleRate);
+        BinaryPrimitives.WriteInt32LittleEndian(header[28..], AudioFormat.SampleRate * AudioFormat.Channels * sizeof(float));
+        BinaryPrimitives.WriteInt16LittleEndian(header[32..], AudioFormat.Channels * sizeof(float));
+        BinaryPrimitives.WriteInt16LittleEndian(header[34..], 32);
+        BinaryPrimitives.WriteInt16LittleEndian(header[36..], 0);
+        "fact"u8.CopyTo(header[38..]);
+        BinaryPrimitives.WriteInt32LittleEndian(header[42..], 4);
+        "data"u8.CopyTo(header[50..]);
+        _stream.Write(header);
+        UpdateSizes();
+    }
+
+    private void UpdateSizes()
+    {
+        long end = _stream.Position;
+        uint dataBytes = (uint)Math.Min(_dataBytes, uint.MaxValue - HeaderBytes);
+        WriteField(RiffSizeOffset, dataBytes + HeaderBytes - 8);
+        WriteField(FactFramesOffset, (uint)Math.Min(FramesWritten, uint.MaxValue));
+        WriteField(DataSizeOffset, dataBytes);
+        _stream.Position = end;
+    }
+
+    private void WriteField(long offset, uint value)
+    {
+        _stream.Position = offset;
+        BinaryPrimitives.WriteUInt32LittleEndian(_field, value);
+        _stream.Write(_field);
+    }
+}

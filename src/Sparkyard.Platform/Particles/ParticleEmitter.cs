@@ -1,0 +1,353 @@
+using System.Numerics;
+using Sparkyard.Platform.Core;
+using Sparkyard.Platform.Rendering;
+
+namespace Sparkyard.Platform.Particles;
+
+/// <summary>
+/// Emits and simulates particles once a frame in its <c>Update</c>, and hands them to the
+/// renderer while enabled. Child emitters are the emitters on child objects; the calls that take
+/// <c>withChildren</c> reach them too.
+/// </summary>
+public sealed partial class ParticleEmitter : Component, IParticleRenderSource
+{
+    public const float StandardGravity = 9.81f;
+
+    private readonly ParticleStore _store = new();
+    private readonly TrailStore _trails = new();
+    private readonly List<ParticleEmitter> _tree = [];
+    private ParticleBurst[] _bursts = [];
+    private int[] _burstCyclesDone = [];
+    private Gradient? _colorOverLifetime;
+    private Color[]? _colorTable;
+    private AnimationCurve? _sizeOverLifetime;
+    private float[]? _sizeTable;
+    private Vector3[] _worldPositions = [];
+    private ParticleRandom _random;
+    private uint _seedSalt;
+    private uint _birthCounter;
+    private bool _isPlaying;
+    private bool _cycleFinished;
+    private bool _playOnEnablePending;
+    private bool _spawningFromParent;
+    private float _delayLeft;
+    private float _playbackTime;
+    private float _simulationClock;
+    private float _rateCarry;
+    private float _distanceCarry;
+    private Vector3 _lastEmitterPosition;
+
+    /// <summary>Seconds of one emission cycle.</summary>
+    public float Duration { get; set; } = 5f;
+
+    public bool Looping { get; set; } = true;
+
+    /// <summary>Seconds from <see cref="Play"/> to the first emission.</summary>
+    public float StartDelay { get; set; }
+
+    /// <summary>Play by itself on the first frame after it is enabled (each time it is enabled).</summary>
+    public bool PlayOnAwake { get; set; } = true;
+
+    public FloatRange StartLifetime { get; set; } = 5f;
+
+    public FloatRange StartSpeed { get; set; } = 5f;
+
+    public FloatRange StartSize { get; set; } = 1f;
+
+    /// <summary>Degrees about the view axis.</summary>
+    public FloatRange StartRotation { get; set; } = 0f;
+
+    /// <summary>Degrees per second about the view axis.</summary>
+    public FloatRange RotationSpeed { get; set; } = 0f;
+
+    public ParticleStartColor StartColor { get; set; } = Color.White;
+
+    /// <summary>Multiple of <see cref="StandardGravity"/> pulling particles down (world −Y).</summary>
+    public float GravityModifier { get; set; }
+
+    public ParticleSimulationSpace SimulationSpace { get; set; } = ParticleSimulationSpace.Local;
+
+    public int MaxParticles { get; set; } = 1000;
+
+    /// <summary>Off: no new particles, though the emitter keeps playing and live ones go on.</summary>
+    public bool EmissionEnabled { get; set; } = true;
+
+    /// <summary>Particles per second while playing.</summary>
+    public float RateOverTime { get; set; } = 10f;
+
+    /// <summary>Particles per metre the emitter moves while playing: trails behind a rocket.</summary>
+    public float RateOverDistance { get; set; }
+
+    public ParticleShape Shape { get; } = new();
+
+    /// <summary>Velocity added to every particle's motion in the simulation space, in metres per second.</summary>
+    public Vector3 VelocityOverLifetime { get; set; }
+
+    /// <summary>Share of the velocity lost per second, as exponential decay.</summary>
+    public float Drag { get; set; }
+
+    /// <summary>Speed above which <see cref="LimitDampen"/> pulls particles back each frame.</summary>
+    public float SpeedLimit { get; set; } = float.PositiveInfinity;
+
+    /// <summary>How much of the excess speed over <see cref="SpeedLimit"/> goes per frame, 0 to 1.</summary>
+    public float LimitDampen { get; set; } = 1f;
+
+    public ParticleFlicker Flicker { get; } = new();
+
+    public ParticleTrails TrailSettings { get; } = new();
+
+    public ParticleGroundBounce Bounce { get; } = new();
+
+    public List<SubEmitter> SubEmitters { get; } = [];
+
+    public ParticleBlend Blend { get; set; } = ParticleBlend.Additive;
+
+    /// <summary>Seed of the emitter's random draws; with <see cref="UseAutoRandomSeed"/> a fresh one is taken at each play.</summary>
+    public uint RandomSeed { get; set; }
+
+    public bool UseAutoRandomSeed { get; set; } = true;
+
+    /// <summary>Bursts of each cycle; the array is copied, and setting it restarts their count.</summary>
+    public ParticleBurst[] Bursts
+    {
+        get => [.. _bursts];
+        set
+        {
+            _bursts = value is null ? [] : [.. value];
+            _burstCyclesDone = new int[_bursts.Length];
+        }
+    }
+
+    /// <summary>Multiplies the start colour over each particle's life (alpha included); null for none.</summary>
+    public Gradient? ColorOverLifetime
+    {
+        get => _colorOverLifetime;
+        set
+        {
+            if (value is not null && value.IsEmpty)
+            {
+                Log.Error($"Particle emitter \"{Name}\": the colour-over-lifetime gradient has no keys; colour over lifetime is off.", this);
+                value = null;
+            }
+            _colorOverLifetime = value;
+            _colorTable = value is null ? null : new Color[LifetimeTableSize];
+            if (_colorTable is not null)
+                value!.Bake(_colorTable);
+        }
+    }
+
+    /// <summary>Multiplies the start size over each particle's life (time 0 to 1); null for none.</summary>
+    public AnimationCurve? SizeOverLifetime
+    {
+        get => _sizeOverLifetime;
+        set
+        {
+            if (value is not null && value.KeyCount == 0)
+            {
+                Log.Error($"Particle emitter \"{Name}\": the size-over-lifetime curve has no keys; size over lifetime is off.", this);
+                value = null;
+            }
+            _sizeOverLifetime = value;
+            _sizeTable = value is null ? null : new float[LifetimeTableSize];
+            if (_sizeTable is not null)
+                value!.Bake(_sizeTable);
+        }
+    }
+
+    /// <summary>Playing: started and not stopped, until a non-looping cycle has ended and its last particle died.</summary>
+    public bool IsPlaying => _isPlaying;
+
+    /// <summary>Playing, past the start delay, within its cycle, and with emission on.</summary>
+    public bool IsEmitting => _isPlaying && !_cycleFinished && _delayLeft <= 0f && EmissionEnabled;
+
+    public int ParticleCount => _store.Count;
+
+    // Render contract.
+    public bool IsVisible => IsActiveAndEnabled && _store.Count > 0;
+
+    public ReadOnlySpan<Vector3> Positions => SimulationSpace == ParticleSimulationSpace.World
+        ? _store.Position.AsSpan(0, _store.Count)
+        : _worldPositions.AsSpan(0, Math.Min(_store.Count, _worldPositions.Length));
+
+    public ReadOnlySpan<float> Sizes => _store.Size.AsSpan(0, _store.Count);
+
+    public ReadOnlySpan<Color> Colors => _store.Color.AsSpan(0, _store.Count);
+
+    public ReadOnlySpan<float> Rotations => _store.Rotation.AsSpan(0, _store.Count);
+
+    public ReadOnlySpan<ParticleTrail> Trails => TrailSettings.Enabled ? _trails.Trails : [];
+
+    public ReadOnlySpan<Vector3> TrailPoints => TrailSettings.Enabled ? _trails.Points : [];
+
+    /// <summary>Starts emitting from the start of a cycle (after the start delay); a playing emitter goes on as it is.</summary>
+    public void Play(bool withChildren = true)
+    {
+        if (!withChildren)
+        {
+            PlaySelf();
+            return;
+        }
+        foreach (var emitter in CollectTree())
+            emitter.PlaySelf();
+    }
+
+    /// <summary>Stops emitting; with <see cref="ParticleStopBehavior.StopEmittingAndClear"/> the live particles go too.</summary>
+    public void Stop(bool withChildren = true, ParticleStopBehavior behavior = ParticleStopBehavior.StopEmitting)
+    {
+        if (!withChildren)
+        {
+            StopSelf(behavior);
+            return;
+        }
+        foreach (var emitter in CollectTree())
+            emitter.StopSelf(behavior);
+    }
+
+    /// <summary>Removes every live particle, without death sub-emitters; playing goes on.</summary>
+    public void Clear(bool withChildren = true)
+    {
+        if (!withChildren)
+        {
+            ClearSelf();
+            return;
+        }
+        foreach (var emitter in CollectTree())
+            emitter.ClearSelf();
+    }
+
+    /// <summary>True while this emitter (or, with children, any child) has live particles or will still emit.</summary>
+    public bool IsAlive(bool withChildren = true)
+    {
+        if (!withChildren)
+            return IsAliveSelf;
+        foreach (var emitter in CollectTree())
+        {
+            if (emitter.IsAliveSelf)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Emits <paramref name="count"/> particles now, from the emitter's shape, whether playing or not.</summary>
+    public void Emit(int count)
+    {
+        if (count <= 0)
+            return;
+        SanitizeSettings();
+        var position = Transform.Position;
+        var rotation = Transform.Rotation;
+        for (int i = 0; i < count; i++)
+        {
+            if (!Spawn(position, rotation, Vector3.Zero, null, 0f))
+                break;
+        }
+        RefreshRenderData();
+    }
+
+    /// <summary>
+    /// Advances this emitter (and its children, step by step together) by <paramref name="seconds"/>
+    /// as if that much game time had passed, in steps of at most 1/60 s.
+    /// </summary>
+    public void Simulate(float seconds, bool withChildren = true)
+    {
+        if (!(seconds > 0f))
+            return;
+        const float maxStep = 1f / 60f;
+        ParticleEmitter[] tree = withChildren ? [.. CollectTree()] : [this];
+        while (seconds > 0f)
+        {
+            float step = MathF.Min(seconds, maxStep);
+            foreach (var emitter in tree)
+                emitter.Advance(step);
+            seconds -= step;
+        }
+    }
+
+    /// <summary>Copies the live particles into <paramref name="buffer"/>, as many as fit; returns how many were copied.</summary>
+    public int GetParticles(Span<Particle> buffer)
+    {
+        var s = _store;
+        int n = Math.Min(buffer.Length, s.Count);
+        for (int i = 0; i < n; i++)
+        {
+            buffer[i] = new Particle(s.Position[i], s.Velocity[i], s.Remaining[i], s.StartLifetime[i], s.Size[i], s.StartSize[i],
+                s.Color[i], s.StartColor[i], s.Rotation[i], s.Seed[i]);
+        }
+        return n;
+    }
+
+    protected override void OnEnable()
+    {
+        _playOnEnablePending = PlayOnAwake;
+        ParticleRenderSources.Of(Engine).Add(this);
+    }
+
+    protected override void OnDisable()
+    {
+        ParticleRenderSources.Of(Engine).Remove(this);
+        StopSelf(ParticleStopBehavior.StopEmittingAndClear);
+    }
+
+    protected override void Update()
+    {
+        if (_playOnEnablePending)
+        {
+            _playOnEnablePending = false;
+            if (PlayOnAwake)
+                PlaySelf();
+        }
+        Advance(Engine.Clock.DeltaTime);
+    }
+
+    private bool IsAliveSelf => _store.Count > 0 || (_isPlaying && !_cycleFinished);
+
+    private List<ParticleEmitter> CollectTree()
+    {
+        _tree.Clear();
+        if (SceneObject is null || IsDestroyed)
+            return _tree;
+        SceneObject.GetComponentsInChildren(_tree);
+        if (!_tree.Contains(this))
+            _tree.Insert(0, this);
+        for (int i = _tree.Count - 1; i >= 0; i--)
+        {
+            if (_tree[i] != this && !_tree[i].Enabled)
+                _tree.RemoveAt(i);
+        }
+        return _tree;
+    }
+
+    private void PlaySelf()
+    {
+        _playOnEnablePending = false;
+        if (_isPlaying)
+            return;
+        SanitizeSettings();
+        if (UseAutoRandomSeed)
+            RandomSeed = ParticleSeedSource.Of(Engine).Next();
+        _random = new ParticleRandom(RandomSeed);
+        _seedSalt = ParticleSeedSource.Mix(RandomSeed ^ 0xA5A5A5A5u);
+        _isPlaying = true;
+        _cycleFinished = false;
+        _delayLeft = StartDelay;
+        _playbackTime = 0f;
+        _rateCarry = 0f;
+        _distanceCarry = 0f;
+        Array.Clear(_burstCyclesDone);
+        _lastEmitterPosition = Transform.Position;
+    }
+
+    private void StopSelf(ParticleStopBehavior behavior)
+    {
+        _playOnEnablePending = false;
+        _isPlaying = false;
+        if (behavior == ParticleStopBehavior.StopEmittingAndClear)
+            ClearSelf();
+    }
+
+    private void ClearSelf()
+    {
+        _store.Count = 0;
+        _trails.ClearOutput();
+    }
+}

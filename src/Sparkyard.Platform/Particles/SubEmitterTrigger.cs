@@ -1,0 +1,7 @@
+namespace Sparkyard.Platform.Particles;
+
+public enum SubEmitterTrigger
+{
+    Birth,
+    Death,
+}

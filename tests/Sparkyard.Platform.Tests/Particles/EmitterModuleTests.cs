@@ -1,0 +1,283 @@
+using System.Numerics;
+using Sparkyard.Platform.Core;
+using Sparkyard.Platform.Particles;
+using Sparkyard.Platform.Rendering;
+using Sparkyard.Testing;
+
+namespace Sparkyard.Platform.Tests.Particles;
+
+public sealed class EmitterModuleTests : IDisposable
+{
+    private readonly TestEngine _engine = new();
+
+    public void Dispose() => _engine.Dispose();
+
+    private ParticleEmitter Burst(string name, int count)
+    {
+        var emitter = _engine.Quiet(name);
+        emitter.Bursts = [new ParticleBurst(0f, count)];
+        return emitter;
+    }
+
+    public static TheoryData<ParticleShapeKind, bool> Shapes => new()
+    {
+        { ParticleShapeKind.Sphere, true },
+        { ParticleShapeKind.Sphere, false },
+        { ParticleShapeKind.Hemisphere, true },
+        { ParticleShapeKind.Cone, false },
+        { ParticleShapeKind.Circle, false },
+        { ParticleShapeKind.Ring, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Shapes_place_and_aim_particles_as_their_kind_says(ParticleShapeKind kind, bool surface)
+    {
+        var emitter = Burst($"{kind}", 300);
+        emitter.Shape.Kind = kind;
+        emitter.Shape.Radius = 2f;
+        emitter.Shape.Angle = 30f;
+        emitter.Shape.FromSurface = surface;
+        emitter.StartSpeed = 1f;
+        emitter.Play();
+        emitter.Simulate(1e-4f);
+
+        float cosAngle = MathF.Cos(30f * MathUtil.Deg2Rad);
+        float nearest = float.MaxValue;
+        foreach (var p in emitter.Live())
+        {
+            var offset = p.Position - (p.Velocity * 1e-4f);
+            var direction = Vector3.Normalize(p.Velocity);
+            float distance = offset.Length();
+            nearest = MathF.Min(nearest, distance);
+            switch (kind)
+            {
+                case ParticleShapeKind.Sphere:
+                case ParticleShapeKind.Hemisphere:
+                    Assert.True(surface ? MathF.Abs(distance - 2f) < 1e-3f : distance <= 2.001f);
+                    Assert.True(kind == ParticleShapeKind.Sphere || direction.Y >= 0f);
+                    break;
+                case ParticleShapeKind.Cone:
+                    Assert.True(Vector3.Dot(direction, Vector3.UnitY) >= cosAngle - 1e-4f);
+                    Assert.Equal(0f, offset.Y, 3);
+                    break;
+                default:
+                    Assert.Equal(0f, direction.Y, 4);
+                    Assert.True(kind == ParticleShapeKind.Circle ? distance <= 2.001f : MathF.Abs(distance - 2f) < 1e-3f);
+                    break;
+            }
+        }
+        if (!surface && kind != ParticleShapeKind.Ring)
+            Assert.True(nearest < 1f, "volume shapes also fill their inside");
+    }
+
+    [Fact]
+    public void Gravity_drag_and_speed_limit_shape_the_velocity()
+    {
+        var falling = Burst("falling", 1);
+        falling.GravityModifier = 0.5f;
+        var dragged = Burst("dragged", 1);
+        dragged.StartSpeed = 10f;
+        dragged.Drag = 1f;
+        var limited = Burst("limited", 1);
+        limited.StartSpeed = 10f;
+        limited.SpeedLimit = 4f;
+        limited.LimitDampen = 1f;
+        foreach (var e in new[] { falling, dragged, limited })
+            e.Play();
+        _engine.Step(61, 1f / 60f);
+
+        Assert.Equal(-0.5f * ParticleEmitter.StandardGravity, falling.Live()[0].Velocity.Y, 1);
+        Assert.Equal(10f * MathF.Exp(-1f), dragged.Live()[0].Velocity.Length(), 1);
+        Assert.Equal(4f, limited.Live()[0].Velocity.Length(), 3);
+    }
+
+    [Fact]
+    public void Colour_and_size_over_lifetime_follow_the_particle_age()
+    {
+        var emitter = Burst("fading", 1);
+        emitter.StartLifetime = 1f;
+        emitter.StartSize = 2f;
+        emitter.StartColor = new Color(2f, 1f, 0.5f);
+        emitter.ColorOverLifetime = new Gradient(
+            [new GradientColorKey(0f, Color.White), new GradientColorKey(1f, Color.Black)],
+            [new GradientAlphaKey(0f, 1f), new GradientAlphaKey(1f, 0f)]);
+        emitter.SizeOverLifetime = AnimationCurve.Linear(0f, 1f, 1f, 0f);
+        emitter.Play();
+        _engine.Step(0.25f);
+        _engine.Step(0.25f);
+
+        var p = emitter.Live()[0];
+        Assert.Equal(1f, p.Size, 1);
+        Assert.Equal(2f, p.StartSize);
+        Assert.Equal(1f, p.Color.R, 1);
+        Assert.Equal(0.5f, p.Color.A, 1);
+        Assert.Equal(p.Color, emitter.Colors[0]);
+        Assert.Equal(p.Size, emitter.Sizes[0]);
+    }
+
+    [Fact]
+    public void Flicker_switches_each_particle_between_lit_and_dark_at_its_rate()
+    {
+        var emitter = Burst("strobe", 40);
+        emitter.StartColor = new Color(3f, 3f, 3f);
+        emitter.Flicker.Enabled = true;
+        emitter.Flicker.Frequency = 5f;
+        emitter.Flicker.OnFraction = 0.5f;
+        emitter.Play();
+
+        var lit = new int[40];
+        for (int frame = 0; frame < 60; frame++)
+        {
+            _engine.Step();
+            var colors = emitter.Colors;
+            for (int i = 0; i < colors.Length; i++)
+            {
+                Assert.True(colors[i].R is 0f or 3f);
+                if (colors[i].R > 0f)
+                    lit[i]++;
+            }
+        }
+        // Each particle is lit about half of the time, and their phases differ.
+        Assert.All(lit, n => Assert.InRange(n, 24, 36));
+        Assert.True(emitter.Live().Select(p => p.Color.R).Distinct().Count() == 2);
+    }
+
+    [Fact]
+    public void Sparks_bounce_off_the_ground_plane_instead_of_passing_through()
+    {
+        var emitter = Burst("sparks", 20);
+        emitter.Transform.Position = new Vector3(0f, 1f, 0f);
+        emitter.Shape.Kind = ParticleShapeKind.Sphere;
+        emitter.Shape.Radius = 0f;
+        emitter.StartSpeed = 3f;
+        emitter.GravityModifier = 1f;
+        emitter.Bounce.Enabled = true;
+        emitter.Bounce.Bounciness = 0.5f;
+        emitter.Play();
+
+        bool rose = false;
+        for (int frame = 0; frame < 180; frame++)
+        {
+            _engine.Step();
+            foreach (var p in emitter.Live())
+            {
+                Assert.True(p.Position.Y >= 0f, $"{p.Position} is under the ground");
+                rose |= p.Position.Y < 0.05f && p.Velocity.Y > 0.5f;
+            }
+        }
+        Assert.True(rose, "some spark came back up off the ground");
+    }
+
+    [Fact]
+    public void Trails_are_ribbons_of_recent_positions_oldest_first_ending_at_the_particle()
+    {
+        var emitter = Burst("willow", 3);
+        emitter.Shape.Kind = ParticleShapeKind.Sphere;
+        emitter.Shape.Radius = 0f;
+        emitter.StartSpeed = 6f;
+        emitter.StartSize = 0.2f;
+        emitter.TrailSettings.Enabled = true;
+        emitter.TrailSettings.Lifetime = 0.25f;
+        emitter.TrailSettings.MaxPoints = 64;
+        emitter.TrailSettings.MinVertexDistance = 0.01f;
+        emitter.Play();
+        _engine.Step(60);
+
+        var trails = emitter.Trails;
+        var points = emitter.TrailPoints;
+        Assert.Equal(3, trails.Length);
+        for (int i = 0; i < trails.Length; i++)
+        {
+            var trail = trails[i];
+            // 0.25 s of points at one a frame, plus the particle itself.
+            Assert.InRange(trail.Count, 15, 17);
+            Assert.Equal(emitter.Positions[i], points[trail.Start + trail.Count - 1]);
+            Assert.Equal(0.1f, trail.Width, 4);
+            var ribbon = points.Slice(trail.Start, trail.Count).ToArray();
+            for (int k = 1; k < ribbon.Length; k++)
+                Assert.True(ribbon[k].Length() > ribbon[k - 1].Length(), "a ribbon runs from old to new");
+            Assert.True(ribbon[0].Length() > 6f * 0.7f, "points older than the trail lifetime are gone");
+        }
+    }
+
+    [Fact]
+    public void Death_sub_emitters_spawn_at_the_dying_particle_with_part_of_its_velocity_and_its_colour()
+    {
+        var parent = Burst("crossette", 4);
+        parent.Shape.Kind = ParticleShapeKind.Sphere;
+        parent.Shape.Radius = 0f;
+        parent.StartSpeed = 5f;
+        parent.StartLifetime = 0.5f;
+        parent.StartColor = ParticleStartColor.RandomOfTwo(Color.Red, Color.Green);
+        var child = _engine.Quiet("splits", parent.Transform);
+        child.StartLifetime = 10f;
+        child.Shape.Kind = ParticleShapeKind.Point;
+        parent.SubEmitters.Add(new SubEmitter(child, SubEmitterTrigger.Death, 4) { InheritVelocity = 0.5f, InheritColor = true });
+        parent.Play();
+        _engine.Step();
+
+        Particle[] last = [];
+        while (parent.ParticleCount > 0)
+        {
+            last = parent.Live();
+            _engine.Step();
+        }
+        Assert.Equal(16, child.ParticleCount);
+        var children = child.Live();
+        foreach (var dead in last)
+        {
+            // Born in the frame the parent died: one frame of flight from the death point.
+            var born = children.Where(c => Vector3.Distance(c.Velocity, dead.Velocity * 0.5f) < 1e-3f).ToArray();
+            Assert.Equal(4, born.Length);
+            foreach (var c in born)
+            {
+                Assert.Equal(dead.Color, c.StartColor);
+                Assert.True(Vector3.Distance(c.Position, dead.Position) < dead.Velocity.Length() * 2f / 60f);
+            }
+        }
+    }
+
+    [Fact]
+    public void Birth_sub_emitters_fire_once_per_parent_birth_and_a_cycle_of_sub_emitters_ends()
+    {
+        var parent = Burst("comet", 5);
+        var child = _engine.Quiet("flash", parent.Transform);
+        parent.SubEmitters.Add(new SubEmitter(child, SubEmitterTrigger.Birth, 2));
+        child.SubEmitters.Add(new SubEmitter(parent, SubEmitterTrigger.Birth, 1)); // a loop in the data
+        parent.Play(withChildren: false);
+        _engine.Step();
+        Assert.Equal(10, child.ParticleCount);
+        Assert.Equal(15, parent.ParticleCount); // each child birth fed back once, then the loop is cut
+    }
+
+    [Fact]
+    public void Bad_settings_are_clamped_with_a_log_line_naming_the_emitter_and_never_throw()
+    {
+        var emitter = Burst("broken", 3);
+        emitter.Duration = -1f;
+        emitter.RateOverTime = -5f;
+        emitter.StartLifetime = float.NaN;
+        emitter.StartSize = new FloatRange(-1f, -2f);
+        emitter.Drag = float.NaN;
+        emitter.MaxParticles = -4;
+        emitter.Bursts = [new ParticleBurst(-1f, -3, 5, Cycles: 0, Interval: 0f, Probability: 2f)];
+        emitter.ColorOverLifetime = new Gradient([]);
+        emitter.StartColor = ParticleStartColor.FromGradient(new Gradient([]));
+        emitter.Play();
+        _engine.Step(10);
+
+        var messages = _engine.Logs.Errors.Select(r => r.Message).ToArray();
+        Assert.Contains("Particle emitter \"broken\": duration -1 is not allowed; using 0.01.", messages);
+        Assert.Contains("Particle emitter \"broken\": rate over time -5 is not allowed; using 0.", messages);
+        Assert.Contains("Particle emitter \"broken\": start lifetime NaN is not allowed; using 5.", messages);
+        Assert.Contains("Particle emitter \"broken\": maximum particles -4 is not allowed; using 0.", messages);
+        Assert.Contains("Particle emitter \"broken\": the colour-over-lifetime gradient has no keys; colour over lifetime is off.", messages);
+        Assert.Contains("Particle emitter \"broken\": the start-colour gradient is missing or has no keys; using white.", messages);
+        Assert.Contains(messages, m => m.StartsWith("Particle emitter \"broken\": burst 0 ", StringComparison.Ordinal));
+        Assert.Contains(messages, m => m.StartsWith("Particle emitter \"broken\": start size ", StringComparison.Ordinal));
+        Assert.Equal(messages.Length, messages.Distinct().Count()); // each fix is logged once, not every frame
+        Assert.All(_engine.Logs.Errors, r => Assert.Same(emitter, r.Context));
+        Assert.Equal(0, emitter.ParticleCount);
+    }
+}
