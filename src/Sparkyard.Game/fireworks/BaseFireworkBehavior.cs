@@ -15,7 +15,8 @@ public abstract class BaseFireworkBehavior : Component, IHaveObjectInfo, IIgnite
     /// <summary>Invoked once, right before the firework's object is destroyed at the end of the removal sequence.</summary>
     public event Action<BaseFireworkBehavior>? OnDestroyed;
 
-    public virtual string Name => _metadata?.ItemName ?? string.Empty;
+    /// <summary>The record's display name (not the scene object's name).</summary>
+    public new virtual string Name => _metadata?.ItemName ?? string.Empty;
 
     public Transform IgnitePositionTransform => _fuse?.IgnitePositionTransform ?? Transform;
 
