@@ -1,0 +1,5 @@
+/// <summary>A firework that carries a fuse.</summary>
+public interface IHaveFuse
+{
+    Fuse? GetFuse();
+}

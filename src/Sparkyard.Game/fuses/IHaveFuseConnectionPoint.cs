@@ -1,0 +1,5 @@
+/// <summary>Something fuse links can attach to.</summary>
+public interface IHaveFuseConnectionPoint
+{
+    FuseConnectionPoint? ConnectionPoint { get; }
+}

@@ -1,0 +1,21 @@
+using Sparkyard.Platform.Core;
+
+/// <summary>What every run of the game sets up once, before its first scene: the bus helper and the one sound router.</summary>
+public static class GameBootstrap
+{
+    public const string AudioObjectName = "Audio";
+
+    public static SoundRequestManager Install(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        if (engine.TryGetService<SoundRequestManager>(out var existing) && existing.Exists())
+            return existing;
+        MessengerHelper.Install(engine);
+        engine.MakeCurrent();
+        var audioObject = new SceneObject(AudioObjectName);
+        audioObject.MarkSurviveSceneLoads();
+        var router = audioObject.AddComponent<SoundRequestManager>();
+        engine.SetService(router);
+        return router;
+    }
+}
