@@ -33,7 +33,10 @@ public abstract class Collider : Component
             if (_isTrigger == value)
                 return;
             _isTrigger = value;
-            JitterBody?.SetActivationState(true);
+            if (AttachedRigidbody is null)
+                Reshape();
+            else
+                JitterBody?.SetActivationState(true);
         }
     }
 
@@ -187,7 +190,16 @@ public abstract class Collider : Component
         JoinWorld(world, null);
         var body = world.CreateJitterBody(Transform.Position, Transform.Rotation);
         body.Tag = this;
-        body.MotionType = MotionType.Static;
+        if (_isTrigger)
+        {
+            // Jitter2 never pairs static with kinematic bodies; a pinned dynamic body lets kinematic movers enter the trigger too.
+            body.AffectedByGravity = false;
+            body.AllowedMotion = MotionAxes.None;
+        }
+        else
+        {
+            body.MotionType = MotionType.Static;
+        }
         foreach (var local in shapes)
         {
             var placed = local.PlaceInBody(Vector3.Zero, Quaternion.Identity, Vector3.Zero);

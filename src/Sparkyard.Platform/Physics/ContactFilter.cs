@@ -25,7 +25,7 @@ internal sealed class ContactFilter(PhysicsWorld world) : IBroadPhaseFilter, INa
         if (world.TryGetCollider(shapeA.ShapeId, out var a) && world.TryGetCollider(shapeB.ShapeId, out var b)
             && (a.IsTrigger || b.IsTrigger))
         {
-            if (penetration >= 0f)
+            if (penetration >= 0f && (a.AttachedRigidbody is not null || b.AttachedRigidbody is not null))
                 world.Contacts.TouchTrigger(a, b, world.StepCount);
             return false;
         }

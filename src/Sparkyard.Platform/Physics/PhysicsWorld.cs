@@ -81,6 +81,8 @@ public sealed partial class PhysicsWorld : IDisposable
             _bodies[i].BeforeStep(dt);
         for (int i = 0; i < _wheels.Count; i++)
             _wheels[i].BeforeStep(dt);
+        for (int i = 0; i < _wheels.Count; i++)
+            _wheels[i].ApplyForce();
         Jitter.Step(dt, multiThread: false);
         for (int i = 0; i < _bodies.Count; i++)
             _bodies[i].AfterStep();

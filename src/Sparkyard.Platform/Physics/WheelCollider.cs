@@ -18,6 +18,10 @@ public sealed class WheelCollider : Component
     private float _lastCompression;
     private float _spin;
     private Vector3 _wheelCenter;
+    private Vector3 _pendingForce;
+    private Vector3 _pendingPoint;
+    private bool _hasPendingForce;
+    private int _wheelsOnBody;
 
     public float Radius { get; set; } = 0.35f;
 
@@ -71,6 +75,7 @@ public sealed class WheelCollider : Component
     protected override void OnEnable()
     {
         _body = GetComponentInParent<Rigidbody>();
+        _wheelsOnBody = 0;
         _world = PhysicsWorld.For(this);
         _world?.AddWheel(this);
         _wheelCenter = Transform.Position - (Transform.Up * SuspensionDistance);
@@ -85,6 +90,9 @@ public sealed class WheelCollider : Component
 
     internal void BeforeStep(float dt)
     {
+        _hasPendingForce = false;
+        if (_wheelsOnBody == 0)
+            _wheelsOnBody = Math.Max(1, _body?.GetComponentsInChildren<WheelCollider>().Length ?? 1);
         var transform = Transform;
         var origin = transform.Position;
         var up = transform.Up;
@@ -114,20 +122,40 @@ public sealed class WheelCollider : Component
         float forwardSpeed = Vector3.Dot(velocity, forward);
         float sideSpeed = Vector3.Dot(velocity, side);
 
-        // Slip saturates at 1 m/s: below it grip grows with the slip, above it the grip is the full share of the load.
-        float sideForce = -SidewaysFriction * load * Math.Clamp(sideSpeed, -1f, 1f);
+        // Slip saturates at 1 m/s: below it grip grows with the slip, above it the grip is the full share
+        // of the load. Grip and brakes never push harder than it takes to stop this wheel's share of the body.
+        float share = (_body?.Mass ?? 0f) / Math.Max(1, _wheelsOnBody);
+        float sideForce = NoOvershoot(-SidewaysFriction * load * Math.Clamp(sideSpeed, -1f, 1f), sideSpeed, share, dt);
         float drive = MotorTorque / Radius;
-        float brake = BrakeTorque / Radius * -Math.Clamp(forwardSpeed, -1f, 1f);
+        float brake = NoOvershoot(BrakeTorque / Radius * -Math.Clamp(forwardSpeed, -1f, 1f), forwardSpeed, share, dt);
         float grip = ForwardFriction * load;
         float forwardForce = Math.Clamp(drive + brake, -grip, grip);
 
         _spin += forwardSpeed / Radius * dt;
         Rpm = forwardSpeed / Radius / MathF.Tau * 60f;
 
-        if (_body is null || _body.IsKinematic)
+        if (_body is null)
             return;
-        var force = (up * load) + (side * sideForce) + (forward * forwardForce);
-        _body.AddForceAtPosition(force, hit.Point);
+        // Pushing at the height of the centre of mass keeps grip from rolling the body over.
+        _pendingForce = (up * load) + (side * sideForce) + (forward * forwardForce);
+        _pendingPoint = hit.Point + (up * Vector3.Dot(_body.WorldCenterOfMass - hit.Point, up));
+        _hasPendingForce = true;
+    }
+
+    /// <summary>Applies what <see cref="BeforeStep"/> worked out, once every wheel has read the same velocities.</summary>
+    internal void ApplyForce()
+    {
+        if (!_hasPendingForce)
+            return;
+        _hasPendingForce = false;
+        if (_body is { IsKinematic: false })
+            _body.AddForceAtPosition(_pendingForce, _pendingPoint);
+    }
+
+    private static float NoOvershoot(float force, float speed, float mass, float dt)
+    {
+        float limit = mass * MathF.Abs(speed) / dt;
+        return Math.Clamp(force, -limit, limit);
     }
 
     private bool FindGround(Vector3 origin, Vector3 down, float reach, out RaycastHit nearest)

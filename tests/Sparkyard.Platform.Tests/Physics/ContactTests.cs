@@ -30,6 +30,24 @@ public sealed class ContactTests : IDisposable
     }
 
     [Fact]
+    public void A_kinematic_body_moved_into_a_static_trigger_is_reported()
+    {
+        var zone = _scene.StaticBox("zone", Vector3.Zero, new Vector3(2f, 2f, 2f));
+        zone.IsTrigger = true;
+        var journal = zone.SceneObject.AddComponent<ContactJournal>();
+        var mover = _scene.Box("mover", new Vector3(-4f, 0f, 0f));
+        mover.IsKinematic = true;
+
+        for (int i = 0; i < 40; i++)
+        {
+            mover.Transform.Position += new Vector3(0.2f, 0f, 0f);
+            _scene.Steps(1);
+        }
+
+        Assert.Equal(["TriggerEnter mover", "TriggerStay mover", "TriggerExit mover"], journal.Folded());
+    }
+
+    [Fact]
     public void A_resting_box_reports_its_weight_as_the_impulse_of_each_step()
     {
         var ground = _scene.Ground();
