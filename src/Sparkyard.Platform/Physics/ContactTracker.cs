@@ -87,7 +87,8 @@ internal sealed class ContactTracker(PhysicsWorld world)
         for (int i = 0; i < _pairs.Count; i++)
         {
             var pair = _pairs[i];
-            if (pair.LastSeen == step)
+            // A party that left the world during this dispatch gets its exit, not a late stay.
+            if (pair.LastSeen == step && pair.BothInWorld)
             {
                 bool entered = pair.Entered;
                 pair.Entered = true;

@@ -20,7 +20,7 @@ public sealed partial class PhysicsWorld
         int layerMask = PhysicsLayers.AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.Collide)
     {
         hit = default;
-        if (!PrepareRay(ref direction, ref maxDistance))
+        if (!PrepareRay(origin, ref direction, ref maxDistance))
             return false;
         _queryMask = layerMask;
         _queryTriggers = triggers;
@@ -41,7 +41,7 @@ public sealed partial class PhysicsWorld
     public int RaycastNonAlloc(Vector3 origin, Vector3 direction, Span<RaycastHit> results, float maxDistance = float.PositiveInfinity,
         int layerMask = PhysicsLayers.AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.Collide)
     {
-        if (!PrepareRay(ref direction, ref maxDistance))
+        if (!PrepareRay(origin, ref direction, ref maxDistance))
             return 0;
         _queryMask = layerMask;
         _queryTriggers = triggers;
@@ -112,10 +112,10 @@ public sealed partial class PhysicsWorld
         && PhysicsLayers.InMask(collider.SceneObject.Layer, _queryMask)
         && (_queryTriggers == QueryTriggerInteraction.Collide || !collider.IsTrigger);
 
-    private static bool PrepareRay(ref Vector3 direction, ref float maxDistance)
+    private static bool PrepareRay(Vector3 origin, ref Vector3 direction, ref float maxDistance)
     {
         float length = direction.Length();
-        if (!float.IsFinite(length) || length < 1e-12f || float.IsNaN(maxDistance) || maxDistance <= 0f)
+        if (!JitterConvert.IsFinite(origin) || !float.IsFinite(length) || length < 1e-12f || float.IsNaN(maxDistance) || maxDistance <= 0f)
             return false;
         direction /= length;
         if (float.IsPositiveInfinity(maxDistance))

@@ -24,7 +24,7 @@ public sealed partial class PhysicsWorld
         point = Vector3.Zero;
         normal = Vector3.Zero;
         collider = null;
-        if (motion.LengthSquared() < 1e-12f)
+        if (!(motion.LengthSquared() >= 1e-12f) || !JitterConvert.IsFinite(center))
             return false;
         _sweepAccepts = accepts;
         _sweepFilter ??= proxy => ColliderOf(proxy) is { } c && _sweepAccepts!(c);
@@ -48,7 +48,7 @@ public sealed partial class PhysicsWorld
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, Predicate<Collider> accepts, out RaycastHit hit)
     {
         hit = default;
-        if (!PrepareRay(ref direction, ref maxDistance))
+        if (!PrepareRay(origin, ref direction, ref maxDistance))
             return false;
         _sweepAccepts = accepts;
         _sweepRayFilter ??= proxy => ColliderOf(proxy) is { } c && _sweepAccepts!(c);

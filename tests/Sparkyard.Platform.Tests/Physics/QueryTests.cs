@@ -69,6 +69,21 @@ public sealed class QueryTests : IDisposable
     }
 
     [Fact]
+    public void Queries_with_values_that_are_not_numbers_find_nothing()
+    {
+        var nan = new Vector3(float.NaN, 0f, 0f);
+        var buffer = new Collider[4];
+
+        Assert.False(Physics.Raycast(nan, Vector3.UnitX));
+        Assert.False(Physics.Raycast(Vector3.Zero, nan));
+        Assert.False(Physics.Raycast(Vector3.Zero, Vector3.Zero));
+        Assert.Empty(Physics.RaycastAll(nan, Vector3.UnitX));
+        Assert.Equal(0, Physics.OverlapSphereNonAlloc(nan, 1f, buffer));
+        Assert.Equal(0, Physics.OverlapSphereNonAlloc(Vector3.Zero, float.NaN, buffer));
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitX));
+    }
+
+    [Fact]
     public void Closest_point_on_bounds_clamps_to_the_collider_box()
     {
         var box = _scene.World.Raycast(Vector3.Zero, Vector3.UnitX, out var hit) ? hit.Collider : null;
