@@ -18,6 +18,9 @@ public abstract class Collider : Component
     private readonly List<LocalShape> _localShapes = [];
     private readonly List<RigidBodyShape> _placed = [];
     private RigidBody? _staticBody;
+    private Vector3 _syncedPosition;
+    private Quaternion _syncedRotation;
+    private Vector3 _syncedScale;
     private bool _isTrigger;
     private float _friction = 0.6f;
     private float _bounciness;
@@ -94,6 +97,8 @@ public abstract class Collider : Component
 
     internal PhysicsWorld? World { get; private set; }
 
+    internal int StaticSlot { get; set; } = -1;
+
     /// <summary>The Jitter2 body holding this collider's shapes: its own static one or its body's.</summary>
     internal RigidBody? JitterBody => AttachedRigidbody?.JitterBody ?? _staticBody;
 
@@ -137,7 +142,7 @@ public abstract class Collider : Component
     private protected abstract bool BuildShapes(Vector3 scale, List<LocalShape> into, out string? error);
 
     /// <summary>Builds the shapes again after a size change.</summary>
-    protected void Reshape()
+    internal void Reshape()
     {
         var world = World;
         if (world is null)
@@ -208,11 +213,39 @@ public abstract class Collider : Component
         if (_placed.Count > 0)
             body.AddShapes(_placed, MassInertiaUpdateMode.Preserve);
         _staticBody = body;
+        _syncedPosition = Transform.Position;
+        _syncedRotation = Transform.Rotation;
+        _syncedScale = Transform.LossyScale;
+        world.AddStatic(this);
         ApplyMaterial();
+    }
+
+    /// <summary>
+    /// Before a step: a static collider whose object was moved follows it, waking what rests on it;
+    /// a new scale rebuilds the shapes. Returns false when the shapes must be rebuilt.
+    /// </summary>
+    internal bool FollowTransform()
+    {
+        var transform = Transform;
+        if (transform.LossyScale != _syncedScale)
+            return false;
+        var position = transform.Position;
+        var rotation = transform.Rotation;
+        if (position == _syncedPosition && rotation == _syncedRotation)
+            return true;
+        _syncedPosition = position;
+        _syncedRotation = rotation;
+        var body = _staticBody!;
+        body.Position = position.ToJitter();
+        body.Orientation = rotation.ToJitter();
+        foreach (var arbiter in body.Contacts)
+            (arbiter.Body1 == body ? arbiter.Body2 : arbiter.Body1).SetActivationState(true);
+        return true;
     }
 
     internal void DestroyStaticBody()
     {
+        World?.RemoveStatic(this);
         ClearPlaced();
         if (_staticBody is not null)
             World?.RemoveJitterBody(_staticBody);

@@ -25,6 +25,8 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly ContactFilter _filter;
     private readonly ContactTracker _contacts;
     private readonly List<Collider> _colliderScratch = [];
+    private readonly List<Collider> _statics = [];
+    private readonly List<Collider> _reshapes = [];
     private Vector3 _gravity;
 
     internal PhysicsWorld(PhysicsSystem system, Scene scene)
@@ -77,6 +79,7 @@ public sealed partial class PhysicsWorld : IDisposable
         if (IsDisposed || dt <= 0f)
             return;
         StepCount++;
+        FollowStaticTransforms();
         for (int i = 0; i < _bodies.Count; i++)
             _bodies[i].BeforeStep(dt);
         for (int i = 0; i < _wheels.Count; i++)
@@ -135,6 +138,24 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         if (!IsDisposed)
             Jitter.Remove(body);
+    }
+
+    internal void AddStatic(Collider collider)
+    {
+        collider.StaticSlot = _statics.Count;
+        _statics.Add(collider);
+    }
+
+    internal void RemoveStatic(Collider collider)
+    {
+        int slot = collider.StaticSlot;
+        collider.StaticSlot = -1;
+        if (slot < 0 || slot >= _statics.Count || _statics[slot] != collider)
+            return;
+        int last = _statics.Count - 1;
+        _statics[slot] = _statics[last];
+        _statics[slot].StaticSlot = slot;
+        _statics.RemoveAt(last);
     }
 
     internal void AddWheel(WheelCollider wheel) => _wheels.Add(wheel);
@@ -227,6 +248,18 @@ public sealed partial class PhysicsWorld : IDisposable
             }
         }
         return null;
+    }
+
+    private void FollowStaticTransforms()
+    {
+        for (int i = 0; i < _statics.Count; i++)
+        {
+            if (!_statics[i].FollowTransform())
+                _reshapes.Add(_statics[i]);
+        }
+        foreach (var collider in _reshapes)
+            collider.Reshape();
+        _reshapes.Clear();
     }
 
     private void OnMatrixChanged() => Jitter.BroadPhaseFilter = Layers.AnyIgnored ? _filter : null;

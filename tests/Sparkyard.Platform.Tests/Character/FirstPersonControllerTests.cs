@@ -86,8 +86,6 @@ public sealed class FirstPersonControllerTests : IDisposable
         ramp.Transform.Rotation = MathUtil.AngleAxis(degrees, Vector3.UnitX);
         // Rising towards −Z from its foot at z = −1.
         ramp.Transform.Position = new Vector3(0f, -0.1f, -1f) + Vector3.Transform(new Vector3(0f, 0f, -10f), ramp.Transform.Rotation);
-        ramp.Enabled = false;
-        ramp.Enabled = true;
 
         Walk(Vector2.UnitY, 3f);
 

@@ -124,6 +124,22 @@ public sealed class RigidbodyTests : IDisposable
     }
 
     [Fact]
+    public void A_static_collider_follows_its_moved_object_and_wakes_what_rested_on_it()
+    {
+        var shelf = _scene.StaticBox("shelf", new Vector3(0f, 2f, 0f), new Vector3(2f, 0.2f, 2f));
+        var box = _scene.Box("box", new Vector3(0f, 2.61f, 0f));
+        _scene.Steps(150);
+        Assert.True(box.IsSleeping);
+
+        shelf.Transform.Position = new Vector3(10f, 2f, 0f);
+        _scene.Steps(30);
+
+        Assert.True(box.Transform.Position.Y < 1f, $"box at {box.Transform.Position}");
+        Assert.True(Sparkyard.Platform.Physics.Physics.Raycast(new Vector3(10f, 5f, 0f), -Vector3.UnitY, out var hit));
+        Assert.Same(shelf, hit.Collider);
+    }
+
+    [Fact]
     public void Moving_the_transform_of_a_dynamic_body_places_it_there()
     {
         var body = FloatingBox();
