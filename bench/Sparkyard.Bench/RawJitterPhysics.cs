@@ -28,8 +28,8 @@ internal static class RawJitterPhysics
         ground.MotionType = MotionType.Static;
         ground.Friction = PhysicsBenchLayout.Friction;
 
-        // The engine's default angular drag of 0.05 per second, as per-substep damping.
-        float angular = 1f - MathF.Pow(1f - (0.05f * PhysicsBenchLayout.StepSeconds), 1f / PhysicsBenchLayout.Substeps);
+        // The engine's default angular drag of 0.05 per second, as Jitter2's per-step damping.
+        float angular = 0.05f * PhysicsBenchLayout.StepSeconds;
         for (int i = 0; i < PhysicsBenchLayout.BoxCount; i++)
         {
             var p = PhysicsBenchLayout.BoxPosition(i);

@@ -517,6 +517,8 @@ public sealed class Rigidbody : Component
     {
         if (_body is null || _isKinematic || Interpolation == RigidbodyInterpolation.None)
             return;
+        if (Transform.Position != _writtenPosition || Transform.Rotation != _writtenRotation)
+            return; // moved from outside since our last write: the next step places the body there
         if (_previousPosition == _currentPosition && _previousRotation == _currentRotation)
         {
             if (!_restWritten)
@@ -562,12 +564,11 @@ public sealed class Rigidbody : Component
             _body.MotionType = type;
     }
 
-    // Jitter2 damps per substep by a factor; convert our per-second drag into it.
+    // Jitter2 damps once per step by a factor; turn our per-second drag into it.
     private void ApplyDamping(float dt)
     {
-        int substeps = World!.SubstepCount;
-        float linear = 1f - MathF.Pow(Math.Clamp(1f - (_drag * dt), 0f, 1f), 1f / substeps);
-        float angular = 1f - MathF.Pow(Math.Clamp(1f - (_angularDrag * dt), 0f, 1f), 1f / substeps);
+        float linear = Math.Clamp(_drag * dt, 0f, 1f);
+        float angular = Math.Clamp(_angularDrag * dt, 0f, 1f);
         _body!.Damping = (linear, angular);
         _dampingStep = dt;
     }

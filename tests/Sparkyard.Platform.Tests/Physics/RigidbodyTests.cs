@@ -33,6 +33,32 @@ public sealed class RigidbodyTests : IDisposable
     }
 
     [Fact]
+    public void Drag_takes_its_share_of_the_speed_per_second()
+    {
+        var body = FloatingBox();
+        body.Drag = 1f;
+        body.Velocity = new Vector3(10f, 0f, 0f);
+        _scene.Steps(50);
+
+        // Each 0.02 s step keeps 1 − 1·0.02 of the speed.
+        Assert.Equal(10f * MathF.Pow(0.98f, 50), body.Velocity.X, 2);
+    }
+
+    [Fact]
+    public void A_disabled_collider_is_out_of_the_simulation_until_enabled_again()
+    {
+        var ground = _scene.Ground();
+        ground.Enabled = false;
+        var body = _scene.Box("box", new Vector3(0f, 0.5f, 0f));
+        _scene.Steps(30);
+        Assert.True(body.Transform.Position.Y < -1f, $"box at {body.Transform.Position}");
+        Assert.False(Sparkyard.Platform.Physics.Physics.Raycast(new Vector3(5f, 1f, 0f), -Vector3.UnitY, 5f));
+
+        ground.Enabled = true;
+        Assert.True(Sparkyard.Platform.Physics.Physics.Raycast(new Vector3(5f, 1f, 0f), -Vector3.UnitY, 5f));
+    }
+
+    [Fact]
     public void Kinematic_bodies_ignore_forces_and_explosions()
     {
         var body = FloatingBox();
@@ -162,6 +188,13 @@ public sealed class RigidbodyTests : IDisposable
         _scene.Engine.Step(0.03f);
         Assert.Equal(0.04f, body.Position.X, 4);
         Assert.Equal(0.03f, body.Transform.Position.X, 4);
+
+        // A move from outside survives frames without a step and places the body at the next one.
+        body.Transform.Position = new Vector3(5f, 10f, 0f);
+        _scene.Engine.Step(0.005f);
+        Assert.Equal(5f, body.Transform.Position.X);
+        _scene.Engine.Step(0.02f);
+        Assert.Equal(5.02f, body.Position.X, 4);
     }
 
     [Fact]
