@@ -29,6 +29,7 @@ public sealed class FirstPersonController : Component
     private bool _jumpQueued;
     private bool _resetQueued;
     private float _strideTravel;
+    private bool _walkingThroughLight;
 
     public FirstPersonController() => _blocks = Blocks;
 
@@ -275,6 +276,20 @@ public sealed class FirstPersonController : Component
     /// </summary>
     private void Slide(PhysicsWorld world, ref Vector3 position, Vector3 motion, bool climbing)
     {
+        // Walking, light bodies are shoved aside by the capsule rather than walked around; they still carry the feet.
+        _walkingThroughLight = climbing;
+        try
+        {
+            SlideCore(world, ref position, motion, climbing);
+        }
+        finally
+        {
+            _walkingThroughLight = false;
+        }
+    }
+
+    private void SlideCore(PhysicsWorld world, ref Vector3 position, Vector3 motion, bool climbing)
+    {
         float cosLimit = MathF.Cos(SlopeLimit * MathF.PI / 180f);
         for (int i = 0; i < MaxSlides && motion.LengthSquared() > 1e-10f; i++)
         {
@@ -340,7 +355,7 @@ public sealed class FirstPersonController : Component
         var body = collider.AttachedRigidbody;
         if (body == _body)
             return false;
-        return body is null || body.IsKinematic || body.Mass >= PushMassLimit;
+        return body is null || body.IsKinematic || body.Mass >= PushMassLimit || !_walkingThroughLight;
     }
 
     private void CountStride(float distance)

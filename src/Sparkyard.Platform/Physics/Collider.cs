@@ -36,10 +36,7 @@ public abstract class Collider : Component
             if (_isTrigger == value)
                 return;
             _isTrigger = value;
-            if (AttachedRigidbody is null)
-                Reshape();
-            else
-                JitterBody?.SetActivationState(true);
+            Reshape();
         }
     }
 

@@ -15,8 +15,6 @@ internal sealed class ContactTracker(PhysicsWorld world)
     private readonly List<ContactPair> _pairs = [];
     private readonly Stack<ContactPair> _spare = new();
 
-    public int PairCount => _pairs.Count;
-
     public void TouchTrigger(Collider a, Collider b, long step)
     {
         if (a.TriggerHandlers.Length == 0 && b.TriggerHandlers.Length == 0)

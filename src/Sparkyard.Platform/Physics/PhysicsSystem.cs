@@ -28,8 +28,6 @@ public sealed class PhysicsSystem
 
     public static PhysicsSystem Current => Of(Engine.Current);
 
-    public Engine Engine => _engine;
-
     public PhysicsLayers Layers { get; } = new();
 
     /// <summary>Worlds of the loaded scenes, in the order they were made.</summary>

@@ -400,9 +400,25 @@ public sealed class Rigidbody : Component
         }
         _centerOfMass = _centerOfMassSet ?? (total > 0f ? weighted / total : Vector3.Zero);
 
+        _body.Position = Transform.TransformPoint(_centerOfMass).ToJitter();
+        // Solid shapes first, so that the inertia comes from them; trigger volumes weigh nothing.
+        AddPlacedShapes(solid: true);
+        _body.SetMassInertia(_mass);
+        AddPlacedShapes(solid: false);
+        ApplyMaterial();
+        ApplyMotion();
+        RecordPose();
+    }
+
+    private void AddPlacedShapes(bool solid)
+    {
+        var origin = Transform.Position;
+        var inverse = Quaternion.Inverse(Transform.Rotation);
         _shapeScratch.Clear();
         foreach (var collider in _colliders)
         {
+            if (collider.IsTrigger == solid)
+                continue;
             var position = Vector3.Transform(collider.Transform.Position - origin, inverse);
             var rotation = inverse * collider.Transform.Rotation;
             foreach (var local in collider.LocalShapes)
@@ -412,14 +428,9 @@ public sealed class Rigidbody : Component
                 _shapeScratch.Add(placed);
             }
         }
-        _body.Position = Transform.TransformPoint(_centerOfMass).ToJitter();
         if (_shapeScratch.Count > 0)
-            _body.AddShapes(_shapeScratch, MassInertiaUpdateMode.Preserve);
+            _body!.AddShapes(_shapeScratch, MassInertiaUpdateMode.Preserve);
         _shapeScratch.Clear();
-        _body.SetMassInertia(_mass);
-        ApplyMaterial();
-        ApplyMotion();
-        RecordPose();
     }
 
     internal void ApplyMaterial()

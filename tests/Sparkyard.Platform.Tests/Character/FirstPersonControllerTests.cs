@@ -139,6 +139,12 @@ public sealed class FirstPersonControllerTests : IDisposable
         Walk(Vector2.UnitY, 1.5f);
         Assert.InRange(Feet.Z, -1.2f, -1.1f);
         Assert.Equal(-2f, heavy.Transform.Position.Z, 1);
+
+        // A light body under the feet still carries them.
+        _player.Transform.Position = light.Transform.Position + new Vector3(0f, 1f, 0f);
+        _scene.Steps(40);
+        Assert.True(_player.IsGrounded);
+        Assert.Equal(light.Transform.Position.Y + 0.5f, Feet.Y, 1);
     }
 
     [Fact]
