@@ -72,7 +72,7 @@ public sealed class ContactTests : IDisposable
     }
 
     [Fact]
-    public void The_collision_record_carries_the_impact_speed_and_the_other_body()
+    public void The_collision_record_carries_the_impact_speed_and_the_other_body_until_they_part()
     {
         var ground = _scene.Ground();
         var groundJournal = ground.SceneObject.AddComponent<ContactJournal>();
@@ -87,6 +87,11 @@ public sealed class ContactTests : IDisposable
         Assert.Equal(-6f, enter.RelativeVelocity.Y, 1);
         // Stopping 1 kg at 6 m/s takes 6 N·s, which pushes the ground down.
         Assert.Equal(-6f, enter.Impulse.Y, 1);
+
+        ball.Velocity = new Vector3(0f, 5f, 0f);
+        _scene.Steps(10);
+        Assert.Equal("CollisionExit ball", groundJournal.Entries[^1]);
+        Assert.Equal(1, groundJournal.Entries.Count(e => e == "CollisionExit ball"));
     }
 
     [Fact]
