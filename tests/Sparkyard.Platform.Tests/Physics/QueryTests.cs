@@ -106,6 +106,10 @@ public sealed class QueryTests : IDisposable
         Assert.True(Physics.Raycast(new Vector3(1f, 0f, 2f), -Vector3.UnitY, out var hit));
         Assert.Equal("floor", hit.Collider.Name);
         Assert.Equal(2f, hit.Distance, 3);
+        var buffer = new Collider[4];
+        Assert.Equal(1, Physics.OverlapSphereNonAlloc(new Vector3(1f, -1.8f, 2f), 0.5f, buffer));
+        Assert.Same(floor, buffer[0]);
+        Assert.Equal(0, Physics.OverlapSphereNonAlloc(new Vector3(1f, -1f, 2f), 0.5f, buffer));
 
         var errors = _scene.Engine.Logs.Errors.Select(e => e.Message).ToList();
         Assert.Equal(2, errors.Count);
