@@ -9,6 +9,7 @@ internal static class Scenarios
         new InputScenario(),
         new ParticlesScenario(),
         new MixerScenario(),
+        new PhysicsScenario(),
     ];
 
     public static IBenchScenario? Find(string name) => All.FirstOrDefault(s => s.Name == name);

@@ -1,0 +1,394 @@
+using System.Numerics;
+using Sparkyard.Platform.Core;
+using Sparkyard.Platform.Physics;
+
+namespace Sparkyard.Platform.Character;
+
+/// <summary>
+/// A first-person walker driven from outside. Its object is the body (origin at the feet) with a
+/// kinematic capsule that pushes light bodies aside; <see cref="Head"/> carries the camera.
+/// Look inputs turn the body (yaw) and the head (pitch, within ±89°) once a frame; movement,
+/// jumps and gravity run each physics step, sliding along walls, walking slopes up to
+/// <see cref="SlopeLimit"/> and climbing steps up to <see cref="StepOffset"/>.
+/// </summary>
+public sealed class FirstPersonController : Component
+{
+    private const float Skin = 0.01f;
+    private const float GroundProbe = 0.06f;
+    private const int MaxSlides = 4;
+
+    private readonly Predicate<Collider> _blocks;
+    private CapsuleCollider? _capsule;
+    private Rigidbody? _body;
+    private float _yaw;
+    private float _pitch;
+    private Vector3 _velocity;
+    private Vector3 _simulated;
+    private Vector3 _previous;
+    private Vector3 _written;
+    private bool _jumpQueued;
+    private bool _resetQueued;
+    private float _strideTravel;
+    private bool _walkingThroughLight;
+
+    public FirstPersonController() => _blocks = Blocks;
+
+    // Shape and motion tuning.
+    public float Radius { get; set; } = 0.35f;
+
+    public float Height { get; set; } = 1.8f;
+
+    public float EyeHeight { get; set; } = 1.6f;
+
+    public float WalkSpeed { get; set; } = 4f;
+
+    public float SprintSpeed { get; set; } = 8f;
+
+    public float JumpHeight { get; set; } = 1f;
+
+    /// <summary>Steepest walkable ground, in degrees.</summary>
+    public float SlopeLimit { get; set; } = 45f;
+
+    /// <summary>Highest ledge climbed without a jump, in metres.</summary>
+    public float StepOffset { get; set; } = 0.3f;
+
+    /// <summary>Share of the target speed gained per second while airborne.</summary>
+    public float AirControl { get; set; } = 2f;
+
+    /// <summary>Bodies lighter than this (kg) are pushed aside; heavier ones block like walls.</summary>
+    public float PushMassLimit { get; set; } = 50f;
+
+    /// <summary>Distance walked between footsteps, in metres, at walking and at sprinting pace.</summary>
+    public float WalkStride { get; set; } = 1.6f;
+
+    public float SprintStride { get; set; } = 2.4f;
+
+    public int LayerMask { get; set; } = PhysicsLayers.AllLayers;
+
+    // Inputs, set from outside each frame or physics step.
+
+    /// <summary>Horizontal look input for this frame, in degrees; positive turns right.</summary>
+    public float HorizontalLookInput { get; set; }
+
+    /// <summary>Vertical look input for this frame, in degrees; positive looks up.</summary>
+    public float VerticalLookInput { get; set; }
+
+    /// <summary>Strafe (x) and forward (y) input, each −1 to 1.</summary>
+    public Vector2 MovementInput { get; set; }
+
+    /// <summary>True walks at <see cref="WalkSpeed"/>, false sprints at <see cref="SprintSpeed"/>.</summary>
+    public bool IsWalking { get; set; } = true;
+
+    /// <summary>While set, look inputs do not turn the view.</summary>
+    public bool RotationLocked { get; set; }
+
+    /// <summary>Asks for a jump; taken at the next physics step if the body is on the ground.</summary>
+    public bool JumpRequested
+    {
+        get => _jumpQueued;
+        set => _jumpQueued = value || _jumpQueued;
+    }
+
+    // State.
+
+    public Transform Head { get; private set; } = null!;
+
+    public bool IsGrounded { get; private set; }
+
+    public Vector3 Velocity => _velocity;
+
+    /// <summary>Where the simulation has the feet; the transform shows this blended between steps.</summary>
+    public Vector3 Position => _simulated;
+
+    /// <summary>Pitch of the head in degrees, positive up.</summary>
+    public float Pitch => _pitch;
+
+    public int FootstepCount { get; private set; }
+
+    /// <summary>Raised once per stride walked on the ground.</summary>
+    public event Action<FirstPersonController>? Footstep;
+
+    /// <summary>Drops all motion: velocity, a pending jump and the stride in progress.</summary>
+    public void ResetMovement()
+    {
+        _resetQueued = true;
+        _velocity = Vector3.Zero;
+        _jumpQueued = false;
+        _strideTravel = 0f;
+    }
+
+    protected override void Awake()
+    {
+        var head = Transform.Find("Head");
+        if (head is null)
+        {
+            var obj = new SceneObject("Head") { Layer = SceneObject.Layer, Tag = SceneObject.Tag };
+            obj.Transform.SetParent(Transform, worldPositionStays: false);
+            head = obj.Transform;
+        }
+        Head = head;
+        Head.LocalPosition = new Vector3(0f, EyeHeight, 0f);
+
+        _capsule = GetComponent<CapsuleCollider>() ?? SceneObject.AddComponent<CapsuleCollider>();
+        _capsule.Radius = Radius;
+        _capsule.Height = Height;
+        _capsule.Center = new Vector3(0f, Height * 0.5f, 0f);
+        _body = GetComponent<Rigidbody>() ?? SceneObject.AddComponent<Rigidbody>();
+        _body.IsKinematic = true;
+        _body.UseGravity = false;
+        _body.FreezeRotation = true;
+
+        _yaw = MathUtil.ToEuler(Transform.Rotation).Y;
+        Transform.Rotation = MathUtil.AngleAxis(_yaw, Vector3.UnitY);
+        _simulated = _previous = _written = Transform.Position;
+    }
+
+    protected override void FixedUpdate()
+    {
+        var world = PhysicsWorld.For(this);
+        if (world is null)
+            return;
+        float dt = Time.FixedDeltaTime;
+        TakeOutsideMoves();
+        _previous = _simulated;
+        if (_resetQueued)
+        {
+            _resetQueued = false;
+            _velocity = Vector3.Zero;
+        }
+
+        float gravity = MathF.Abs(world.Gravity.Y);
+        var target = TargetVelocity();
+        if (IsGrounded)
+        {
+            _velocity.X = target.X;
+            _velocity.Z = target.Z;
+            _velocity.Y = 0f;
+            if (_jumpQueued)
+                _velocity.Y = MathF.Sqrt(2f * gravity * JumpHeight);
+        }
+        else
+        {
+            float blend = Math.Clamp(AirControl * dt, 0f, 1f);
+            _velocity.X += (target.X - _velocity.X) * blend;
+            _velocity.Z += (target.Z - _velocity.Z) * blend;
+            _velocity.Y -= gravity * dt;
+        }
+        _jumpQueued = false;
+
+        var start = _simulated;
+        Move(world, _velocity * dt, IsGrounded && _velocity.Y <= 0f);
+        var travelled = _simulated - start;
+        if (dt > 0f && !IsGrounded)
+            _velocity.Y = MathF.Min(_velocity.Y, travelled.Y / dt);
+
+        if (IsGrounded)
+            CountStride(new Vector2(travelled.X, travelled.Z).Length());
+        Write(_simulated);
+    }
+
+    protected override void Update()
+    {
+        TakeOutsideMoves();
+        Write(Vector3.Lerp(_previous, _simulated, Engine.Clock.FixedStepAlpha));
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!RotationLocked)
+        {
+            _yaw -= HorizontalLookInput;
+            _pitch = Math.Clamp(_pitch + VerticalLookInput, -89f, 89f);
+            Transform.Rotation = MathUtil.AngleAxis(_yaw, Vector3.UnitY);
+            Head.LocalRotation = MathUtil.AngleAxis(_pitch, Vector3.UnitX);
+        }
+        HorizontalLookInput = 0f;
+        VerticalLookInput = 0f;
+    }
+
+    private Vector3 TargetVelocity()
+    {
+        var input = MovementInput;
+        if (input.LengthSquared() > 1f)
+            input = Vector2.Normalize(input);
+        var rotation = MathUtil.AngleAxis(_yaw, Vector3.UnitY);
+        var forward = Vector3.Transform(-Vector3.UnitZ, rotation);
+        var right = Vector3.Transform(Vector3.UnitX, rotation);
+        float speed = IsWalking ? WalkSpeed : SprintSpeed;
+        return ((right * input.X) + (forward * input.Y)) * speed;
+    }
+
+    /// <summary>
+    /// On the ground: up by the step height, across, and down onto what is below, kept only if it
+    /// ends on something to stand on (a ledge, not the top of a wall). Otherwise, and in the air:
+    /// up, across and down, each sliding along what it meets.
+    /// </summary>
+    private void Move(PhysicsWorld world, Vector3 motion, bool onGround)
+    {
+        var start = _simulated;
+        var horizontal = new Vector3(motion.X, 0f, motion.Z);
+        float rise = MathF.Max(0f, motion.Y);
+        float drop = MathF.Max(0f, -motion.Y);
+
+        if (onGround)
+        {
+            var stepped = start;
+            float raised = SweepVertical(world, ref stepped, StepOffset);
+            Slide(world, ref stepped, horizontal, climbing: true);
+            float reach = raised + StepOffset + drop;
+            if (Sweep(world, stepped, new Vector3(0f, -reach, 0f), out float fraction, out var normal, out var point)
+                && Supports(world, stepped, point, normal, start.Y))
+            {
+                stepped.Y -= MathF.Max(0f, (fraction * reach) - Skin);
+                _simulated = stepped;
+                IsGrounded = true;
+                return;
+            }
+        }
+
+        var position = start;
+        if (rise > 0f && SweepVertical(world, ref position, rise) < rise - 1e-4f)
+            _velocity.Y = 0f; // head against a ceiling
+        Slide(world, ref position, horizontal, climbing: true);
+        if (drop > 0f)
+            Slide(world, ref position, new Vector3(0f, -drop, 0f), climbing: false);
+        _simulated = position;
+        IsGrounded = _velocity.Y <= 0f && StandsOn(world, position);
+    }
+
+    /// <summary>Moves straight up until blocked; returns the distance covered.</summary>
+    private float SweepVertical(PhysicsWorld world, ref Vector3 position, float distance)
+    {
+        var motion = new Vector3(0f, distance, 0f);
+        if (Sweep(world, position, motion, out float fraction, out _, out _))
+        {
+            float covered = MathF.Max(0f, (fraction * distance) - Skin);
+            position.Y += covered;
+            return covered;
+        }
+        position += motion;
+        return distance;
+    }
+
+    /// <summary>
+    /// Moves, sliding along what it meets. Walkable ground deflects the motion along its plane;
+    /// walls and steep slopes stop the part going into them and, while climbing, never lift.
+    /// </summary>
+    private void Slide(PhysicsWorld world, ref Vector3 position, Vector3 motion, bool climbing)
+    {
+        // Walking, light bodies are shoved aside by the capsule rather than walked around; they still carry the feet.
+        _walkingThroughLight = climbing;
+        try
+        {
+            SlideCore(world, ref position, motion, climbing);
+        }
+        finally
+        {
+            _walkingThroughLight = false;
+        }
+    }
+
+    private void SlideCore(PhysicsWorld world, ref Vector3 position, Vector3 motion, bool climbing)
+    {
+        float cosLimit = MathF.Cos(SlopeLimit * MathF.PI / 180f);
+        for (int i = 0; i < MaxSlides && motion.LengthSquared() > 1e-10f; i++)
+        {
+            if (!Sweep(world, position, motion, out float fraction, out var normal, out _))
+            {
+                position += motion;
+                return;
+            }
+            float length = motion.Length();
+            position += motion / length * MathF.Max(0f, (fraction * length) - Skin);
+            if (normal == Vector3.Zero)
+                return; // started inside something: stay put rather than go through it
+            var rest = motion * (1f - fraction);
+            if (climbing && normal.Y < cosLimit)
+            {
+                var flat = new Vector3(normal.X, 0f, normal.Z);
+                if (flat.LengthSquared() > 1e-8f)
+                    flat = Vector3.Normalize(flat);
+                rest -= flat * MathF.Min(0f, Vector3.Dot(rest, flat));
+                rest.Y = MathF.Min(rest.Y, 0f);
+            }
+            else
+            {
+                rest -= normal * MathF.Min(0f, Vector3.Dot(rest, normal));
+            }
+            motion = rest;
+        }
+    }
+
+    private bool StandsOn(PhysicsWorld world, Vector3 position) =>
+        Sweep(world, position, new Vector3(0f, -GroundProbe, 0f), out _, out var normal, out var point)
+        && Supports(world, position, point, normal, position.Y);
+
+    /// <summary>
+    /// Whether a contact under the capsule can be stood on: walkable ground, or the edge of a
+    /// ledge no higher than a step above <paramref name="baseHeight"/> with walkable ground behind it.
+    /// </summary>
+    private bool Supports(PhysicsWorld world, Vector3 feet, Vector3 point, Vector3 normal, float baseHeight)
+    {
+        float cosLimit = MathF.Cos(SlopeLimit * MathF.PI / 180f) - 1e-3f;
+        if (normal.Y >= cosLimit)
+            return true;
+        if (normal == Vector3.Zero || point.Y > baseHeight + StepOffset + Skin)
+            return false;
+        // The ledge's top lies beyond the edge, on the far side from the capsule's axis.
+        var beyond = new Vector3(point.X - feet.X, 0f, point.Z - feet.Z);
+        if (beyond.LengthSquared() > 1e-8f)
+            beyond = Vector3.Normalize(beyond) * 0.05f;
+        var origin = point + beyond + new Vector3(0f, 0.05f, 0f);
+        return world.Raycast(origin, -Vector3.UnitY, 0.12f, _blocks, out var hit) && hit.Normal.Y >= cosLimit;
+    }
+
+    private bool Sweep(PhysicsWorld world, Vector3 feet, Vector3 motion, out float fraction, out Vector3 normal, out Vector3 point)
+    {
+        var center = feet + new Vector3(0f, Height * 0.5f, 0f);
+        return world.SweepCapsule(center, Radius, Height, motion, _blocks, out fraction, out normal, out point, out _);
+    }
+
+    private bool Blocks(Collider collider)
+    {
+        if (collider.IsTrigger || !PhysicsLayers.InMask(collider.SceneObject.Layer, LayerMask))
+            return false;
+        var body = collider.AttachedRigidbody;
+        if (body == _body)
+            return false;
+        return body is null || body.IsKinematic || body.Mass >= PushMassLimit || !_walkingThroughLight;
+    }
+
+    private void CountStride(float distance)
+    {
+        _strideTravel += distance;
+        float stride = IsWalking ? WalkStride : SprintStride;
+        if (_strideTravel < stride)
+            return;
+        _strideTravel -= stride;
+        FootstepCount++;
+        try
+        {
+            Footstep?.Invoke(this);
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, this);
+        }
+    }
+
+    /// <summary>Something else placed the body (a respawn): start from there.</summary>
+    private void TakeOutsideMoves()
+    {
+        var position = Transform.Position;
+        if (position == _written)
+            return;
+        _simulated = _previous = position;
+        _written = position;
+    }
+
+    private void Write(Vector3 position)
+    {
+        Transform.Position = position;
+        _written = Transform.Position;
+    }
+}

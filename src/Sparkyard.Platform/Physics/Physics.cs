@@ -1,0 +1,77 @@
+using System.Numerics;
+
+namespace Sparkyard.Platform.Physics;
+
+/// <summary>Queries over every loaded scene's world of the current engine.</summary>
+public static class Physics
+{
+    public const int AllLayers = PhysicsLayers.AllLayers;
+
+    public static Vector3 Gravity
+    {
+        get => PhysicsSystem.Current.Gravity;
+        set => PhysicsSystem.Current.Gravity = value;
+    }
+
+    public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
+        int layerMask = AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.Collide) =>
+        Raycast(origin, direction, out _, maxDistance, layerMask, triggers);
+
+    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.Collide)
+    {
+        hit = default;
+        bool found = false;
+        foreach (var world in PhysicsSystem.Current.Worlds)
+        {
+            if (world.Raycast(origin, direction, out var candidate, maxDistance, layerMask, triggers) && (!found || candidate.Distance < hit.Distance))
+            {
+                hit = candidate;
+                found = true;
+            }
+        }
+        return found;
+    }
+
+    /// <summary>Every collider along the ray, one hit each, in no set order.</summary>
+    public static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
+        int layerMask = AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.Collide)
+    {
+        var buffer = new RaycastHit[64];
+        int count;
+        while ((count = RaycastNonAlloc(origin, direction, buffer, maxDistance, layerMask, triggers)) == buffer.Length)
+            buffer = new RaycastHit[buffer.Length * 4];
+        return buffer[..count];
+    }
+
+    public static int RaycastNonAlloc(Vector3 origin, Vector3 direction, RaycastHit[] results, float maxDistance = float.PositiveInfinity,
+        int layerMask = AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.Collide)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        int count = 0;
+        foreach (var world in PhysicsSystem.Current.Worlds)
+            count += world.RaycastNonAlloc(origin, direction, results.AsSpan(count), maxDistance, layerMask, triggers);
+        return count;
+    }
+
+    /// <summary>Colliders overlapping a sphere, written into the caller's buffer; returns how many (at most its length).</summary>
+    public static int OverlapSphereNonAlloc(Vector3 center, float radius, Collider[] results, int layerMask = AllLayers,
+        QueryTriggerInteraction triggers = QueryTriggerInteraction.Collide)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        int count = 0;
+        foreach (var world in PhysicsSystem.Current.Worlds)
+            count += world.OverlapSphere(center, radius, results.AsSpan(count), layerMask, triggers);
+        return count;
+    }
+
+    public static Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = AllLayers,
+        QueryTriggerInteraction triggers = QueryTriggerInteraction.Collide)
+    {
+        var buffer = new Collider[64];
+        int count;
+        while ((count = OverlapSphereNonAlloc(center, radius, buffer, layerMask, triggers)) == buffer.Length)
+            buffer = new Collider[buffer.Length * 4];
+        return buffer[..count];
+    }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.LinearMath;
+
+namespace Sparkyard.Platform.Physics;
+
+// Shape sweeps for movers that resolve their own motion (the character controller).
+public sealed partial class PhysicsWorld
+{
+    private DynamicTree.SweepCastFilterPre? _sweepFilter;
+    private DynamicTree.RayCastFilterPre? _sweepRayFilter;
+    private Predicate<Collider>? _sweepAccepts;
+
+    /// <summary>
+    /// Sweeps an upright capsule by <paramref name="motion"/>. On a hit, <paramref name="fraction"/> is
+    /// the share of the motion before contact, <paramref name="point"/> the contact on the obstacle and
+    /// <paramref name="normal"/> points from the obstacle towards the capsule (zero when it starts
+    /// overlapping). Only colliders the predicate accepts count.
+    /// </summary>
+    public bool SweepCapsule(Vector3 center, float radius, float height, Vector3 motion, Predicate<Collider> accepts,
+        out float fraction, out Vector3 normal, out Vector3 point, out Collider? collider)
+    {
+        fraction = 1f;
+        point = Vector3.Zero;
+        normal = Vector3.Zero;
+        collider = null;
+        if (!(motion.LengthSquared() >= 1e-12f) || !JitterConvert.IsFinite(center))
+            return false;
+        _sweepAccepts = accepts;
+        _sweepFilter ??= proxy => ColliderOf(proxy) is { } c && _sweepAccepts!(c);
+        float halfLength = MathF.Max(0f, (height * 0.5f) - radius);
+        var orientation = JQuaternion.Identity;
+        var position = center.ToJitter();
+        var direction = motion.ToJitter();
+        bool hit = Jitter.DynamicTree.SweepCastCapsule(radius, halfLength, orientation, position, direction, 1f,
+            _sweepFilter, null, out var proxy, out _, out var onObstacle, out var found, out float lambda);
+        _sweepAccepts = null;
+        if (!hit || proxy is null)
+            return false;
+        fraction = lambda;
+        point = onObstacle.ToNumerics();
+        normal = -found.ToNumerics();
+        collider = ColliderOf(proxy);
+        return true;
+    }
+
+    /// <summary>The nearest hit along a ray among the colliders the predicate accepts.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, Predicate<Collider> accepts, out RaycastHit hit)
+    {
+        hit = default;
+        if (!PrepareRay(origin, ref direction, ref maxDistance))
+            return false;
+        _sweepAccepts = accepts;
+        _sweepRayFilter ??= proxy => ColliderOf(proxy) is { } c && _sweepAccepts!(c);
+        bool found = Jitter.DynamicTree.RayCast(origin.ToJitter(), direction.ToJitter(), maxDistance, _sweepRayFilter, null, out var proxy, out var normal, out float lambda);
+        _sweepAccepts = null;
+        var collider = found && proxy is not null ? ColliderOf(proxy) : null;
+        if (collider is null)
+            return false;
+        hit = new RaycastHit { Point = origin + (direction * lambda), Normal = normal.ToNumerics(), Distance = lambda, Collider = collider };
+        return true;
+    }
+}

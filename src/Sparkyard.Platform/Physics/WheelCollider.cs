@@ -1,0 +1,179 @@
+using System.Numerics;
+using Sparkyard.Platform.Core;
+
+namespace Sparkyard.Platform.Physics;
+
+/// <summary>
+/// A ray-cast wheel under the nearest body: the suspension casts from this object's position
+/// down its own −Up, springs and damps the body up at the contact, and grips the ground along
+/// and across the rolling direction. <see cref="GetWorldPose"/> gives the pose for the visible wheel.
+/// </summary>
+public sealed class WheelCollider : Component
+{
+    private const int MaxRayHits = 8;
+
+    private readonly RaycastHit[] _hits = new RaycastHit[MaxRayHits];
+    private Rigidbody? _body;
+    private PhysicsWorld? _world;
+    private float _lastCompression;
+    private float _spin;
+    private Vector3 _wheelCenter;
+    private Vector3 _pendingForce;
+    private Vector3 _pendingPoint;
+    private bool _hasPendingForce;
+    private int _wheelsOnBody;
+
+    public float Radius { get; set; } = 0.35f;
+
+    /// <summary>How far the wheel can travel down from this object, in metres.</summary>
+    public float SuspensionDistance { get; set; } = 0.3f;
+
+    /// <summary>Spring stiffness in newtons per metre of compression.</summary>
+    public float Spring { get; set; } = 35000f;
+
+    /// <summary>Damping in newtons per metre per second of compression speed.</summary>
+    public float Damper { get; set; } = 4500f;
+
+    /// <summary>Grip along the rolling direction, as a share of the load.</summary>
+    public float ForwardFriction { get; set; } = 1f;
+
+    /// <summary>Grip across the rolling direction, as a share of the load.</summary>
+    public float SidewaysFriction { get; set; } = 1f;
+
+    /// <summary>Drive torque in newton-metres; positive rolls forwards (−Z).</summary>
+    public float MotorTorque { get; set; }
+
+    public float BrakeTorque { get; set; }
+
+    /// <summary>Steering angle in degrees about the wheel's up axis.</summary>
+    public float SteerAngle { get; set; }
+
+    public int LayerMask { get; set; } = PhysicsLayers.AllLayers;
+
+    public bool IsGrounded { get; private set; }
+
+    /// <summary>The ground under the wheel at the last step (valid while <see cref="IsGrounded"/>).</summary>
+    public RaycastHit GroundHit { get; private set; }
+
+    /// <summary>Spring force pushing the body at the last step, in newtons.</summary>
+    public float SuspensionForce { get; private set; }
+
+    /// <summary>Rolling speed in revolutions per minute.</summary>
+    public float Rpm { get; private set; }
+
+    public Rigidbody? AttachedRigidbody => _body;
+
+    /// <summary>The simulated pose of the wheel's centre: down the suspension, steered and spun.</summary>
+    public void GetWorldPose(out Vector3 position, out Quaternion rotation)
+    {
+        position = _world is null ? Transform.Position : _wheelCenter;
+        var steer = MathUtil.AngleAxis(SteerAngle, Vector3.UnitY);
+        var spin = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -_spin);
+        rotation = Transform.Rotation * steer * spin;
+    }
+
+    protected override void OnEnable()
+    {
+        _body = GetComponentInParent<Rigidbody>();
+        _wheelsOnBody = 0;
+        _world = PhysicsWorld.For(this);
+        _world?.AddWheel(this);
+        _wheelCenter = Transform.Position - (Transform.Up * SuspensionDistance);
+    }
+
+    protected override void OnDisable()
+    {
+        _world?.RemoveWheel(this);
+        _world = null;
+        IsGrounded = false;
+    }
+
+    internal void BeforeStep(float dt)
+    {
+        _hasPendingForce = false;
+        if (_wheelsOnBody == 0)
+            _wheelsOnBody = Math.Max(1, _body?.GetComponentsInChildren<WheelCollider>().Length ?? 1);
+        var transform = Transform;
+        var origin = transform.Position;
+        var up = transform.Up;
+        float reach = SuspensionDistance + Radius;
+        IsGrounded = FindGround(origin, -up, reach, out var hit);
+        if (!IsGrounded)
+        {
+            SuspensionForce = 0f;
+            _lastCompression = 0f;
+            _wheelCenter = origin - (up * SuspensionDistance);
+            _spin += Rpm / 60f * MathF.Tau * dt;
+            return;
+        }
+        GroundHit = hit;
+        _wheelCenter = origin - (up * (hit.Distance - Radius));
+
+        float compression = Math.Clamp(reach - hit.Distance, 0f, SuspensionDistance);
+        float compressionSpeed = (compression - _lastCompression) / dt;
+        _lastCompression = compression;
+        float load = MathF.Max(0f, (Spring * compression) + (Damper * compressionSpeed));
+        SuspensionForce = load;
+
+        var steer = MathUtil.AngleAxis(SteerAngle, up);
+        var forward = Vector3.Transform(transform.Forward, steer);
+        var side = Vector3.Cross(forward, up);
+        var velocity = _body?.GetPointVelocity(hit.Point) ?? Vector3.Zero;
+        float forwardSpeed = Vector3.Dot(velocity, forward);
+        float sideSpeed = Vector3.Dot(velocity, side);
+
+        // Slip saturates at 1 m/s: below it grip grows with the slip, above it the grip is the full share
+        // of the load. Grip and brakes never push harder than it takes to stop this wheel's share of the body.
+        float share = (_body?.Mass ?? 0f) / Math.Max(1, _wheelsOnBody);
+        float sideForce = NoOvershoot(-SidewaysFriction * load * Math.Clamp(sideSpeed, -1f, 1f), sideSpeed, share, dt);
+        float drive = MotorTorque / Radius;
+        float brake = NoOvershoot(BrakeTorque / Radius * -Math.Clamp(forwardSpeed, -1f, 1f), forwardSpeed, share, dt);
+        float grip = ForwardFriction * load;
+        float forwardForce = Math.Clamp(drive + brake, -grip, grip);
+
+        _spin += forwardSpeed / Radius * dt;
+        Rpm = forwardSpeed / Radius / MathF.Tau * 60f;
+
+        if (_body is null)
+            return;
+        // Pushing at the height of the centre of mass keeps grip from rolling the body over.
+        _pendingForce = (up * load) + (side * sideForce) + (forward * forwardForce);
+        _pendingPoint = hit.Point + (up * Vector3.Dot(_body.WorldCenterOfMass - hit.Point, up));
+        _hasPendingForce = true;
+    }
+
+    /// <summary>Applies what <see cref="BeforeStep"/> worked out, once every wheel has read the same velocities.</summary>
+    internal void ApplyForce()
+    {
+        if (!_hasPendingForce)
+            return;
+        _hasPendingForce = false;
+        if (_body is { IsKinematic: false })
+            _body.AddForceAtPosition(_pendingForce, _pendingPoint);
+    }
+
+    private static float NoOvershoot(float force, float speed, float mass, float dt)
+    {
+        float limit = mass * MathF.Abs(speed) / dt;
+        return Math.Clamp(force, -limit, limit);
+    }
+
+    private bool FindGround(Vector3 origin, Vector3 down, float reach, out RaycastHit nearest)
+    {
+        nearest = default;
+        int count = _world!.RaycastNonAlloc(origin, down, _hits, reach, LayerMask, QueryTriggerInteraction.Ignore);
+        bool found = false;
+        for (int i = 0; i < count; i++)
+        {
+            var hit = _hits[i];
+            if (_body is not null && hit.Collider.AttachedRigidbody == _body)
+                continue;
+            if (!found || hit.Distance < nearest.Distance)
+            {
+                nearest = hit;
+                found = true;
+            }
+        }
+        return found;
+    }
+}
