@@ -6,6 +6,7 @@ internal static class Scenarios
     public static IReadOnlyList<IBenchScenario> All { get; } =
     [
         new ComponentsScenario(),
+        new RenderScenario(),
     ];
 
     public static IBenchScenario? Find(string name) => All.FirstOrDefault(s => s.Name == name);

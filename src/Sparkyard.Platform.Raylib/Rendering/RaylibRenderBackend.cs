@@ -25,7 +25,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private readonly TextureCache _textures = new();
     private readonly PostProcessor _post;
     private readonly FrameLights _lights = new();
-    private readonly List<SpriteBatch> _batches = [];
+    // Two sets used on alternate frames, so a buffer is never refilled while the GPU may still read it.
+    private readonly List<SpriteBatch>[] _batches = [[], []];
+    private int _batchSet;
     private readonly PlatformMesh _screenQuad = new("Screen", [new(-1f, -1f, 0f), new(1f, -1f, 0f), new(1f, 1f, 0f), new(-1f, 1f, 0f)], [0, 1, 2, 0, 2, 3]);
     private readonly Texture2D _particleTexture;
     private readonly Texture2D _trailTexture;
@@ -142,8 +144,11 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     public void Dispose()
     {
-        foreach (var batch in _batches)
-            batch.Dispose();
+        foreach (var set in _batches)
+        {
+            foreach (var batch in set)
+                batch.Dispose();
+        }
         _meshes.Dispose();
         _textures.Dispose();
         _post.Dispose();
@@ -206,6 +211,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         Rlgl.DisableBackfaceCulling();
         DrawRenderers(world, opaque: false);
         _batchesUsed = 0;
+        _batchSet ^= 1;
         SetSpriteFrameUniforms(world, cameraPosition, fogColor);
         DrawLines(world, cameraPosition);
         DrawParticles(world, camera, ParticleBlend.AlphaBlend);
@@ -338,7 +344,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             if (count > 0)
             {
                 var batch = NextBatch();
-                batch.Reserve(count * 6);
                 var positions = source.Positions;
                 var sizes = source.Sizes;
                 var colors = source.Colors;
@@ -372,16 +377,17 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     private SpriteBatch NextBatch()
     {
-        if (_batchesUsed == _batches.Count)
-            _batches.Add(new SpriteBatch());
-        var batch = _batches[_batchesUsed++];
+        var set = _batches[_batchSet];
+        if (_batchesUsed == set.Count)
+            set.Add(new SpriteBatch());
+        var batch = set[_batchesUsed++];
         batch.Clear();
         return batch;
     }
 
     private void DrawBatch(SpriteBatch batch, ParticleBlend blend, Texture2D texture, Vector4 tint, Vector4 textureTransform)
     {
-        if (batch.VertexCount == 0)
+        if (batch.QuadCount == 0)
             return;
         Raylib_cs.Raylib.BeginBlendMode(blend == ParticleBlend.Additive ? BlendMode.Additive : BlendMode.Alpha);
         _sprite.Set("additive", blend == ParticleBlend.Additive ? 1 : 0);
