@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using Sparkyard.Platform.Core;
@@ -37,6 +38,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private Raylib_cs.Material _skyMaterial;
     private RenderTexture2D _scene;
     private bool _warnedNoCamera;
+    private int _f12Presses;
     private int _batchesUsed;
 
     private RaylibRenderBackend(RaylibWindow window)
@@ -110,7 +112,10 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         Raylib_cs.Raylib.EndDrawing();
 
         if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F12))
+        {
             SaveScreenshot(ScreenshotPaths.NewPath(ScreenshotFolder, DateTime.Now));
+            RemoveRaylibScreenshot();
+        }
     }
 
     public bool SaveScreenshot(string path)
@@ -159,6 +164,26 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         _sprite.Dispose();
         _sky.Dispose();
         _window.Dispose();
+    }
+
+    /// <summary>
+    /// raylib answers F12 itself, inside EndDrawing, with "screenshotNNN.png" in the working
+    /// directory, numbered by the presses so far. Ours went to the pictures folder; remove the
+    /// stray copy it has just written, and nothing older.
+    /// </summary>
+    private void RemoveRaylibScreenshot()
+    {
+        var stray = new FileInfo(Path.Combine(Directory.GetCurrentDirectory(), string.Create(CultureInfo.InvariantCulture, $"screenshot{_f12Presses:000}.png")));
+        _f12Presses++;
+        try
+        {
+            if (stray.Exists && stray.LastWriteTimeUtc >= DateTime.UtcNow.AddSeconds(-5))
+                stray.Delete();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not remove raylib's own screenshot \"{stray.FullName}\": {e.Message}");
+        }
     }
 
     private static Raylib_cs.Material MakeMaterial(ShaderProgram program)
