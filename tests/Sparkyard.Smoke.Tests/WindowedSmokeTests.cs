@@ -50,6 +50,18 @@ public sealed class WindowedSmokeTests : IDisposable
         Assert.True(Luminance(ground) > 25, $"lit ground reads {ground}");
     }
 
+    [DisplayFact]
+    public void A_resolution_larger_than_the_monitor_is_logged_and_replaced_by_a_safe_one()
+    {
+        var path = Path.Combine(_folder, "big.png");
+        var run = GameProcess.Run("--resolution", "7680x4320", "--screenshot", path, "--at-frame", "2");
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("Resolution 7680x4320 is not usable on this monitor", run.Output + run.Error, StringComparison.Ordinal);
+        var image = PngImage.Load(path);
+        Assert.Equal((Width, Height), (image.Width, image.Height));
+    }
+
     private static float Luminance((int R, int G, int B) c) => (0.2126f * c.R) + (0.7152f * c.G) + (0.0722f * c.B);
 
     private static (int R, int G, int B) Average(PngImage image, (int X, int Y) at, int radius)

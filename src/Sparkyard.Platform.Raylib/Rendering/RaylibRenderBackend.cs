@@ -37,6 +37,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private Raylib_cs.Material _spriteMaterial;
     private Raylib_cs.Material _skyMaterial;
     private RenderTexture2D _scene;
+    private Vector3[] _linePoints = new Vector3[64];
     private bool _warnedNoCamera;
     private int _f12Presses;
     private int _batchesUsed;
@@ -335,7 +336,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     private void DrawLines(RenderWorld world, Vector3 cameraPosition)
     {
-        Span<Vector3> points = stackalloc Vector3[64];
         var lines = world.Lines;
         for (int i = 0; i < lines.Count; i++)
         {
@@ -343,7 +343,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             int count = line.PositionCount;
             if (count < 2)
                 continue;
-            var worldPoints = count <= points.Length ? points[..count] : new Vector3[count];
+            if (_linePoints.Length < count)
+                _linePoints = new Vector3[Math.Max(count, _linePoints.Length * 2)];
+            var worldPoints = _linePoints.AsSpan(0, count);
             for (int k = 0; k < count; k++)
                 worldPoints[k] = line.GetWorldPosition(k);
             var batch = NextBatch();

@@ -26,5 +26,4 @@ public sealed record QualityLevel(string Name, bool Bloom, int BlurPasses, int M
 
     public static QualityLevel? FromName(string name) => All.FirstOrDefault(q => string.Equals(q.Name, name, StringComparison.OrdinalIgnoreCase));
 
-    public int Index => All.ToList().IndexOf(this);
 }
