@@ -25,5 +25,4 @@ public sealed record QualityLevel(string Name, bool Bloom, int BlurPasses, int M
     public static QualityLevel FromIndex(int index) => All[Math.Clamp(index, 0, All.Count - 1)];
 
     public static QualityLevel? FromName(string name) => All.FirstOrDefault(q => string.Equals(q.Name, name, StringComparison.OrdinalIgnoreCase));
-
 }
