@@ -29,7 +29,7 @@ public sealed class WindowedSmokeTests : IDisposable
     }
 
     [DisplayFact]
-    public void Night_scene_has_a_dark_sky_and_a_glow_far_brighter_than_around_it()
+    public void Night_scene_has_a_dark_sky_a_flashlit_box_and_a_glow_far_brighter_than_around_it()
     {
         var shot = Screenshot(RenderTestScene.NightName);
         var sky = shot[Width / 2, 4];
@@ -44,6 +44,10 @@ public sealed class WindowedSmokeTests : IDisposable
             around += Luminance(shot[cx + (int)(160 * MathF.Cos(angle)), cy + (int)(160 * MathF.Sin(angle))]) / 8f;
         }
         Assert.True(core > 200 && core > around + 100, $"glow {core} against {around} around it");
+
+        // Only the flashlight's cone lights the box's front; the moon alone leaves it near black.
+        var box = Average(shot, ScreenPixel(RenderTestScene.NightName, RenderTestScene.RedBoxPosition), 3);
+        Assert.True(box.R > 150 && box.R > box.G + 80, $"the red box under the flashlight reads {box}");
 
         // Street lamps and the glow light the ground: it is far above what the moon alone gives.
         var ground = Average(shot, (Width / 2, Height - 60), 3);

@@ -6,8 +6,8 @@ namespace Sparkyard.Game.World;
 
 /// <summary>
 /// A stand-in map for checking the renderer until the real maps exist: ground, lit boxes and
-/// spheres under a day sky, and a night version with street lamps, a scrolling line, an
-/// outlined sphere and a glowing spark fountain — every drawing feature in one view.
+/// spheres under a day sky, and a night version with street lamps, a flashlight on the red box,
+/// a scrolling line, an outlined sphere and a glowing spark fountain — every drawing feature in one view.
 /// </summary>
 public static class RenderTestScene
 {
@@ -71,6 +71,16 @@ public static class RenderTestScene
         AddLamp(new Vector3(-4.2f, 3f, 1.5f));
         AddLamp(new Vector3(4.5f, 3f, -1.5f));
         OutlineSet.Of(Engine.Current).Add(sphere, 0);
+
+        var flashlight = new SceneObject("Flashlight");
+        flashlight.Transform.Position = new Vector3(-0.5f, 3.2f, 5f);
+        flashlight.Transform.LookAt(RedBoxPosition);
+        var spot = flashlight.AddComponent<Light>();
+        spot.Type = LightType.Spot;
+        spot.Color = new Color(1f, 0.97f, 0.9f);
+        spot.Intensity = 30f;
+        spot.Range = 14f;
+        spot.SpotAngle = 30f;
 
         var beam = new SceneObject("Beam").AddComponent<LineRenderer>();
         beam.SetPositions([new Vector3(-2.6f, 1.6f, 0.5f), new Vector3(0f, 2.6f, 0f), new Vector3(2.6f, 1.8f, 0.5f)]);
