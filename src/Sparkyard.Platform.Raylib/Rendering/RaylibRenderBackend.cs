@@ -304,6 +304,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             _lit.Set("unlit", material.Unlit ? 1 : 0);
             _lit.Set("texTransform", TextureTransform(material));
             _litMaterial.Maps[0].Texture = _textures.Get(material.Texture);
+            if (_lit.IsFallback)
+                _litMaterial.Maps[0].Color = FlatColor(material.Color);
             Raylib_cs.Raylib.DrawMesh(_meshes.Get(renderer.Mesh), _litMaterial, Matrix4x4.Transpose(renderer.Transform.LocalToWorldMatrix));
         }
     }
@@ -425,4 +427,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     }
 
     private static byte ToByte(float linear) => (byte)Math.Clamp((int)(linear * 255f), 0, 255);
+
+    /// <summary>What raylib's own shader draws when ours did not build: the material's linear colour, which the composite pass encodes.</summary>
+    private static Raylib_cs.Color FlatColor(PlatformColor c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 }

@@ -8,17 +8,22 @@ namespace Sparkyard.Platform.Raylib.Rendering;
 /// A compiled GLSL program with its uniform locations looked up once. A program that fails to
 /// compile or link is logged and replaced by raylib's default shader, which draws flat colour.
 /// </summary>
-internal sealed class ShaderProgram : IDisposable
+internal sealed unsafe class ShaderProgram : IDisposable
 {
     private readonly Dictionary<string, int> _locations = new(StringComparer.Ordinal);
 
     public ShaderProgram(string name, string vertexSource, string fragmentSource)
     {
         Name = name;
-        Shader = Raylib_cs.Raylib.LoadShaderFromMemory(vertexSource, fragmentSource);
-        IsFallback = Shader.Id == 0 || Shader.Id == Rlgl.GetShaderIdDefault();
+        var loaded = Raylib_cs.Raylib.LoadShaderFromMemory(vertexSource, fragmentSource);
+        IsFallback = loaded.Id == 0 || loaded.Id == Rlgl.GetShaderIdDefault() || loaded.Locs == null;
         if (IsFallback)
+        {
+            // A failed program may come back without locations, which raylib's draw calls read: use its own shader whole.
             Log.Error($"Shader \"{name}\" failed to compile; drawing flat colour instead.");
+            loaded = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        }
+        Shader = loaded;
     }
 
     public string Name { get; }
