@@ -45,6 +45,11 @@ public sealed class WindowedSmokeTests : IDisposable
         }
         Assert.True(core > 200 && core > around + 100, $"glow {core} against {around} around it");
 
+        // Bloom: the sky just beside a lamp's bulb glows, the sky farther off stays dark.
+        var (lx, ly) = ScreenPixel(RenderTestScene.NightName, RenderTestScene.LeftLampBulb);
+        float halo = Luminance(shot[lx, ly - 24]), farSky = Luminance(shot[lx, ly - 110]);
+        Assert.True(halo > farSky + 40, $"halo {halo} against the sky {farSky}");
+
         // Only the flashlight's cone lights the box's front; the moon alone leaves it near black.
         var box = Average(shot, ScreenPixel(RenderTestScene.NightName, RenderTestScene.RedBoxPosition), 3);
         Assert.True(box.R > 150 && box.R > box.G + 80, $"the red box under the flashlight reads {box}");

@@ -22,6 +22,9 @@ public static class RenderTestScene
 
     public static readonly Vector3 FountainPosition = new(0f, 0.1f, -1f);
 
+    /// <summary>Where the left street lamp's glowing bulb hangs, against the night sky.</summary>
+    public static readonly Vector3 LeftLampBulb = new(-4.2f, 3.15f, 1.5f);
+
     public static readonly Color RedBoxColor = new(0.8f, 0.06f, 0.04f);
 
     public static void Register(SceneManager scenes)
@@ -68,7 +71,7 @@ public static class RenderTestScene
         if (!night)
             return;
 
-        AddLamp(new Vector3(-4.2f, 3f, 1.5f));
+        AddLamp(LeftLampBulb - new Vector3(0f, 0.15f, 0f));
         AddLamp(new Vector3(4.5f, 3f, -1.5f));
         OutlineSet.Of(Engine.Current).Add(sphere, 0);
 

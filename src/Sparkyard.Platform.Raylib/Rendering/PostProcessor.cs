@@ -11,6 +11,12 @@ namespace Sparkyard.Platform.Raylib.Rendering;
 /// </summary>
 internal sealed class PostProcessor : IDisposable
 {
+    private const int GlZero = 0;
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
+
     private readonly ShaderProgram _brightPass = new("bright pass", ShaderSources.PostVertex, ShaderSources.BrightPassFragment);
     private readonly ShaderProgram _blur = new("blur", ShaderSources.PostVertex, ShaderSources.BlurFragment);
     private readonly ShaderProgram _composite = new("composite", ShaderSources.PostVertex, ShaderSources.CompositeFragment);
@@ -72,14 +78,18 @@ internal sealed class PostProcessor : IDisposable
         bool blend = motionBlur && _hasOutput;
         if (!blend)
             Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+        // Colour mixes by opacity (full opacity replaces the old frame); alpha stays that of the cleared, opaque target.
+        // The blend mode goes first: changing it flushes raylib's batch, which forgets bound samplers.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlZero, GlOne, GlFuncAdd, GlFuncAdd);
+        Raylib_cs.Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         Raylib_cs.Raylib.BeginShaderMode(_composite.Shader);
         _composite.SetTexture("bloomTexture", bloom ? _bloomA.Texture : _black);
         _composite.Set("bloomIntensity", bloom ? BloomIntensity : 0f);
         _composite.Set("exposure", Exposure);
         _composite.Set("opacity", blend ? 1f - MotionBlurAmount : 1f);
-        // Alpha blending at full opacity replaces the old frame; below it, the old frame shows through.
         DrawFullTarget(scene, _width, _height);
         Raylib_cs.Raylib.EndShaderMode();
+        Raylib_cs.Raylib.EndBlendMode();
         Raylib_cs.Raylib.EndTextureMode();
         _hasOutput = true;
     }

@@ -139,6 +139,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         }
         var image = Raylib_cs.Raylib.LoadImageFromTexture(_post.Output.Texture);
         Raylib_cs.Raylib.ImageFlipVertical(ref image);
+        Raylib_cs.Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
         bool saved = Raylib_cs.Raylib.ExportImage(image, path);
         Raylib_cs.Raylib.UnloadImage(image);
         if (saved)
