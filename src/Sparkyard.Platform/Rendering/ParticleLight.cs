@@ -4,11 +4,11 @@ namespace Sparkyard.Platform.Rendering;
 
 /// <summary>
 /// The light a glowing particle cloud throws on its surroundings, as one point light at its
-/// centre: what lets a burst at night light up the ground and the houses around it.
+/// centre, so that glowing particles at night light up the ground and the objects around them.
 /// </summary>
 public readonly record struct ParticleLight(Vector3 Position, Color Color, float Range)
 {
-    /// <summary>Light per unit of particle brightness; a hundred bright sparks light like a strong lamp.</summary>
+    /// <summary>Light per unit of particle brightness; a hundred bright particles light like a strong lamp.</summary>
     public const float IntensityPerParticle = 0.03f;
 
     /// <summary>The brightest channel a cloud's light reaches, however many particles it has.</summary>
