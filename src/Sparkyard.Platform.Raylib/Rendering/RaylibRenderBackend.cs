@@ -12,7 +12,7 @@ namespace Sparkyard.Platform.Raylib.Rendering;
 
 /// <summary>
 /// Draws the world in a native window through raylib and our own shaders: sky, lit meshes,
-/// outlines, lines, batched particles, then bloom and tone mapping. F12 saves a screenshot into
+/// outlines, then lines and batched particles (<see cref="SpriteDrawer"/>), then bloom and tone mapping. F12 saves a screenshot into
 /// the user's pictures folder.
 /// </summary>
 public sealed unsafe class RaylibRenderBackend : IRenderBackend
@@ -20,27 +20,19 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private readonly RaylibWindow _window;
     private readonly ShaderProgram _lit = new("lit", ShaderSources.LitVertex, ShaderSources.LitFragment);
     private readonly ShaderProgram _outline = new("outline", ShaderSources.OutlineVertex, ShaderSources.OutlineFragment);
-    private readonly ShaderProgram _sprite = new("sprite", ShaderSources.SpriteVertex, ShaderSources.SpriteFragment);
     private readonly ShaderProgram _sky = new("sky", ShaderSources.ScreenVertex, ShaderSources.SkyFragment);
     private readonly GpuMeshCache _meshes = new();
     private readonly TextureCache _textures = new();
     private readonly PostProcessor _post;
+    private readonly SpriteDrawer _sprites;
     private readonly FrameLights _lights = new();
-    // Two sets used on alternate frames, so a buffer is never refilled while the GPU may still read it.
-    private readonly List<SpriteBatch>[] _batches = [[], []];
-    private int _batchSet;
     private readonly PlatformMesh _screenQuad = new("Screen", [new(-1f, -1f, 0f), new(1f, -1f, 0f), new(1f, 1f, 0f), new(-1f, 1f, 0f)], [0, 1, 2, 0, 2, 3]);
-    private readonly Texture2D _particleTexture;
-    private readonly Texture2D _trailTexture;
     private Raylib_cs.Material _litMaterial;
     private Raylib_cs.Material _outlineMaterial;
-    private Raylib_cs.Material _spriteMaterial;
     private Raylib_cs.Material _skyMaterial;
     private RenderTexture2D _scene;
-    private Vector3[] _linePoints = new Vector3[64];
     private bool _warnedNoCamera;
     private int _f12Presses;
-    private int _batchesUsed;
 
     private RaylibRenderBackend(RaylibWindow window)
     {
@@ -48,10 +40,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         _post = new PostProcessor(_textures.Black);
         _litMaterial = MakeMaterial(_lit);
         _outlineMaterial = MakeMaterial(_outline);
-        _spriteMaterial = MakeMaterial(_sprite);
         _skyMaterial = MakeMaterial(_sky);
-        _particleTexture = _textures.Get(SoftTextures.Particle());
-        _trailTexture = _textures.Get(SoftTextures.Trail());
+        _sprites = new SpriteDrawer(_textures);
     }
 
     public int Width => _window.Width;
@@ -151,11 +141,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     public void Dispose()
     {
-        foreach (var set in _batches)
-        {
-            foreach (var batch in set)
-                batch.Dispose();
-        }
+        _sprites.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
         _post.Dispose();
@@ -163,7 +149,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             Raylib_cs.Raylib.UnloadRenderTexture(_scene);
         _lit.Dispose();
         _outline.Dispose();
-        _sprite.Dispose();
         _sky.Dispose();
         _window.Dispose();
     }
@@ -188,16 +173,16 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         }
     }
 
-    private static Raylib_cs.Material MakeMaterial(ShaderProgram program)
+    internal static Raylib_cs.Material MakeMaterial(ShaderProgram program)
     {
         var material = Raylib_cs.Raylib.LoadMaterialDefault();
         material.Shader = program.Shader;
         return material;
     }
 
-    private static Vector3 Rgb(PlatformColor c) => new(c.R, c.G, c.B);
+    internal static Vector3 Rgb(PlatformColor c) => new(c.R, c.G, c.B);
 
-    private static Vector4 TextureTransform(Material material) =>
+    internal static Vector4 TextureTransform(Material material) =>
         new(material.MainTextureOffset.X, material.MainTextureOffset.Y, material.MainTextureScale.X, material.MainTextureScale.Y);
 
     private void EnsureTargets(int width, int height)
@@ -237,12 +222,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         DrawRenderers(world, opaque: false);
-        _batchesUsed = 0;
-        _batchSet ^= 1;
-        SetSpriteFrameUniforms(world, cameraPosition, fogColor);
-        DrawLines(world, cameraPosition);
-        DrawParticles(world, camera, ParticleBlend.AlphaBlend);
-        DrawParticles(world, camera, ParticleBlend.Additive);
+        _sprites.Draw(world, camera, fogColor);
 
         Raylib_cs.Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();
@@ -328,103 +308,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             Raylib_cs.Raylib.DrawMesh(_meshes.Get(renderer.Mesh), _outlineMaterial, Matrix4x4.Transpose(renderer.Transform.LocalToWorldMatrix));
         }
         Rlgl.SetCullFace(1);
-    }
-
-    private void SetSpriteFrameUniforms(RenderWorld world, Vector3 cameraPosition, PlatformColor fogColor)
-    {
-        _sprite.Set("viewPosition", cameraPosition);
-        _sprite.Set("fogColor", Rgb(fogColor));
-        _sprite.Set("fogDensity", world.FogDensity);
-    }
-
-    private void DrawLines(RenderWorld world, Vector3 cameraPosition)
-    {
-        var lines = world.Lines;
-        for (int i = 0; i < lines.Count; i++)
-        {
-            var line = lines[i];
-            int count = line.PositionCount;
-            if (count < 2)
-                continue;
-            if (_linePoints.Length < count)
-                _linePoints = new Vector3[Math.Max(count, _linePoints.Length * 2)];
-            var worldPoints = _linePoints.AsSpan(0, count);
-            for (int k = 0; k < count; k++)
-                worldPoints[k] = line.GetWorldPosition(k);
-            var batch = NextBatch();
-            batch.AddRibbon(worldPoints, cameraPosition, line.StartWidth, line.EndWidth, line.StartColor, line.EndColor, line.TextureMode == LineTextureMode.Tile);
-            var material = line.Material;
-            DrawBatch(batch, material.Blend == MaterialBlend.Additive ? ParticleBlend.Additive : ParticleBlend.AlphaBlend, _textures.Get(material.Texture), material.Color.ToVector4(), TextureTransform(material));
-        }
-    }
-
-    private void DrawParticles(RenderWorld world, Camera camera, ParticleBlend blend)
-    {
-        var right = camera.Transform.Right;
-        var up = camera.Transform.Up;
-        var cameraPosition = camera.Transform.Position;
-        var sources = world.Particles.Sources;
-        var identity = new Vector4(0f, 0f, 1f, 1f);
-        for (int s = 0; s < sources.Count; s++)
-        {
-            var source = sources[s];
-            if (!source.IsVisible || source.Blend != blend)
-                continue;
-            int count = source.ParticleCount;
-            if (count > 0)
-            {
-                var batch = NextBatch();
-                var positions = source.Positions;
-                var sizes = source.Sizes;
-                var colors = source.Colors;
-                var rotations = source.Rotations;
-                for (int i = 0; i < count; i++)
-                {
-                    float half = sizes[i] * 0.5f;
-                    var (sin, cos) = MathF.SinCos(rotations[i] * (MathF.PI / 180f));
-                    var r = ((right * cos) + (up * sin)) * half;
-                    var u = ((up * cos) - (right * sin)) * half;
-                    var p = positions[i];
-                    var c = colors[i].ToVector4();
-                    batch.AddQuad(p - r - u, p + r - u, p + r + u, p - r + u, c, c);
-                }
-                DrawBatch(batch, blend, _particleTexture, Vector4.One, identity);
-            }
-            var trails = source.Trails;
-            if (trails.Length > 0)
-            {
-                var batch = NextBatch();
-                var trailPoints = source.TrailPoints;
-                foreach (var trail in trails)
-                {
-                    if (trail.Count >= 2 && trail.Start >= 0 && trail.Start + trail.Count <= trailPoints.Length)
-                        batch.AddRibbon(trailPoints.Slice(trail.Start, trail.Count), cameraPosition, trail.Width * 0.3f, trail.Width, trail.Color.WithAlpha(0f), trail.Color, tile: false);
-                }
-                DrawBatch(batch, blend, _trailTexture, Vector4.One, identity);
-            }
-        }
-    }
-
-    private SpriteBatch NextBatch()
-    {
-        var set = _batches[_batchSet];
-        if (_batchesUsed == set.Count)
-            set.Add(new SpriteBatch());
-        var batch = set[_batchesUsed++];
-        batch.Clear();
-        return batch;
-    }
-
-    private void DrawBatch(SpriteBatch batch, ParticleBlend blend, Texture2D texture, Vector4 tint, Vector4 textureTransform)
-    {
-        if (batch.QuadCount == 0)
-            return;
-        Raylib_cs.Raylib.BeginBlendMode(blend == ParticleBlend.Additive ? BlendMode.Additive : BlendMode.Alpha);
-        _sprite.Set("additive", blend == ParticleBlend.Additive ? 1 : 0);
-        _sprite.Set("tint", tint);
-        _sprite.Set("texTransform", textureTransform);
-        _spriteMaterial.Maps[0].Texture = texture;
-        batch.Draw(_spriteMaterial);
     }
 
     private static byte ToByte(float linear) => (byte)Math.Clamp((int)(linear * 255f), 0, 255);
