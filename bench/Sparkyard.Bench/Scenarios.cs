@@ -10,6 +10,7 @@ internal static class Scenarios
         new ParticlesScenario(),
         new MixerScenario(),
         new PhysicsScenario(),
+        new RenderScenario(),
     ];
 
     public static IBenchScenario? Find(string name) => All.FirstOrDefault(s => s.Name == name);

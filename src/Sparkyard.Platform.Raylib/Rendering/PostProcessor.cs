@@ -1,0 +1,137 @@
+using System.Numerics;
+using Raylib_cs;
+using Sparkyard.Platform.Rendering;
+
+namespace Sparkyard.Platform.Raylib.Rendering;
+
+/// <summary>
+/// From the HDR scene to the screen: bloom at half resolution (bright pass, separable blur),
+/// then tone mapping and gamma encoding into the output target, blended over the previous
+/// frame when motion blur is on. The output target is what the window shows and screenshots save.
+/// </summary>
+internal sealed class PostProcessor : IDisposable
+{
+    private const int GlZero = 0;
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
+
+    private readonly ShaderProgram _brightPass = new("bright pass", ShaderSources.PostVertex, ShaderSources.BrightPassFragment);
+    private readonly ShaderProgram _blur = new("blur", ShaderSources.PostVertex, ShaderSources.BlurFragment);
+    private readonly ShaderProgram _composite = new("composite", ShaderSources.PostVertex, ShaderSources.CompositeFragment);
+    private readonly Texture2D _black;
+    private RenderTexture2D _bloomA;
+    private RenderTexture2D _bloomB;
+    private int _width;
+    private int _height;
+    private bool _hasOutput;
+
+    public PostProcessor(Texture2D black) => _black = black;
+
+    /// <summary>Light above this brightness spills into bloom.</summary>
+    public float BloomThreshold { get; set; } = 1f;
+
+    public float BloomIntensity { get; set; } = 0.8f;
+
+    public float Exposure { get; set; } = 1f;
+
+    /// <summary>How much of the previous frame remains under the new one while motion blur is on.</summary>
+    public float MotionBlurAmount { get; set; } = 0.55f;
+
+    public RenderTexture2D Output { get; private set; }
+
+    public bool HasOutput => _hasOutput;
+
+    public void Resize(int width, int height)
+    {
+        if (width == _width && height == _height)
+            return;
+        UnloadTargets();
+        _width = width;
+        _height = height;
+        int halfW = Math.Max(1, width / 2), halfH = Math.Max(1, height / 2);
+        _bloomA = RenderTargets.CreateHdr(halfW, halfH, withDepth: false);
+        _bloomB = RenderTargets.CreateHdr(halfW, halfH, withDepth: false);
+        Output = RenderTargets.CreateLow(width, height);
+        _hasOutput = false;
+    }
+
+    public void Process(Texture2D scene, QualityLevel quality, bool motionBlur)
+    {
+        bool bloom = quality.Bloom && !_brightPass.IsFallback && !_blur.IsFallback;
+        if (bloom)
+        {
+            _brightPass.Set("threshold", BloomThreshold);
+            Pass(_brightPass, scene, _bloomA);
+            var texel = new Vector2(1f / _bloomA.Texture.Width, 1f / _bloomA.Texture.Height);
+            for (int i = 0; i < Math.Max(1, quality.BlurPasses); i++)
+            {
+                _blur.Set("texelStep", new Vector2(texel.X * (i + 1), 0f));
+                Pass(_blur, _bloomA.Texture, _bloomB);
+                _blur.Set("texelStep", new Vector2(0f, texel.Y * (i + 1)));
+                Pass(_blur, _bloomB.Texture, _bloomA);
+            }
+        }
+
+        Raylib_cs.Raylib.BeginTextureMode(Output);
+        bool blend = motionBlur && _hasOutput;
+        if (!blend)
+            Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+        // Colour mixes by opacity (full opacity replaces the old frame); alpha stays that of the cleared, opaque target.
+        // The blend mode goes first: changing it flushes raylib's batch, which forgets bound samplers.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlZero, GlOne, GlFuncAdd, GlFuncAdd);
+        Raylib_cs.Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        Raylib_cs.Raylib.BeginShaderMode(_composite.Shader);
+        _composite.SetTexture("bloomTexture", bloom ? _bloomA.Texture : _black);
+        _composite.Set("bloomIntensity", bloom ? BloomIntensity : 0f);
+        _composite.Set("exposure", Exposure);
+        _composite.Set("opacity", blend ? 1f - MotionBlurAmount : 1f);
+        DrawFullTarget(scene, _width, _height);
+        Raylib_cs.Raylib.EndShaderMode();
+        Raylib_cs.Raylib.EndBlendMode();
+        Raylib_cs.Raylib.EndTextureMode();
+        _hasOutput = true;
+    }
+
+    /// <summary>Draws the output target over the whole window.</summary>
+    public void Present(int windowWidth, int windowHeight)
+    {
+        var source = new Rectangle(0, 0, Output.Texture.Width, -Output.Texture.Height);
+        Raylib_cs.Raylib.DrawTexturePro(Output.Texture, source, new Rectangle(0, 0, windowWidth, windowHeight), Vector2.Zero, 0f, Raylib_cs.Color.White);
+    }
+
+    public void Dispose()
+    {
+        UnloadTargets();
+        _brightPass.Dispose();
+        _blur.Dispose();
+        _composite.Dispose();
+    }
+
+    private static void Pass(ShaderProgram program, Texture2D source, RenderTexture2D target)
+    {
+        Raylib_cs.Raylib.BeginTextureMode(target);
+        Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib_cs.Raylib.BeginShaderMode(program.Shader);
+        DrawFullTarget(source, target.Texture.Width, target.Texture.Height);
+        Raylib_cs.Raylib.EndShaderMode();
+        Raylib_cs.Raylib.EndTextureMode();
+    }
+
+    private static void DrawFullTarget(Texture2D source, int width, int height)
+    {
+        // Render targets are stored bottom row first: a negative source height keeps every pass upright.
+        var sourceRect = new Rectangle(0, 0, source.Width, -source.Height);
+        Raylib_cs.Raylib.DrawTexturePro(source, sourceRect, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+    }
+
+    private void UnloadTargets()
+    {
+        if (_width == 0)
+            return;
+        Raylib_cs.Raylib.UnloadRenderTexture(_bloomA);
+        Raylib_cs.Raylib.UnloadRenderTexture(_bloomB);
+        Raylib_cs.Raylib.UnloadRenderTexture(Output);
+    }
+}

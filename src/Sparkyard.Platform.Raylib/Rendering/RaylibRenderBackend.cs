@@ -1,0 +1,317 @@
+using System.Globalization;
+using System.Numerics;
+using Raylib_cs;
+using Sparkyard.Platform.Core;
+using Sparkyard.Platform.Rendering;
+using Camera = Sparkyard.Platform.Rendering.Camera;
+using Material = Sparkyard.Platform.Rendering.Material;
+using PlatformColor = Sparkyard.Platform.Rendering.Color;
+using PlatformMesh = Sparkyard.Platform.Rendering.Mesh;
+
+namespace Sparkyard.Platform.Raylib.Rendering;
+
+/// <summary>
+/// Draws the world in a native window through raylib and our own shaders: sky, lit meshes,
+/// outlines, then lines and batched particles (<see cref="SpriteDrawer"/>), then bloom and tone mapping. F12 saves a screenshot into
+/// the user's pictures folder.
+/// </summary>
+public sealed unsafe class RaylibRenderBackend : IRenderBackend
+{
+    private readonly RaylibWindow _window;
+    private readonly ShaderProgram _lit = new("lit", ShaderSources.LitVertex, ShaderSources.LitFragment);
+    private readonly ShaderProgram _outline = new("outline", ShaderSources.OutlineVertex, ShaderSources.OutlineFragment);
+    private readonly ShaderProgram _sky = new("sky", ShaderSources.ScreenVertex, ShaderSources.SkyFragment);
+    private readonly GpuMeshCache _meshes = new();
+    private readonly TextureCache _textures = new();
+    private readonly PostProcessor _post;
+    private readonly SpriteDrawer _sprites;
+    private readonly FrameLights _lights = new();
+    private readonly PlatformMesh _screenQuad = new("Screen", [new(-1f, -1f, 0f), new(1f, -1f, 0f), new(1f, 1f, 0f), new(-1f, 1f, 0f)], [0, 1, 2, 0, 2, 3]);
+    private Raylib_cs.Material _litMaterial;
+    private Raylib_cs.Material _outlineMaterial;
+    private Raylib_cs.Material _skyMaterial;
+    private RenderTexture2D _scene;
+    private bool _warnedNoCamera;
+    private int _f12Presses;
+
+    private RaylibRenderBackend(RaylibWindow window)
+    {
+        _window = window;
+        _post = new PostProcessor(_textures.Black);
+        _litMaterial = MakeMaterial(_lit);
+        _outlineMaterial = MakeMaterial(_outline);
+        _skyMaterial = MakeMaterial(_sky);
+        _sprites = new SpriteDrawer(_textures);
+    }
+
+    public int Width => _window.Width;
+
+    public int Height => _window.Height;
+
+    public IReadOnlyList<Resolution> Resolutions => _window.Resolutions();
+
+    public ScreenMode ScreenMode => _window.Mode;
+
+    public QualityLevel Quality { get; set; } = QualityLevel.High;
+
+    public bool MotionBlurEnabled { get; set; }
+
+    /// <summary>Real seconds the last frame took, as the window measured it.</summary>
+    public float LastFrameSeconds => Raylib_cs.Raylib.GetFrameTime();
+
+    /// <summary>True once the player closed the window.</summary>
+    public bool CloseRequested => _window.CloseRequested;
+
+    /// <summary>Where F12 saves screenshots; the XDG pictures folder by default.</summary>
+    public string ScreenshotFolder { get; set; } = ScreenshotPaths.PicturesFolder();
+
+    /// <summary>Opens the window and loads the shaders, or gives the reason there is no window.</summary>
+    public static RaylibRenderBackend? TryCreate(WindowSettings settings, out string? error)
+    {
+        var window = RaylibWindow.TryOpen(settings, out error);
+        return window is null ? null : new RaylibRenderBackend(window);
+    }
+
+    public void SetScreen(Resolution resolution, ScreenMode mode) => _window.SetScreen(resolution, mode);
+
+    public void Render(RenderWorld world)
+    {
+        if (!_window.Throttle())
+            return;
+        int width = Math.Max(1, Width), height = Math.Max(1, Height);
+        EnsureTargets(width, height);
+
+        Raylib_cs.Raylib.BeginTextureMode(_scene);
+        var camera = world.MainCamera;
+        if (camera is null)
+        {
+            Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+            if (!_warnedNoCamera)
+                Log.Warning("The scene has no enabled camera; nothing is drawn.");
+            _warnedNoCamera = true;
+        }
+        else
+        {
+            DrawScene(world, camera);
+        }
+        Raylib_cs.Raylib.EndTextureMode();
+
+        _post.Process(_scene.Texture, Quality, MotionBlurEnabled);
+        Raylib_cs.Raylib.BeginDrawing();
+        Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+        _post.Present(width, height);
+        Raylib_cs.Raylib.EndDrawing();
+
+        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F12))
+        {
+            SaveScreenshot(ScreenshotPaths.NewPath(ScreenshotFolder, DateTime.Now));
+            RemoveRaylibScreenshot();
+        }
+    }
+
+    public bool SaveScreenshot(string path)
+    {
+        if (!_post.HasOutput)
+        {
+            Log.Error($"No screenshot saved to \"{path}\": no frame has been drawn yet.");
+            return false;
+        }
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+                Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"No screenshot saved to \"{path}\": {e.Message}");
+            return false;
+        }
+        var image = Raylib_cs.Raylib.LoadImageFromTexture(_post.Output.Texture);
+        Raylib_cs.Raylib.ImageFlipVertical(ref image);
+        Raylib_cs.Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+        bool saved = Raylib_cs.Raylib.ExportImage(image, path);
+        Raylib_cs.Raylib.UnloadImage(image);
+        if (saved)
+            Log.Info($"Screenshot saved to \"{path}\".");
+        else
+            Log.Error($"No screenshot saved to \"{path}\": the file could not be written.");
+        return saved;
+    }
+
+    public void Dispose()
+    {
+        _sprites.Dispose();
+        _meshes.Dispose();
+        _textures.Dispose();
+        _post.Dispose();
+        if (_scene.Id != 0)
+            Raylib_cs.Raylib.UnloadRenderTexture(_scene);
+        _lit.Dispose();
+        _outline.Dispose();
+        _sky.Dispose();
+        _window.Dispose();
+    }
+
+    /// <summary>
+    /// raylib answers F12 itself, inside EndDrawing, with "screenshotNNN.png" in the working
+    /// directory, numbered by the presses so far. Ours went to the pictures folder; remove the
+    /// stray copy it has just written, and nothing older.
+    /// </summary>
+    private void RemoveRaylibScreenshot()
+    {
+        var stray = new FileInfo(Path.Combine(Directory.GetCurrentDirectory(), string.Create(CultureInfo.InvariantCulture, $"screenshot{_f12Presses:000}.png")));
+        _f12Presses++;
+        try
+        {
+            if (stray.Exists && stray.LastWriteTimeUtc >= DateTime.UtcNow.AddSeconds(-5))
+                stray.Delete();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not remove raylib's own screenshot \"{stray.FullName}\": {e.Message}");
+        }
+    }
+
+    internal static Raylib_cs.Material MakeMaterial(ShaderProgram program)
+    {
+        var material = Raylib_cs.Raylib.LoadMaterialDefault();
+        material.Shader = program.Shader;
+        return material;
+    }
+
+    internal static Vector3 Rgb(PlatformColor c) => new(c.R, c.G, c.B);
+
+    internal static Vector4 TextureTransform(Material material) =>
+        new(material.MainTextureOffset.X, material.MainTextureOffset.Y, material.MainTextureScale.X, material.MainTextureScale.Y);
+
+    private void EnsureTargets(int width, int height)
+    {
+        if (_scene.Id != 0 && _scene.Texture.Width == width && _scene.Texture.Height == height)
+            return;
+        if (_scene.Id != 0)
+            Raylib_cs.Raylib.UnloadRenderTexture(_scene);
+        _scene = RenderTargets.CreateHdr(width, height, withDepth: true);
+        _post.Resize(width, height);
+    }
+
+    private void DrawScene(RenderWorld world, Camera camera)
+    {
+        var view = camera.ViewMatrix;
+        var projection = camera.ProjectionMatrix;
+        var cameraPosition = camera.Transform.Position;
+        var fogColor = world.FogColor ?? (world.Sky is { } s ? SkyMaterial.Horizon(s) : camera.BackgroundColor);
+
+        var background = camera.BackgroundColor;
+        Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(ToByte(background.R), ToByte(background.G), ToByte(background.B), (byte)255));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+
+        _lights.Gather(world, cameraPosition, Quality.MaxPointLights);
+        if (world.Sky is { } sky)
+            DrawSky(sky, camera);
+
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        SetLitFrameUniforms(world, cameraPosition, fogColor);
+        DrawRenderers(world, opaque: true);
+        DrawOutlines(world, view * projection);
+
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        DrawRenderers(world, opaque: false);
+        _sprites.Draw(world, camera, fogColor);
+
+        Raylib_cs.Raylib.EndBlendMode();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+    }
+
+    private void DrawSky(Material sky, Camera camera)
+    {
+        var t = camera.Transform;
+        float tanHalf = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        _sky.Set("cameraRight", t.Right);
+        _sky.Set("cameraUp", t.Up);
+        _sky.Set("cameraForward", t.Forward);
+        _sky.Set("tanHalfFov", new Vector2(tanHalf * camera.Aspect, tanHalf));
+        _sky.Set("skyTint", Rgb(sky.GetColor(SkyMaterial.SkyTintProperty)));
+        _sky.Set("horizonColor", Rgb(SkyMaterial.Horizon(sky)));
+        _sky.Set("groundColor", Rgb(sky.GetColor(SkyMaterial.GroundColorProperty)));
+        _sky.Set("starVisibility", Quality.Stars ? SkyMaterial.StarVisibility(sky) : 0f);
+        _sky.Set("sunDirection", _lights.SunDirection);
+        _sky.Set("sunColor", _lights.SunColor);
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Raylib_cs.Raylib.DrawMesh(_meshes.Get(_screenQuad), _skyMaterial, Matrix4x4.Identity);
+    }
+
+    private void SetLitFrameUniforms(RenderWorld world, Vector3 cameraPosition, PlatformColor fogColor)
+    {
+        var ambientSky = world.Sky is { } sky ? Rgb(sky.GetColor(SkyMaterial.SkyTintProperty)) : new Vector3(0.3f);
+        var ambientGround = world.Sky is { } sky2 ? Rgb(sky2.GetColor(SkyMaterial.GroundColorProperty)) : new Vector3(0.15f);
+        _lit.Set("viewPosition", cameraPosition);
+        _lit.Set("ambientSky", ambientSky * world.AmbientIntensity);
+        _lit.Set("ambientGround", ambientGround * world.AmbientIntensity);
+        _lit.Set("fogColor", Rgb(fogColor));
+        _lit.Set("fogDensity", world.FogDensity);
+        _lit.Set("directionalDirection", _lights.DirectionalDirection);
+        _lit.Set("directionalColor", _lights.DirectionalColor);
+        _lit.Set("pointCount", _lights.PointCount);
+        _lit.Set("pointPositionRange", _lights.PointPositionRange.AsSpan(0, Math.Max(1, _lights.PointCount)));
+        _lit.Set("pointColor", _lights.PointColor.AsSpan(0, Math.Max(1, _lights.PointCount)));
+        _lit.Set("spotPositionRange", _lights.SpotPositionRange);
+        _lit.Set("spotDirectionCosine", _lights.SpotDirectionCosine);
+        _lit.Set("spotColor", _lights.SpotColor);
+    }
+
+    private void DrawRenderers(RenderWorld world, bool opaque)
+    {
+        var renderers = world.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            var material = renderer.Material;
+            if (renderer.Mesh is null || (material.Blend == MaterialBlend.Opaque) != opaque)
+                continue;
+            if (!opaque)
+                Raylib_cs.Raylib.BeginBlendMode(material.Blend == MaterialBlend.Additive ? BlendMode.Additive : BlendMode.Alpha);
+            _lit.Set("baseColor", material.Color.ToVector4());
+            _lit.Set("emissive", Rgb(material.EmissiveColor));
+            _lit.Set("unlit", material.Unlit ? 1 : 0);
+            _lit.Set("texTransform", TextureTransform(material));
+            _litMaterial.Maps[0].Texture = _textures.Get(material.Texture);
+            if (_lit.IsFallback)
+                _litMaterial.Maps[0].Color = FlatColor(material.Color);
+            Raylib_cs.Raylib.DrawMesh(_meshes.Get(renderer.Mesh), _litMaterial, Matrix4x4.Transpose(renderer.Transform.LocalToWorldMatrix));
+        }
+    }
+
+    private void DrawOutlines(RenderWorld world, Matrix4x4 viewProjection)
+    {
+        var outlines = world.Outlines;
+        if (outlines.Count == 0)
+            return;
+        _outline.Set("viewProjection", viewProjection);
+        _outline.Set("outlineWidth", outlines.Width);
+        // Inverted hull: the back faces pushed out along the normals show only around the silhouette.
+        Rlgl.SetCullFace(0);
+        for (int i = 0; outlines.TryGet(i, out var renderer, out var color); i++)
+        {
+            if (!renderer.IsActiveAndEnabled || renderer.Mesh is null)
+                continue;
+            _outline.Set("outlineColor", color.ToVector4());
+            Raylib_cs.Raylib.DrawMesh(_meshes.Get(renderer.Mesh), _outlineMaterial, Matrix4x4.Transpose(renderer.Transform.LocalToWorldMatrix));
+        }
+        Rlgl.SetCullFace(1);
+    }
+
+    private static byte ToByte(float linear) => (byte)Math.Clamp((int)(linear * 255f), 0, 255);
+
+    /// <summary>What raylib's own shader draws when ours did not build: the material's linear colour, which the composite pass encodes.</summary>
+    private static Raylib_cs.Color FlatColor(PlatformColor c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+}

@@ -1,0 +1,136 @@
+using System.Numerics;
+using Raylib_cs;
+using Sparkyard.Platform.Rendering;
+using Color = Sparkyard.Platform.Rendering.Color;
+
+namespace Sparkyard.Platform.Raylib.Rendering;
+
+/// <summary>
+/// Dynamic vertex buffers of camera-facing quads (particles, ribbon segments), filled on the CPU
+/// and drawn with one call per 16,384 quads, the most that 16-bit indices reach. Each quad is four
+/// shared vertices, so software drivers shade a third fewer than with plain triangles. Colours
+/// are linear floats carried in the tangent attribute, so they may exceed 1 and glow. Chunks are
+/// kept once made, so a steady frame allocates nothing.
+/// </summary>
+internal sealed unsafe class SpriteBatch : IDisposable
+{
+    private const int QuadsPerChunk = 16_384;
+
+    private readonly List<Raylib_cs.Mesh> _chunks = [];
+    private int _quads;
+
+    public int QuadCount => _quads;
+
+    public void Clear() => _quads = 0;
+
+    /// <summary>A quad from four corners given counter-clockwise as seen from the front, with u running from a–d to b–c.</summary>
+    public void AddQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector4 colorStart, Vector4 colorEnd, float uStart = 0f, float uEnd = 1f)
+    {
+        int chunk = _quads / QuadsPerChunk;
+        if (chunk == _chunks.Count)
+            _chunks.Add(CreateChunk());
+        var mesh = _chunks[chunk];
+        int i = (_quads % QuadsPerChunk) * 4;
+        var p = mesh.VerticesAs<Vector3>();
+        var t = mesh.TexCoordsAs<Vector2>();
+        var k = mesh.TangentsAs<Vector4>();
+        p[i] = a;
+        p[i + 1] = b;
+        p[i + 2] = c;
+        p[i + 3] = d;
+        t[i] = new Vector2(uStart, 1f);
+        t[i + 1] = new Vector2(uEnd, 1f);
+        t[i + 2] = new Vector2(uEnd, 0f);
+        t[i + 3] = new Vector2(uStart, 0f);
+        k[i] = colorStart;
+        k[i + 1] = colorEnd;
+        k[i + 2] = colorEnd;
+        k[i + 3] = colorStart;
+        _quads++;
+    }
+
+    /// <summary>
+    /// A ribbon along points facing the camera; widths and colours run from the first point to the last.
+    /// The texture coordinate u runs 0 to 1 over the whole ribbon, or one unit per metre when tiled.
+    /// </summary>
+    public void AddRibbon(ReadOnlySpan<Vector3> points, Vector3 cameraPosition, float startWidth, float endWidth, Color startColor, Color endColor, bool tile)
+    {
+        if (points.Length < 2)
+            return;
+        float total = 0f;
+        for (int i = 1; i < points.Length; i++)
+            total += Vector3.Distance(points[i - 1], points[i]);
+        if (total <= 1e-6f)
+            return;
+        float along = 0f;
+        for (int i = 1; i < points.Length; i++)
+        {
+            var from = points[i - 1];
+            var to = points[i];
+            float length = Vector3.Distance(from, to);
+            if (length <= 1e-6f)
+                continue;
+            float t0 = along / total, t1 = (along + length) / total;
+            var side = SideVector(to - from, ((from + to) * 0.5f) - cameraPosition);
+            var halfFrom = side * (0.5f * Lerp(startWidth, endWidth, t0));
+            var halfTo = side * (0.5f * Lerp(startWidth, endWidth, t1));
+            float u0 = tile ? along : t0, u1 = tile ? along + length : t1;
+            // Corners: start side a and d, end side b and c, so u runs along the ribbon.
+            AddQuad(from - halfFrom, to - halfTo, to + halfTo, from + halfFrom, Color.Lerp(startColor, endColor, t0).ToVector4(), Color.Lerp(startColor, endColor, t1).ToVector4(), u0, u1);
+            along += length;
+        }
+    }
+
+    public void Draw(Raylib_cs.Material material)
+    {
+        for (int c = 0; c * QuadsPerChunk < _quads; c++)
+        {
+            var mesh = _chunks[c];
+            int quads = Math.Min(QuadsPerChunk, _quads - (c * QuadsPerChunk));
+            int vertices = quads * 4;
+            Raylib_cs.Raylib.UpdateMeshBuffer(mesh, 0, mesh.Vertices, vertices * sizeof(Vector3), 0);
+            Raylib_cs.Raylib.UpdateMeshBuffer(mesh, 1, mesh.TexCoords, vertices * sizeof(Vector2), 0);
+            Raylib_cs.Raylib.UpdateMeshBuffer(mesh, 4, mesh.Tangents, vertices * sizeof(Vector4), 0);
+            mesh.TriangleCount = quads * 2;
+            Raylib_cs.Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var mesh in _chunks)
+            Raylib_cs.Raylib.UnloadMesh(mesh);
+        _chunks.Clear();
+    }
+
+    private static Raylib_cs.Mesh CreateChunk()
+    {
+        var mesh = new Raylib_cs.Mesh(QuadsPerChunk * 4, QuadsPerChunk * 2);
+        mesh.AllocVertices();
+        mesh.AllocTexCoords();
+        mesh.AllocTangents();
+        mesh.AllocIndices();
+        var indices = mesh.IndicesAs<ushort>();
+        for (int q = 0; q < QuadsPerChunk; q++)
+        {
+            int v = q * 4, i = q * 6;
+            indices[i] = (ushort)v;
+            indices[i + 1] = (ushort)(v + 1);
+            indices[i + 2] = (ushort)(v + 2);
+            indices[i + 3] = (ushort)v;
+            indices[i + 4] = (ushort)(v + 2);
+            indices[i + 5] = (ushort)(v + 3);
+        }
+        Raylib_cs.Raylib.UploadMesh(ref mesh, true);
+        return mesh;
+    }
+
+    private static float Lerp(float a, float b, float t) => a + ((b - a) * t);
+
+    private static Vector3 SideVector(Vector3 along, Vector3 toSegment)
+    {
+        var side = Vector3.Cross(along, toSegment);
+        float length = side.Length();
+        return length > 1e-8f ? side / length : Vector3.UnitY;
+    }
+}

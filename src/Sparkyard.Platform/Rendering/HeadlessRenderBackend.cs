@@ -1,0 +1,46 @@
+using Sparkyard.Platform.Core;
+
+namespace Sparkyard.Platform.Rendering;
+
+/// <summary>Draws nothing; keeps a screen size so that camera maths works the same as in a window.</summary>
+public sealed class HeadlessRenderBackend : IRenderBackend
+{
+    private Resolution _resolution = Resolution.Default;
+
+    public int Width => _resolution.Width;
+
+    public int Height => _resolution.Height;
+
+    public IReadOnlyList<Resolution> Resolutions => [_resolution];
+
+    public ScreenMode ScreenMode { get; private set; } = ScreenMode.Windowed;
+
+    public QualityLevel Quality { get; set; } = QualityLevel.High;
+
+    public bool MotionBlurEnabled { get; set; }
+
+    public void SetScreen(Resolution resolution, ScreenMode mode)
+    {
+        if (resolution.Width < Resolution.Minimum.Width || resolution.Height < Resolution.Minimum.Height)
+        {
+            Log.Warning($"Resolution {resolution} is too small; keeping {_resolution}.");
+            return;
+        }
+        _resolution = resolution;
+        ScreenMode = mode;
+    }
+
+    public void Render(RenderWorld world)
+    {
+    }
+
+    public bool SaveScreenshot(string path)
+    {
+        Log.Error($"No screenshot saved to \"{path}\": a headless run draws no frames.");
+        return false;
+    }
+
+    public void Dispose()
+    {
+    }
+}

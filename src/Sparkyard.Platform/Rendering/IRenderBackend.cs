@@ -1,0 +1,28 @@
+namespace Sparkyard.Platform.Rendering;
+
+/// <summary>What draws a <see cref="RenderWorld"/>: a window with a graphics device, or nothing at all in headless runs.</summary>
+public interface IRenderBackend : IDisposable
+{
+    /// <summary>Size of the drawing area in pixels now.</summary>
+    int Width { get; }
+
+    int Height { get; }
+
+    /// <summary>The monitor's resolutions, largest first; one entry where nothing is known.</summary>
+    IReadOnlyList<Resolution> Resolutions { get; }
+
+    ScreenMode ScreenMode { get; }
+
+    QualityLevel Quality { get; set; }
+
+    bool MotionBlurEnabled { get; set; }
+
+    /// <summary>Changes size and mode; an unusable size is logged and replaced by a safe one.</summary>
+    void SetScreen(Resolution resolution, ScreenMode mode);
+
+    /// <summary>Draws one frame of the world.</summary>
+    void Render(RenderWorld world);
+
+    /// <summary>Saves the last drawn frame as a PNG; false (and logged) when there is no frame to save.</summary>
+    bool SaveScreenshot(string path);
+}

@@ -1,0 +1,29 @@
+using Sparkyard.Platform.Core;
+
+namespace Sparkyard.Platform.Rendering;
+
+/// <summary>A light at its object's pose; directional and spot lights shine along its forward (−Z).</summary>
+public sealed class Light : Component
+{
+    private float _spotAngle = 30f;
+
+    public LightType Type { get; set; } = LightType.Point;
+
+    public Color Color { get; set; } = Color.White;
+
+    public float Intensity { get; set; } = 1f;
+
+    /// <summary>Reach of point and spot lights, in metres.</summary>
+    public float Range { get; set; } = 10f;
+
+    /// <summary>Full opening angle of a spot light's cone in degrees, kept within [1, 179].</summary>
+    public float SpotAngle
+    {
+        get => _spotAngle;
+        set => _spotAngle = Math.Clamp(value, 1f, 179f);
+    }
+
+    protected override void OnEnable() => RenderWorld.Of(Engine).Lights.Add(this);
+
+    protected override void OnDisable() => RenderWorld.Of(Engine).Lights.Remove(this);
+}

@@ -1,0 +1,28 @@
+namespace Sparkyard.Platform.Rendering;
+
+/// <summary>
+/// A graphics quality level and what it turns on. <see cref="Names"/> lists them from the lowest,
+/// in the order a settings screen offers them.
+/// </summary>
+public sealed record QualityLevel(string Name, bool Bloom, int BlurPasses, int MaxPointLights, bool Stars)
+{
+    public static QualityLevel Low { get; } = new("Low", Bloom: false, BlurPasses: 0, MaxPointLights: 4, Stars: false);
+
+    public static QualityLevel Medium { get; } = new("Medium", Bloom: true, BlurPasses: 1, MaxPointLights: 8, Stars: true);
+
+    public static QualityLevel High { get; } = new("High", Bloom: true, BlurPasses: 2, MaxPointLights: 16, Stars: true);
+
+    public static QualityLevel Ultra { get; } = new("Ultra", Bloom: true, BlurPasses: 3, MaxPointLights: 32, Stars: true);
+
+    public static IReadOnlyList<QualityLevel> All { get; } = [Low, Medium, High, Ultra];
+
+    public static IReadOnlyList<string> Names { get; } = [.. All.Select(q => q.Name)];
+
+    /// <summary>The most lights any level draws; shaders size their arrays by it.</summary>
+    public const int MostPointLights = 32;
+
+    /// <summary>The level at an index of <see cref="All"/>, clamped into range.</summary>
+    public static QualityLevel FromIndex(int index) => All[Math.Clamp(index, 0, All.Count - 1)];
+
+    public static QualityLevel? FromName(string name) => All.FirstOrDefault(q => string.Equals(q.Name, name, StringComparison.OrdinalIgnoreCase));
+}

@@ -1,0 +1,45 @@
+using Sparkyard.Platform.Core;
+
+namespace Sparkyard.Platform.Rendering;
+
+/// <summary>
+/// Everything an engine draws this frame: the enabled cameras, renderers, lines and lights
+/// (they join while enabled), the sky and fog, and the screen size the renderer reports.
+/// </summary>
+public sealed class RenderWorld
+{
+    public List<Camera> Cameras { get; } = [];
+
+    public List<MeshRenderer> Renderers { get; } = [];
+
+    public List<LineRenderer> Lines { get; } = [];
+
+    public List<Light> Lights { get; } = [];
+
+    /// <summary>The engine's particle emitters, drawn batched after the scene.</summary>
+    public ParticleRenderSources Particles { get; private init; } = new();
+
+    /// <summary>The renderers drawn with an outline.</summary>
+    public OutlineSet Outlines { get; private init; } = new();
+
+    /// <summary>The procedural sky (see <see cref="SkyMaterial"/>); none draws the camera's background colour.</summary>
+    public Material? Sky { get; set; }
+
+    /// <summary>Scales the sky's colours as light from all around.</summary>
+    public float AmbientIntensity { get; set; } = 1f;
+
+    /// <summary>Exponential-squared fog density per metre; 0 turns fog off.</summary>
+    public float FogDensity { get; set; } = 0.004f;
+
+    /// <summary>Fog colour; none takes the sky's horizon.</summary>
+    public Color? FogColor { get; set; }
+
+    public int ScreenWidth { get; set; } = 1280;
+
+    public int ScreenHeight { get; set; } = 720;
+
+    /// <summary>The camera that draws: the first enabled one.</summary>
+    public Camera? MainCamera => Cameras.Count == 0 ? null : Cameras[0];
+
+    public static RenderWorld Of(Engine engine) => engine.GetOrAddService(static e => new RenderWorld { Particles = ParticleRenderSources.Of(e), Outlines = OutlineSet.Of(e) });
+}

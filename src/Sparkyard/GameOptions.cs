@@ -1,0 +1,31 @@
+using Sparkyard.Platform.Rendering;
+
+namespace Sparkyard;
+
+/// <summary>What the player or a script asked for on the command line.</summary>
+internal sealed record GameOptions
+{
+    public bool Headless { get; init; }
+
+    public ScreenMode ScreenMode { get; init; } = ScreenMode.Windowed;
+
+    public Resolution Resolution { get; init; } = Resolution.Default;
+
+    public bool VSync { get; init; }
+
+    /// <summary>Frame cap; 0 for none.</summary>
+    public int Fps { get; init; }
+
+    public int? Frames { get; init; }
+
+    public string Scene { get; init; } = Game.World.RenderTestScene.DayName;
+
+    public int? Seed { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>The frame whose picture the screenshot keeps, counting from 1.</summary>
+    public int ScreenshotFrame { get; init; } = 1;
+
+    public string? LogFile { get; init; }
+}

@@ -1,0 +1,47 @@
+namespace Sparkyard.Smoke.Tests;
+
+/// <summary>The executable's command line, run for real; none of these needs a display.</summary>
+public sealed class CommandLineTests
+{
+    [Theory]
+    [InlineData("--resolution 12x4", "--resolution needs a size")]
+    [InlineData("--resolution wide", "--resolution needs a size")]
+    [InlineData("--frames 0", "--frames needs a positive whole number")]
+    [InlineData("--windowed --fullscreen", "exclude each other")]
+    [InlineData("--headless --screenshot x.png", "--screenshot needs a window")]
+    [InlineData("--at-frame 3", "give --screenshot PATH too")]
+    [InlineData("--bogus", "--bogus")]
+    public void Bad_arguments_stop_with_a_message_naming_the_problem(string arguments, string message)
+    {
+        var run = GameProcess.Run(arguments.Split(' '));
+        Assert.NotEqual(0, run.ExitCode);
+        Assert.Contains(message, run.Error + run.Output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Headless_frames_print_the_statistics_line_of_the_chosen_scene()
+    {
+        var run = GameProcess.Run("--headless", "--frames", "30", "--scene", "RenderTest-Night", "--seed", "3");
+        Assert.Equal(0, run.ExitCode);
+        Assert.Matches(@"^frames=30 scene=RenderTest-Night mean_ms=\S+ median_ms=\S+ p95_ms=\S+ max_ms=\S+ alloc_bytes_per_frame=\d+$", run.Output.Trim());
+    }
+
+    [Fact]
+    public void An_unknown_scene_lists_the_scenes_there_are()
+    {
+        var run = GameProcess.Run("--headless", "--frames", "1", "--scene", "Nowhere");
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("Unknown scene \"Nowhere\". Scenes: RenderTest, RenderTest-Night.", run.Error, StringComparison.Ordinal);
+    }
+
+    /// <summary>The display check reads the variables of Linux desktops; elsewhere a window always opens.</summary>
+    [Fact]
+    public void Without_a_display_a_window_run_suggests_headless()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        var run = GameProcess.Run(withoutDisplay: true, "--frames", "1");
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("--headless", run.Error, StringComparison.Ordinal);
+    }
+}

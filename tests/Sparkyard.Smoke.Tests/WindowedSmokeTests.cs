@@ -1,0 +1,112 @@
+using System.Numerics;
+using Sparkyard.Game.World;
+using Sparkyard.Platform.Rendering;
+using Sparkyard.Testing;
+
+namespace Sparkyard.Smoke.Tests;
+
+/// <summary>
+/// Runs the real game in a real window, saves a frame and checks its pixels where the scene's
+/// own camera says things stand: so drawing, camera maths and the screenshot path agree.
+/// </summary>
+public sealed class WindowedSmokeTests : IDisposable
+{
+    private const int Width = 1280;
+    private const int Height = 720;
+    private readonly string _folder = Directory.CreateTempSubdirectory("sparkyard-smoke-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [DisplayFact]
+    public void Day_scene_shows_blue_sky_above_and_the_red_box_lit_where_the_camera_puts_it()
+    {
+        var shot = Screenshot(RenderTestScene.DayName);
+        var sky = shot[Width / 2, 4];
+        Assert.True(sky.B > 150 && sky.B > sky.R + 25, $"sky at the top is {sky}");
+
+        var box = Average(shot, ScreenPixel(RenderTestScene.DayName, RenderTestScene.RedBoxPosition), 3);
+        Assert.True(box.R > 150 && box.R > box.G + 80 && box.R > box.B + 80, $"the red box reads {box}");
+    }
+
+    [DisplayFact]
+    public void Night_scene_has_a_dark_sky_a_flashlit_box_and_a_glow_far_brighter_than_around_it()
+    {
+        var shot = Screenshot(RenderTestScene.NightName);
+        var sky = shot[Width / 2, 4];
+        Assert.True(Luminance(sky) < 50, $"night sky at the top is {sky}");
+
+        var (cx, cy) = ScreenPixel(RenderTestScene.NightName, RenderTestScene.FountainPosition + new Vector3(0f, 1.2f, 0f));
+        float core = Luminance(Average(shot, (cx, cy), 2));
+        float around = 0f;
+        for (int i = 0; i < 8; i++)
+        {
+            float angle = i * MathF.PI / 4f;
+            around += Luminance(shot[cx + (int)(160 * MathF.Cos(angle)), cy + (int)(160 * MathF.Sin(angle))]) / 8f;
+        }
+        Assert.True(core > 200 && core > around + 100, $"glow {core} against {around} around it");
+
+        // Bloom: the sky just beside a lamp's bulb glows, the sky farther off stays dark.
+        var (lx, ly) = ScreenPixel(RenderTestScene.NightName, RenderTestScene.LeftLampBulb);
+        float halo = Luminance(shot[lx, ly - 24]), farSky = Luminance(shot[lx, ly - 110]);
+        Assert.True(halo > farSky + 40, $"halo {halo} against the sky {farSky}");
+
+        // Only the flashlight's cone lights the box's front; the moon alone leaves it near black.
+        var box = Average(shot, ScreenPixel(RenderTestScene.NightName, RenderTestScene.RedBoxPosition), 3);
+        Assert.True(box.R > 150 && box.R > box.G + 80, $"the red box under the flashlight reads {box}");
+
+        // Street lamps and the glow light the ground: it is far above what the moon alone gives.
+        var ground = Average(shot, (Width / 2, Height - 60), 3);
+        Assert.True(Luminance(ground) > 25, $"lit ground reads {ground}");
+    }
+
+    [DisplayFact]
+    public void A_resolution_larger_than_the_monitor_is_logged_and_replaced_by_a_safe_one()
+    {
+        var path = Path.Combine(_folder, "big.png");
+        var run = GameProcess.Run("--resolution", "7680x4320", "--screenshot", path, "--at-frame", "2");
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("Resolution 7680x4320 is not usable on this monitor", run.Output + run.Error, StringComparison.Ordinal);
+        var image = PngImage.Load(path);
+        Assert.Equal((Width, Height), (image.Width, image.Height));
+    }
+
+    private static float Luminance((int R, int G, int B) c) => (0.2126f * c.R) + (0.7152f * c.G) + (0.0722f * c.B);
+
+    private static (int R, int G, int B) Average(PngImage image, (int X, int Y) at, int radius)
+    {
+        int r = 0, g = 0, b = 0, n = 0;
+        for (int y = at.Y - radius; y <= at.Y + radius; y++)
+        {
+            for (int x = at.X - radius; x <= at.X + radius; x++)
+            {
+                var p = image[x, y];
+                (r, g, b, n) = (r + p.R, g + p.G, b + p.B, n + 1);
+            }
+        }
+        return (r / n, g / n, b / n);
+    }
+
+    /// <summary>Where the scene's camera projects a point, in image pixels (y down), at the test's resolution.</summary>
+    private static (int X, int Y) ScreenPixel(string scene, Vector3 world)
+    {
+        using var engine = new TestEngine();
+        RenderTestScene.Register(engine.Scenes);
+        engine.Scenes.LoadScene(scene);
+        var camera = RenderWorld.Of(engine.Engine).MainCamera!;
+        var point = camera.WorldToScreenPoint(world);
+        Assert.InRange(point.X, 10, Width - 10);
+        Assert.InRange(point.Y, 10, Height - 10);
+        return ((int)point.X, Height - 1 - (int)point.Y);
+    }
+
+    private PngImage Screenshot(string scene)
+    {
+        var path = Path.Combine(_folder, scene + ".png");
+        var run = GameProcess.Run("--scene", scene, "--resolution", $"{Width}x{Height}", "--seed", "7", "--screenshot", path, "--at-frame", "20");
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        var image = PngImage.Load(path);
+        Assert.Equal((Width, Height), (image.Width, image.Height));
+        return image;
+    }
+}
