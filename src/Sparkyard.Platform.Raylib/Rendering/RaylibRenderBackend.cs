@@ -31,6 +31,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private Raylib_cs.Material _outlineMaterial;
     private Raylib_cs.Material _skyMaterial;
     private RenderTexture2D _scene;
+    private Frustum _frustum;
     private bool _warnedNoCamera;
     private int _f12Presses;
 
@@ -208,6 +209,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
 
+        _frustum = new Frustum(view * projection);
         _lights.Gather(world, cameraPosition, Quality.MaxPointLights);
         if (world.Sky is { } sky)
             DrawSky(sky, camera);
@@ -276,7 +278,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         {
             var renderer = renderers[i];
             var material = renderer.Material;
-            if (renderer.Mesh is null || (material.Blend == MaterialBlend.Opaque) != opaque)
+            if (renderer.Mesh is null || (material.Blend == MaterialBlend.Opaque) != opaque || !_frustum.Intersects(renderer.Bounds))
                 continue;
             if (!opaque)
                 Raylib_cs.Raylib.BeginBlendMode(material.Blend == MaterialBlend.Additive ? BlendMode.Additive : BlendMode.Alpha);

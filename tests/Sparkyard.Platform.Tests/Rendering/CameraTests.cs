@@ -78,6 +78,21 @@ public sealed class CameraTests : IDisposable
         Assert.Equal(1f, far.Z / far.W, 3);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, -10f, 0.5f, true)]
+    [InlineData(0f, 0f, 10f, 0.5f, false)]
+    [InlineData(30f, 0f, -10f, 0.5f, false)]
+    [InlineData(30f, 0f, -10f, 25f, true)]
+    [InlineData(0f, 8f, -10f, 0.5f, false)]
+    [InlineData(0f, 0f, -2000f, 1f, false)]
+    [InlineData(0f, 0f, -0.05f, 0.01f, false)]
+    public void The_frustum_keeps_boxes_in_view_and_drops_those_behind_beside_above_or_past_the_far_plane(float x, float y, float z, float half, bool visible)
+    {
+        var camera = MakeCamera(Vector3.Zero, -Vector3.UnitZ, fov: 60f);
+        var box = new Bounds(new Vector3(x, y, z), new Vector3(half));
+        Assert.Equal(visible, Frustum.Of(camera).Intersects(box));
+    }
+
     [Fact]
     public void Cameras_lights_renderers_and_lines_are_listed_only_while_enabled()
     {
