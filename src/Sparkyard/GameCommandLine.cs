@@ -28,12 +28,14 @@ internal static class GameCommandLine
     private static readonly Option<string?> s_screenshot = new("--screenshot") { Description = "save a PNG of one frame and quit", HelpName = "PATH" };
     private static readonly Option<int?> s_atFrame = new("--at-frame") { Description = "the frame --screenshot saves (default 1)", HelpName = "N" };
     private static readonly Option<string?> s_logFile = new("--log-file") { Description = "also write the log to this file", HelpName = "PATH" };
+    private static readonly Option<string?> s_recordAudio = new("--record-audio") { Description = "write everything the game plays to a WAV file (also headless)", HelpName = "PATH" };
+    private static readonly Option<bool> s_touchControls = new("--touch-controls") { Description = "show the on-screen touch controls from the start" };
 
     public static RootCommand Create()
     {
         var root = new RootCommand("Sparkyard, a first-person fireworks sandbox.")
         {
-            s_windowed, s_fullscreen, s_resolution, s_vsync, s_fps, s_headless, s_frames, s_scene, s_seed, s_screenshot, s_atFrame, s_logFile,
+            s_windowed, s_fullscreen, s_resolution, s_vsync, s_fps, s_headless, s_frames, s_scene, s_seed, s_screenshot, s_atFrame, s_logFile, s_recordAudio, s_touchControls,
         };
         s_fps.Validators.Add(r => Positive(r, "--fps"));
         s_frames.Validators.Add(r => Positive(r, "--frames"));
@@ -63,6 +65,8 @@ internal static class GameCommandLine
         ScreenshotPath = result.GetValue(s_screenshot),
         ScreenshotFrame = result.GetValue(s_atFrame) ?? 1,
         LogFile = result.GetValue(s_logFile),
+        RecordAudioPath = result.GetValue(s_recordAudio),
+        TouchControls = result.GetValue(s_touchControls),
     };
 
     private static Resolution? ParseResolution(ArgumentResult result)

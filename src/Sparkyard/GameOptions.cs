@@ -28,4 +28,10 @@ internal sealed record GameOptions
     public int ScreenshotFrame { get; init; } = 1;
 
     public string? LogFile { get; init; }
+
+    /// <summary>A WAV file that receives everything the game plays, or null.</summary>
+    public string? RecordAudioPath { get; init; }
+
+    /// <summary>Show the on-screen touch controls before any touch is seen.</summary>
+    public bool TouchControls { get; init; }
 }

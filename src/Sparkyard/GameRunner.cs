@@ -1,8 +1,13 @@
 using System.Diagnostics;
 using System.Globalization;
 using Sparkyard.Game;
+using Sparkyard.Game.Content.Sounds;
 using Sparkyard.Game.World;
+using Sparkyard.Platform.Audio;
 using Sparkyard.Platform.Core;
+using Sparkyard.Platform.Input;
+using Sparkyard.Platform.Raylib.Audio;
+using Sparkyard.Platform.Raylib.Input;
 using Sparkyard.Platform.Raylib.Rendering;
 using Sparkyard.Platform.Rendering;
 
@@ -33,8 +38,17 @@ internal static class GameRunner
             return 1;
         }
         using (backend)
+        using (var audio = AudioSystem.Install(engine, AudioOutputs.Open(options.Headless, options.RecordAudioPath, RaylibAudioSink.Open)))
         {
             RenderSystem.Install(engine, backend);
+            GameSounds.Install(audio.Library);
+            if (backend is RaylibRenderBackend)
+            {
+                var input = InputSystem.Install(engine, new RaylibInputDevice());
+                if (options.TouchControls)
+                    input.TouchControls.Show();
+            }
+            GameBootstrap.Install(engine);
             engine.Scenes.LoadScene(options.Scene);
             return backend is RaylibRenderBackend window ? RunWindowed(engine, window, options) : RunHeadless(engine, options);
         }

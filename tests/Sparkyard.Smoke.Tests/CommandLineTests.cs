@@ -23,7 +23,9 @@ public sealed class CommandLineTests
     {
         var run = GameProcess.Run("--headless", "--frames", "30", "--scene", "RenderTest-Night", "--seed", "3");
         Assert.Equal(0, run.ExitCode);
-        Assert.Matches(@"^frames=30 scene=RenderTest-Night mean_ms=\S+ median_ms=\S+ p95_ms=\S+ max_ms=\S+ alloc_bytes_per_frame=\d+$", run.Output.Trim());
+        // Information lines of the log come first; the statistics line closes the run.
+        string last = run.Output.Trim().Split('\n')[^1].Trim();
+        Assert.Matches(@"^frames=30 scene=RenderTest-Night mean_ms=\S+ median_ms=\S+ p95_ms=\S+ max_ms=\S+ alloc_bytes_per_frame=\d+$", last);
     }
 
     [Fact]

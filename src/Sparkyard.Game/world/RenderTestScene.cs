@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sparkyard.Platform.Audio;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Rendering;
 
@@ -50,6 +51,7 @@ public static class RenderTestScene
         camera.Transform.Position = CameraPosition;
         camera.Transform.LookAt(CameraTarget);
         camera.AddComponent<Camera>().FieldOfView = 60f;
+        camera.AddComponent<AudioListener>();
 
         var sun = new SceneObject(night ? "Moon" : "Sun");
         sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.6f, -0.9f, 0f);
@@ -97,9 +99,8 @@ public static class RenderTestScene
 
         var fountain = new SceneObject("Spark Fountain");
         fountain.Transform.Position = FountainPosition;
-        var sparks = fountain.AddComponent<SparkFountain>();
-        sparks.Capacity = fountainCapacity;
-        sparks.Rate = fountainCapacity / ((sparks.MinLifetime + sparks.MaxLifetime) * 0.5f) * 0.95f;
+        // Prewarmed so the spray is full from the first frame a screenshot keeps.
+        SparkFountainPreset.AddTo(fountain, fountainCapacity).Simulate(2f);
         AddShape("Fountain Base", PrimitiveMeshes.Cylinder, FountainPosition, new Vector3(0.5f, 0.1f, 0.5f), new Color(0.3f, 0.3f, 0.3f));
     }
 
