@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sparkyard.Game.Content.Player;
+using Sparkyard.Game.Content.Sounds;
 using Sparkyard.Game.World;
 using Sparkyard.Platform.Audio;
 using Sparkyard.Platform.Character;
@@ -22,6 +23,7 @@ public sealed class PlayerRigTests : IDisposable
 
     public PlayerRigTests()
     {
+        GameBootstrap.Install(_engine.Engine);
         InputSystem.Install(_engine.Engine, _device).SetCursorLocked(true);
         PlaygroundScene.Register(_engine.Scenes);
         _engine.Scenes.LoadScene(PlaygroundScene.Name);
@@ -74,6 +76,12 @@ public sealed class PlayerRigTests : IDisposable
         Assert.Equal(walked.Z - 4f, Feet.Z, 0);
         Assert.Equal(1f, _player.GetComponentInChildren<ToolsBobbing>()!._toolBobFactor, 1);
         Assert.Equal(start.X, Feet.X, 2);
+
+        // A footstep every 1.6 m walking and 2.4 m sprinting, each asked for at the feet.
+        var steps = _engine.Messages.Where(m => m.Name == MessengerEventIds.PlaySound).Select(m => (PlaySoundMessengerEvent)m.Payload!).ToList();
+        Assert.Equal(3, steps.Count);
+        Assert.All(steps, s => Assert.Equal((SoundNames.Footstep, _player.Transform), (s.SoundGroupName, s.SourceTransform)));
+        Assert.Empty(_engine.Logs.Errors);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sparkyard.Game.Content.Sounds;
 using Sparkyard.Input;
 using Sparkyard.Platform.Audio;
 using Sparkyard.Platform.Character;
@@ -9,8 +10,8 @@ using Sparkyard.Platform.Rendering;
 namespace Sparkyard.Game.Content.Player;
 
 /// <summary>
-/// The first-person player: a body tagged "Player" with the controller's capsule, a head camera
-/// that shakes, zooms and hears, and a tools holder in front of it that sways as the player walks.
+/// The first-person player: a body tagged "Player" with the controller's capsule and footsteps,
+/// a head camera that shakes, zooms and hears, and a tools holder in front of it that sways as the player walks.
 /// </summary>
 public static class PlayerRig
 {
@@ -43,6 +44,9 @@ public static class PlayerRig
         var bridge = body.AddComponent<InputFpControllerBridge>();
         bridge._fpsController = controller;
         bridge.MouseSpeed = MouseSpeed;
+        var footsteps = body.AddComponent<PlayerFootsteps>();
+        footsteps._fpsController = controller;
+        footsteps._footstepSound = SoundNames.Footstep;
 
         // The controller places its "Head" child at eye height and pitches it.
         var head = Child(HeadName, body);
