@@ -28,7 +28,7 @@ public static class PlaygroundScene
 
     private static readonly Color CrateColor = new(0.55f, 0.38f, 0.2f);
     private static readonly Color LightCrateColor = new(0.75f, 0.6f, 0.3f);
-    private static readonly Color StoneColor = new(0.55f, 0.55f, 0.58f);
+    private static readonly Color StoneColor = new(0.45f, 0.45f, 0.48f);
 
     public static void Register(SceneManager scenes)
     {
@@ -41,7 +41,7 @@ public static class PlaygroundScene
         _ = scene;
         var world = RenderWorld.Of(Engine.Current);
         world.Sky = SkyMaterial.Create(new Color(0.2f, 0.45f, 0.95f), new Color(0.3f, 0.28f, 0.22f), new Color(0.65f, 0.78f, 0.95f));
-        world.AmbientIntensity = 0.5f;
+        world.AmbientIntensity = 0.4f;
         world.FogDensity = 0.005f;
         world.FogColor = null;
 
@@ -50,18 +50,23 @@ public static class PlaygroundScene
         var sunLight = sun.AddComponent<Light>();
         sunLight.Type = LightType.Directional;
         sunLight.Color = new Color(1f, 0.95f, 0.85f);
-        sunLight.Intensity = 2.2f;
+        sunLight.Intensity = 1.6f;
 
         int ground = LayerMask.NameToLayer("Ground");
-        Solid("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(GroundSize, 1f, GroundSize), new Color(0.22f, 0.32f, 0.15f), layer: ground);
+        var grass = Solid("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(GroundSize, 1f, GroundSize), new Color(0.2f, 0.3f, 0.13f), layer: ground);
+        // Two-metre tiles, so that walking shows against the ground.
+        var grassMaterial = grass.GetComponent<MeshRenderer>()!.Material;
+        grassMaterial.Texture = FramedTexture("Grass Tiles", 0.8f);
+        grassMaterial.MainTextureScale = new Vector2(GroundSize * 0.5f);
 
-        Solid("Crate", new Vector3(-3f, 0.5f, 0f), Vector3.One, CrateColor, yaw: 10f);
-        Solid("Crate", new Vector3(-4.5f, 0.75f, -2f), new Vector3(1.5f), CrateColor, yaw: -20f);
-        Solid("Crate Stack", new Vector3(-4.5f, 2f, -2f), Vector3.One, CrateColor, yaw: 5f);
+        var planks = FramedTexture("Crate", 0.55f);
+        Crate("Crate", new Vector3(-3f, 0.5f, 0f), Vector3.One, 10f, planks);
+        Crate("Crate", new Vector3(-4.5f, 0.75f, -2f), new Vector3(1.5f), -20f, planks);
+        Crate("Crate Stack", new Vector3(-4.5f, 2f, -2f), Vector3.One, 5f, planks);
         Solid("Wall", new Vector3(0f, 1.5f, -12f), new Vector3(14f, 3f, 0.5f), StoneColor);
-        Pushable("Light Crate", new Vector3(1.5f, 0.4f, 2f), 0.8f, 15f);
-        Pushable("Light Crate", new Vector3(2.8f, 0.4f, 1.2f), 0.8f, 15f);
-        Pushable("Barrel Crate", new Vector3(-1.5f, 0.3f, 3.5f), 0.6f, 8f);
+        Pushable("Light Crate", new Vector3(1.5f, 0.4f, 2f), 0.8f, 15f, planks);
+        Pushable("Light Crate", new Vector3(2.8f, 0.4f, 1.2f), 0.8f, 15f, planks);
+        Pushable("Small Crate", new Vector3(-1.5f, 0.3f, 3.5f), 0.6f, 8f, planks);
 
         AddRamp(ground);
         AddLamp(new Vector3(-6f, 0f, 5f));
@@ -111,10 +116,36 @@ public static class PlaygroundScene
         return renderer.SceneObject;
     }
 
-    private static void Pushable(string name, Vector3 position, float size, float mass)
+    /// <summary>A crate light enough for the player to shove aside.</summary>
+    private static void Pushable(string name, Vector3 position, float size, float mass, Texture planks)
     {
-        var obj = Solid(name, position, new Vector3(size), LightCrateColor, yaw: 15f);
+        var obj = Crate(name, position, new Vector3(size), 15f, planks);
+        obj.GetComponent<MeshRenderer>()!.Material.Color = LightCrateColor;
         obj.AddComponent<Rigidbody>().Mass = mass;
+    }
+
+    private static SceneObject Crate(string name, Vector3 position, Vector3 size, float yaw, Texture planks)
+    {
+        var obj = Solid(name, position, size, CrateColor, yaw);
+        obj.GetComponent<MeshRenderer>()!.Material.Texture = planks;
+        return obj;
+    }
+
+    /// <summary>A light square with a darker frame: tiles on the ground, planks round a crate's face.</summary>
+    private static Texture FramedTexture(string name, float frame)
+    {
+        const int size = 16;
+        var pixels = new Color[size * size];
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                bool edge = x < 2 || y < 2 || x >= size - 2 || y >= size - 2;
+                float shade = edge ? frame : 1f;
+                pixels[(y * size) + x] = new Color(shade, shade, shade);
+            }
+        }
+        return Texture.FromPixels(name, size, size, pixels);
     }
 
     private static MeshRenderer Shape(string name, Mesh mesh, Vector3 position, Vector3 scale, Color color, float yaw = 0f)
