@@ -1,0 +1,73 @@
+using System.Numerics;
+using Sparkyard.Game.Content.Sounds;
+using Sparkyard.Input;
+using Sparkyard.Platform.Audio;
+using Sparkyard.Platform.Character;
+using Sparkyard.Platform.Core;
+using Sparkyard.Platform.Physics;
+using Sparkyard.Platform.Rendering;
+
+namespace Sparkyard.Game.Content.Player;
+
+/// <summary>
+/// The first-person player: a body tagged "Player" with the controller's capsule and footsteps,
+/// a head camera that shakes, zooms and hears, and a tools holder in front of it that sways as the player walks.
+/// </summary>
+public static class PlayerRig
+{
+    public const string TemplateName = "Player";
+    public const string HeadName = "Head";
+    public const string CameraName = "Main Camera";
+    public const string ToolsName = "Tools";
+
+    /// <summary>Look degrees per unit of the look axes (0.1 per mouse pixel), so 0.15° per pixel.</summary>
+    public const float MouseSpeed = 1.5f;
+
+    public const float FieldOfView = 60f;
+
+    /// <summary>Where held tools rest, in front of and below the eye, to the right.</summary>
+    public static readonly Vector3 ToolsRestPosition = new(0.28f, -0.26f, -0.5f);
+
+    public static ObjectTemplate Template { get; } = new(TemplateName, Build);
+
+    public static void Register(ObjectTemplateLibrary library)
+    {
+        ArgumentNullException.ThrowIfNull(library);
+        library.Register(Template);
+    }
+
+    private static SceneObject Build()
+    {
+        var body = new SceneObject(TemplateName) { Tag = Tags.Player, Layer = LayerMask.NameToLayer("Player") };
+        var controller = body.AddComponent<FirstPersonController>();
+        body.AddComponent<global::Player>();
+        var bridge = body.AddComponent<InputFpControllerBridge>();
+        bridge._fpsController = controller;
+        bridge.MouseSpeed = MouseSpeed;
+        var footsteps = body.AddComponent<PlayerFootsteps>();
+        footsteps._fpsController = controller;
+        footsteps._footstepSound = SoundNames.Footstep;
+
+        // The controller places its "Head" child at eye height and pitches it.
+        var head = Child(HeadName, body);
+        var cameraObject = Child(CameraName, head);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = FieldOfView;
+        camera.NearClipPlane = 0.05f;
+        cameraObject.AddComponent<ShakeableTransform>();
+        cameraObject.AddComponent<AudioListener>();
+        cameraObject.AddComponent<ZoomTool>()._playerCamera = camera;
+
+        var tools = Child(ToolsName, cameraObject);
+        tools.Transform.LocalPosition = ToolsRestPosition;
+        tools.AddComponent<ToolsBobbing>()._playerTransform = body.Transform;
+        return body;
+    }
+
+    private static SceneObject Child(string name, SceneObject parent)
+    {
+        var child = new SceneObject(name) { Layer = parent.Layer };
+        child.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        return child;
+    }
+}

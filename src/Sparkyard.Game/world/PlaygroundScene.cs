@@ -1,0 +1,162 @@
+using System.Numerics;
+using Sparkyard.Game.Content.Player;
+using Sparkyard.Input;
+using Sparkyard.Platform.Core;
+using Sparkyard.Platform.Physics;
+using Sparkyard.Platform.Rendering;
+
+namespace Sparkyard.Game.World;
+
+/// <summary>
+/// A small walkable yard under a day sky: solid ground, crates to climb onto and light ones to
+/// shove, a ramp up to a platform, lamp posts, the input manager and the player rig at the spawn.
+/// </summary>
+public static class PlaygroundScene
+{
+    public const string Name = "Playground";
+    public const float GroundSize = 80f;
+    public const float RampAngle = 15f;
+    public const float PlatformHeight = 2f;
+
+    /// <summary>Where the player's feet start, facing −Z towards the crates.</summary>
+    public static readonly Vector3 SpawnPosition = new(0f, 0.02f, 8f);
+
+    /// <summary>Centre of the platform's top; the ramp leads up to it along −Z at x = <see cref="RampX"/>.</summary>
+    public static readonly Vector3 PlatformTop = new(RampX, PlatformHeight, -5.5f);
+
+    public const float RampX = 7f;
+
+    private static readonly Color CrateColor = new(0.55f, 0.38f, 0.2f);
+    private static readonly Color LightCrateColor = new(0.75f, 0.6f, 0.3f);
+    private static readonly Color StoneColor = new(0.45f, 0.45f, 0.48f);
+
+    public static void Register(SceneManager scenes)
+    {
+        ArgumentNullException.ThrowIfNull(scenes);
+        scenes.Register(Name, Build);
+    }
+
+    public static void Build(Scene scene)
+    {
+        _ = scene;
+        var world = RenderWorld.Of(Engine.Current);
+        world.Sky = SkyMaterial.Create(new Color(0.2f, 0.45f, 0.95f), new Color(0.3f, 0.28f, 0.22f), new Color(0.65f, 0.78f, 0.95f));
+        world.AmbientIntensity = 0.4f;
+        world.FogDensity = 0.005f;
+        world.FogColor = null;
+
+        var sun = new SceneObject("Sun");
+        sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.7f, -0.85f, 0f);
+        var sunLight = sun.AddComponent<Light>();
+        sunLight.Type = LightType.Directional;
+        sunLight.Color = new Color(1f, 0.95f, 0.85f);
+        sunLight.Intensity = 1.6f;
+
+        int ground = LayerMask.NameToLayer("Ground");
+        var grass = Solid("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(GroundSize, 1f, GroundSize), new Color(0.2f, 0.3f, 0.13f), layer: ground);
+        // Two-metre tiles, so that walking shows against the ground.
+        var grassMaterial = grass.GetComponent<MeshRenderer>()!.Material;
+        grassMaterial.Texture = FramedTexture("Grass Tiles", 0.8f);
+        grassMaterial.MainTextureScale = new Vector2(GroundSize * 0.5f);
+
+        var planks = FramedTexture("Crate", 0.55f);
+        Crate("Crate", new Vector3(-3f, 0.5f, 0f), Vector3.One, 10f, planks);
+        Crate("Crate", new Vector3(-4.5f, 0.75f, -2f), new Vector3(1.5f), -20f, planks);
+        Crate("Crate Stack", new Vector3(-4.5f, 2f, -2f), Vector3.One, 5f, planks);
+        Solid("Wall", new Vector3(0f, 1.5f, -12f), new Vector3(14f, 3f, 0.5f), StoneColor);
+        Pushable("Light Crate", new Vector3(1.5f, 0.4f, 2f), 0.8f, 15f, planks);
+        Pushable("Light Crate", new Vector3(2.8f, 0.4f, 1.2f), 0.8f, 15f, planks);
+        Pushable("Small Crate", new Vector3(-1.5f, 0.3f, 3.5f), 0.6f, 8f, planks);
+
+        AddRamp(ground);
+        AddLamp(new Vector3(-6f, 0f, 5f));
+        AddLamp(new Vector3(4f, 0f, -9f));
+
+        new SceneObject("InputManager").AddComponent<InputManager>();
+        EngineObject.Instantiate(PlayerRig.Template, SpawnPosition, Quaternion.Identity);
+    }
+
+    /// <summary>A tilted slab rising along −Z from the ground to the platform's edge.</summary>
+    private static void AddRamp(int layer)
+    {
+        float angle = RampAngle * MathF.PI / 180f;
+        const float thickness = 0.3f;
+        float length = (PlatformHeight / MathF.Sin(angle)) + 0.3f;
+        float platformDepth = 4f;
+        float platformNearZ = PlatformTop.Z + (platformDepth * 0.5f);
+        var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, angle);
+        // The slab's top face runs from the ground up to the platform's near edge.
+        float run = PlatformHeight / MathF.Tan(angle);
+        var topCentre = new Vector3(RampX, PlatformHeight * 0.5f, platformNearZ + (run * 0.5f));
+        var centre = topCentre - Vector3.Transform(new Vector3(0f, thickness * 0.5f, 0f), rotation);
+        var ramp = Solid("Ramp", centre, new Vector3(3f, thickness, length), StoneColor, layer: layer);
+        ramp.Transform.Rotation = rotation;
+        Solid("Platform", PlatformTop - new Vector3(0f, PlatformHeight * 0.5f, 0f), new Vector3(3f, PlatformHeight, platformDepth), StoneColor, layer: layer);
+    }
+
+    private static void AddLamp(Vector3 foot)
+    {
+        const float height = 3.2f;
+        Solid("Lamp Post", foot + new Vector3(0f, height * 0.5f, 0f), new Vector3(0.15f, height, 0.15f), new Color(0.15f, 0.15f, 0.15f));
+        var bulb = Shape("Lamp", PrimitiveMeshes.Sphere, foot + new Vector3(0f, height + 0.15f, 0f), new Vector3(0.35f), new Color(1f, 0.8f, 0.5f));
+        bulb.Material.Unlit = true;
+        bulb.Material.EmissiveColor = new Color(3f, 2.2f, 1.2f);
+        var light = bulb.SceneObject.AddComponent<Light>();
+        light.Type = LightType.Point;
+        light.Color = new Color(1f, 0.75f, 0.45f);
+        light.Intensity = 6f;
+        light.Range = 10f;
+    }
+
+    private static SceneObject Solid(string name, Vector3 position, Vector3 size, Color color, float yaw = 0f, int layer = 0)
+    {
+        var renderer = Shape(name, PrimitiveMeshes.Cube, position, size, color, yaw);
+        renderer.SceneObject.Layer = layer;
+        renderer.SceneObject.AddComponent<BoxCollider>();
+        return renderer.SceneObject;
+    }
+
+    /// <summary>A crate light enough for the player to shove aside.</summary>
+    private static void Pushable(string name, Vector3 position, float size, float mass, Texture planks)
+    {
+        var obj = Crate(name, position, new Vector3(size), 15f, planks);
+        obj.GetComponent<MeshRenderer>()!.Material.Color = LightCrateColor;
+        obj.AddComponent<Rigidbody>().Mass = mass;
+    }
+
+    private static SceneObject Crate(string name, Vector3 position, Vector3 size, float yaw, Texture planks)
+    {
+        var obj = Solid(name, position, size, CrateColor, yaw);
+        obj.GetComponent<MeshRenderer>()!.Material.Texture = planks;
+        return obj;
+    }
+
+    /// <summary>A light square with a darker frame: tiles on the ground, planks round a crate's face.</summary>
+    private static Texture FramedTexture(string name, float frame)
+    {
+        const int size = 16;
+        var pixels = new Color[size * size];
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                bool edge = x < 2 || y < 2 || x >= size - 2 || y >= size - 2;
+                float shade = edge ? frame : 1f;
+                pixels[(y * size) + x] = new Color(shade, shade, shade);
+            }
+        }
+        return Texture.FromPixels(name, size, size, pixels);
+    }
+
+    private static MeshRenderer Shape(string name, Mesh mesh, Vector3 position, Vector3 scale, Color color, float yaw = 0f)
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.Position = position;
+        obj.Transform.LocalScale = scale;
+        obj.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = new Material(name) { Color = color };
+        return renderer;
+    }
+}
