@@ -60,7 +60,7 @@ internal static class GameCommandLine
         VSync = result.GetValue(s_vsync),
         Fps = result.GetValue(s_fps) ?? 0,
         Frames = result.GetValue(s_frames),
-        Scene = result.GetValue(s_scene) ?? Game.World.RenderTestScene.DayName,
+        Scene = result.GetValue(s_scene) ?? Game.Content.GameContent.StartScene,
         Seed = result.GetValue(s_seed),
         ScreenshotPath = result.GetValue(s_screenshot),
         ScreenshotFrame = result.GetValue(s_atFrame) ?? 1,

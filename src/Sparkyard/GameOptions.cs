@@ -18,7 +18,7 @@ internal sealed record GameOptions
 
     public int? Frames { get; init; }
 
-    public string Scene { get; init; } = Game.World.RenderTestScene.DayName;
+    public string Scene { get; init; } = Game.Content.GameContent.StartScene;
 
     public int? Seed { get; init; }
 

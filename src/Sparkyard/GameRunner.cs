@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Sparkyard.Game;
+using Sparkyard.Game.Content;
 using Sparkyard.Game.Content.Sounds;
 using Sparkyard.Game.World;
 using Sparkyard.Platform.Audio;
@@ -23,7 +24,7 @@ internal static class GameRunner
         var engine = new Engine(options.Seed is { } seed ? new SeededRandomSource(seed) : null);
         engine.Logger.AddSink(new ConsoleLogSink());
         using var logFile = OpenLogFile(engine, options.LogFile);
-        RenderTestScene.Register(engine.Scenes);
+        GameContent.Register(engine);
         if (!engine.Scenes.IsRegistered(options.Scene))
         {
             Console.Error.WriteLine($"Unknown scene \"{options.Scene}\". Scenes: {string.Join(", ", engine.Scenes.RegisteredSceneNames.Order(StringComparer.Ordinal))}.");
@@ -47,6 +48,8 @@ internal static class GameRunner
                 var input = InputSystem.Install(engine, new RaylibInputDevice());
                 if (options.TouchControls)
                     input.TouchControls.Show();
+                // Play starts with the view on the mouse; the menus free the cursor when they come.
+                input.SetCursorLocked(true);
             }
             GameBootstrap.Install(engine);
             engine.Scenes.LoadScene(options.Scene);

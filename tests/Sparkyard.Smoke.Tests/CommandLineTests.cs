@@ -33,7 +33,7 @@ public sealed class CommandLineTests
     {
         var run = GameProcess.Run("--headless", "--frames", "1", "--scene", "Nowhere");
         Assert.Equal(2, run.ExitCode);
-        Assert.Contains("Unknown scene \"Nowhere\". Scenes: RenderTest, RenderTest-Night.", run.Error, StringComparison.Ordinal);
+        Assert.Matches(@"Unknown scene ""Nowhere""\. Scenes: (\S+, )*RenderTest, RenderTest-Night(, \S+)*\.", run.Error);
     }
 
     /// <summary>The display check reads the variables of Linux desktops; elsewhere a window always opens.</summary>
