@@ -12,6 +12,7 @@ internal static class Scenarios
         new PhysicsScenario(),
         new RenderScenario(),
         new PlayerScenario(),
+        new BlastsScenario(),
     ];
 
     public static IBenchScenario? Find(string name) => All.FirstOrDefault(s => s.Name == name);
