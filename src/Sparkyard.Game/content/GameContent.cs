@@ -1,4 +1,5 @@
 using Sparkyard.Game.Content.Player;
+using Sparkyard.Game.Content.Rockets;
 using Sparkyard.Game.World;
 using Sparkyard.Platform.Core;
 
@@ -15,8 +16,10 @@ public static class GameContent
         ArgumentNullException.ThrowIfNull(engine);
         var templates = ObjectTemplateLibrary.Of(engine);
         PlayerRig.Register(templates);
+        RocketTemplates.Register(templates);
 
         RenderTestScene.Register(engine.Scenes);
         PlaygroundScene.Register(engine.Scenes);
+        RocketTestScene.Register(engine.Scenes);
     }
 }
