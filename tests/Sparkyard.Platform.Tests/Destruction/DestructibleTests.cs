@@ -98,6 +98,23 @@ public sealed class DestructibleTests : IDisposable
     }
 
     [Fact]
+    public void A_blast_querying_the_debris_layer_right_after_the_break_finds_the_pieces_and_not_the_intact_object()
+    {
+        var destructible = Breakable(new Vector3(0f, 1f, 0f));
+        _scene.Steps(1);
+        destructible.ApplyDamage(100f);
+
+        var hits = new Collider[16];
+        int debrisMask = _scene.Physics.Layers.GetMask("RubblonDebris");
+        int count = Sparkyard.Platform.Physics.Physics.OverlapSphereNonAlloc(new Vector3(0f, 1f, 0f), 2f, hits, debrisMask);
+        int all = Sparkyard.Platform.Physics.Physics.OverlapSphereNonAlloc(new Vector3(0f, 1f, 0f), 2f, hits);
+
+        Assert.Equal(3, count);
+        Assert.Equal(3, all);
+        Assert.All(hits.Take(all), c => Assert.NotSame(destructible.SceneObject, c.SceneObject));
+    }
+
+    [Fact]
     public void Without_a_broken_version_the_object_simply_goes()
     {
         var destructible = Breakable(Vector3.Zero);
