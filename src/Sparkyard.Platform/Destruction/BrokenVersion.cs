@@ -63,12 +63,17 @@ public sealed class BrokenVersion : Component
             SetLayer(Transform, debrisLayer);
     }
 
-    internal void Launch(Rigidbody? intactBody)
+    internal void Launch(Rigidbody? intactBody, float scatterSpeed)
     {
         var spin = intactBody.Exists() ? intactBody.AngularVelocity : Vector3.Zero;
+        var centre = Transform.Position;
         foreach (var piece in _pieces)
         {
-            piece.Velocity = DestructionSystem.PointVelocity(intactBody, piece.Transform.Position);
+            var position = piece.Transform.Position;
+            var outwards = position - centre;
+            // A piece at the very centre has no outwards; it pops up instead.
+            outwards = outwards.LengthSquared() > 1e-8f ? Vector3.Normalize(outwards) : Vector3.UnitY;
+            piece.Velocity = DestructionSystem.PointVelocity(intactBody, position) + (outwards * scatterSpeed);
             piece.AngularVelocity = spin;
         }
     }

@@ -34,6 +34,9 @@ public sealed class DestructionSystem
     /// <summary>Seconds the pieces take to shrink away once fading.</summary>
     public float DebrisFadeDuration { get; set; } = 1f;
 
+    /// <summary>Speed, in m/s, at which the pieces burst away from the centre of what broke.</summary>
+    public float DebrisScatterSpeed { get; set; } = 1.5f;
+
     /// <summary>Pieces allowed to lie about at once before the oldest broken versions fade early.</summary>
     public int MaxDebrisPieces { get; set; } = 200;
 
@@ -57,7 +60,7 @@ public sealed class DestructionSystem
 
     /// <summary>
     /// Puts a broken version from the pool where an intact object was, scaled like it, its pieces
-    /// moving as the intact body did at their points.
+    /// moving as the intact body did at their points and bursting outwards.
     /// </summary>
     public BrokenVersion SpawnBroken(ObjectTemplate template, Transform intact, Rigidbody? intactBody)
     {
@@ -67,7 +70,7 @@ public sealed class DestructionSystem
         root.Transform.LocalScale = intact.LossyScale;
         var broken = root.GetComponent<BrokenVersion>() ?? root.AddComponent<BrokenVersion>();
         broken.Prepare(this, DebrisLayer());
-        broken.Launch(intactBody);
+        broken.Launch(intactBody, DebrisScatterSpeed);
         MakeRoomFor(broken.PieceCount);
         _live.Add(broken);
         return broken;

@@ -66,7 +66,7 @@ public sealed class DestructibleTests : IDisposable
     }
 
     [Fact]
-    public void Breaking_swaps_in_the_broken_version_with_moving_pieces_on_the_debris_layer()
+    public void Breaking_swaps_in_the_broken_version_whose_pieces_carry_on_moving_and_burst_apart_on_the_debris_layer()
     {
         var destructible = Breakable(new Vector3(2f, 5f, 0f), dynamic: true);
         destructible.Transform.LocalScale = new Vector3(2f);
@@ -75,6 +75,7 @@ public sealed class DestructibleTests : IDisposable
         body.Velocity = new Vector3(3f, 0f, 0f);
         _scene.Steps(1);
         var intact = destructible.SceneObject;
+        System.DebrisScatterSpeed = 2f;
 
         destructible.ApplyDamage(100f);
 
@@ -86,11 +87,14 @@ public sealed class DestructibleTests : IDisposable
         Assert.Equal(new Vector3(2f), broken.Transform.LocalScale);
         int debris = _scene.Physics.Layers.NameToLayer("RubblonDebris");
         Assert.Equal(3, broken.PieceCount);
-        Assert.All(broken.Pieces, p =>
+        // Pieces 0.7 m left of, at and 0.7 m right of the centre (the template's offsets, scaled twice).
+        var burst = new[] { new Vector3(-2f, 0f, 0f), new Vector3(0f, 2f, 0f), new Vector3(2f, 0f, 0f) };
+        for (int i = 0; i < 3; i++)
         {
-            Assert.Equal(debris, p.SceneObject.Layer);
-            Assert.Equal(3f, p.Velocity.X, 3);
-        });
+            var piece = broken.Pieces[i];
+            Assert.Equal(debris, piece.SceneObject.Layer);
+            Assert.True(Vector3.Distance(new Vector3(3f, 0f, 0f) + burst[i], piece.Velocity) < 1e-3f, $"piece {i} moves at {piece.Velocity}");
+        }
 
         _scene.Steps(1);
         Assert.True(intact.IsDestroyed);
@@ -148,6 +152,7 @@ public sealed class DestructibleTests : IDisposable
     {
         System.DebrisLifetime = 1f;
         System.DebrisFadeDuration = 0.5f;
+        System.DebrisScatterSpeed = 0f;
         _scene.Ground();
         var first = Breakable(new Vector3(0f, 3f, 0f));
         first.ApplyDamage(100f);

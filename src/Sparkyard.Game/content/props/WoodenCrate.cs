@@ -29,9 +29,9 @@ public static class WoodenCrate
     private const float PlankWidth = 0.32f;
     private const float PlankOffset = 0.17f;
 
-    private static readonly Color PlankColor = new(0.62f, 0.44f, 0.24f);
-    private static readonly Color PaleColor = new(0.7f, 0.52f, 0.3f);
-    private static readonly Color BeamColor = new(0.36f, 0.24f, 0.12f);
+    private static readonly Color PlankColor = new(0.34f, 0.19f, 0.08f);
+    private static readonly Color PaleColor = new(0.42f, 0.25f, 0.11f);
+    private static readonly Color BeamColor = new(0.13f, 0.07f, 0.03f);
 
     public static void Register(ObjectTemplateLibrary library)
     {

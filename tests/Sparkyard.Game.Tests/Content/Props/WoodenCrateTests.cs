@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sparkyard.Game.Content.Props;
+using Sparkyard.Game.World;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Destruction;
 using Sparkyard.Platform.Physics;
@@ -75,5 +76,22 @@ public sealed class WoodenCrateTests : IDisposable
         Assert.True(boxes.Aggregate((a, b) => a.Encapsulate(b)).Size.X > WoodenCrate.Size - 0.01f);
         _engine.Step(100, 0.02f);
         Assert.All(broken.Pieces, p => Assert.True(p.Transform.Position.Y > -0.05f, $"{p.Name} fell through the ground"));
+    }
+
+    [Fact]
+    public void The_crate_yard_loads_its_crates_and_they_stay_stacked()
+    {
+        CrateYardScene.Register(_engine.Scenes);
+        _engine.Scenes.LoadScene(CrateYardScene.Name);
+        _engine.Step(1, 0.02f);
+        var crates = EngineObject.FindObjectsOfType<DestructibleWrapper>();
+        var start = crates.Select(c => c.Transform.Position).ToArray();
+
+        _engine.Step(100, 0.02f);
+
+        Assert.Equal(8, crates.Length);
+        for (int i = 0; i < crates.Length; i++)
+            Assert.True(Vector3.Distance(start[i], crates[i].Transform.Position) < 0.05f, $"{crates[i].Name} moved from {start[i]} to {crates[i].Transform.Position}");
+        Assert.Empty(_engine.Logs.Errors);
     }
 }
