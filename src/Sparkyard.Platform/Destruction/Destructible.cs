@@ -1,3 +1,4 @@
+using Sparkyard.Platform.Audio;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Physics;
 
@@ -42,6 +43,9 @@ public sealed class Destructible : Component, ICollisionHandler
     /// <summary>What is left when it breaks; none means it simply disappears.</summary>
     public ObjectTemplate? BrokenTemplate { get; set; }
 
+    /// <summary>Sound group played where it breaks; empty for silence.</summary>
+    public string BreakSound { get; set; } = string.Empty;
+
     public bool IsBroken { get; private set; }
 
     /// <summary>The broken version put in its place, once destroyed.</summary>
@@ -71,6 +75,8 @@ public sealed class Destructible : Component, ICollisionHandler
         IsBroken = true;
         if (BrokenTemplate is not null)
             Broken = DestructionSystem.Of(Engine).SpawnBroken(BrokenTemplate, Transform, GetComponent<Rigidbody>());
+        if (!string.IsNullOrEmpty(BreakSound))
+            AudioSystem.Of(Engine).PlayAtPosition(BreakSound, Transform.Position);
         // Out of the world at once, so the pieces do not start inside it; gone at the end of the frame.
         SceneObject.SetActive(false);
         Destroy(SceneObject);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sparkyard.Platform.Audio;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Destruction;
 using Sparkyard.Platform.Physics;
@@ -70,6 +71,8 @@ public sealed class DestructibleTests : IDisposable
     {
         var destructible = Breakable(new Vector3(2f, 5f, 0f), dynamic: true);
         destructible.Transform.LocalScale = new Vector3(2f);
+        AudioSystem.Of(_scene.Engine.Engine).Library.Add(new SoundGroup("crack", [new AudioClip("crack", new float[48_000])]));
+        destructible.BreakSound = "crack";
         var body = destructible.GetComponent<Rigidbody>()!;
         body.UseGravity = false;
         body.Velocity = new Vector3(3f, 0f, 0f);
@@ -99,6 +102,7 @@ public sealed class DestructibleTests : IDisposable
         _scene.Steps(1);
         Assert.True(intact.IsDestroyed);
         Assert.Same(broken, Assert.Single(System.LiveDebris));
+        Assert.Equal(1, AudioSystem.Of(_scene.Engine.Engine).Mixer.CountVoices("crack"));
     }
 
     [Fact]

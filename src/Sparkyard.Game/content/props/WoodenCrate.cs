@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sparkyard.Game.Content.Sounds;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Destruction;
 using Sparkyard.Platform.Physics;
@@ -49,6 +50,7 @@ public static class WoodenCrate
         var destructible = root.AddComponent<Destructible>();
         destructible.HitPoints = HitPoints;
         destructible.BrokenTemplate = broken;
+        destructible.BreakSound = SoundNames.ImpactThud;
         root.AddComponent<DestructibleWrapper>()._ignoreDamageUnder = IgnoreDamageUnder;
 
         var planks = new Material("Crate Planks") { Color = PlankColor };
