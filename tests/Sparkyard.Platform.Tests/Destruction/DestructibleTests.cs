@@ -200,4 +200,24 @@ public sealed class DestructibleTests : IDisposable
         Assert.Equal([true, false, false], broken.Select(b => b.IsFading));
         Assert.Equal(6, System.SolidPieceCount);
     }
+
+    [Fact]
+    public void A_scene_load_takes_the_debris_with_it_and_breaking_afterwards_builds_afresh()
+    {
+        var first = Breakable(Vector3.Zero);
+        first.ApplyDamage(100f);
+        var old = first.Broken!;
+
+        _scene.Engine.Scenes.LoadScene(Sparkyard.Testing.TestEngine.SceneName);
+        _scene.Steps(1);
+        Assert.True(old.IsDestroyed);
+        Assert.Empty(System.LiveDebris);
+
+        var second = Breakable(Vector3.Zero);
+        second.ApplyDamage(100f);
+        Assert.NotSame(old, second.Broken);
+        Assert.Same(second.Broken, Assert.Single(System.LiveDebris));
+        _scene.Steps(1);
+        Assert.Empty(_scene.Engine.Logs.Errors);
+    }
 }
