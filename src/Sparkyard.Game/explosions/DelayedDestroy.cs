@@ -3,7 +3,7 @@ using Sparkyard.Platform.Tweening;
 
 /// <summary>
 /// Removes its object a while after it first appears, optionally shaking it and shrinking it
-/// to nothing first.
+/// to nothing first. Deactivating the object before then calls the removal off for good.
 /// </summary>
 public sealed class DelayedDestroy : Component
 {
@@ -17,13 +17,19 @@ public sealed class DelayedDestroy : Component
         if (_armed)
             return;
         _armed = true;
-        if (Animate)
-            Invoke(nameof(StartDestroyAnimated), Delay);
-        else
-            Destroy(SceneObject, Delay);
+        Invoke(Animate ? nameof(StartDestroyAnimated) : nameof(RemoveObject), Delay);
+    }
+
+    // Disabling just this component leaves the removal due; an object put away (in a pool, say) must not vanish from there.
+    protected override void OnDisable()
+    {
+        if (!SceneObject.ActiveInHierarchy)
+            CancelInvoke();
     }
 
     public void StartDestroyAnimated() => StartSequence(ShakeShrinkAndRemove());
+
+    private void RemoveObject() => Destroy(SceneObject);
 
     private IEnumerator<Wait> ShakeShrinkAndRemove()
     {

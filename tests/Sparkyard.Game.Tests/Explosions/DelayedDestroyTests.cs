@@ -80,4 +80,23 @@ public sealed class DelayedDestroyTests : IDisposable
         var draw = Assert.Single(_random.Draws);
         Assert.Equal((0.1f, 0.2f), (draw.Min, draw.Max));
     }
+
+    [Theory]
+    [InlineData(false, 1f)]
+    [InlineData(true, 1f)]
+    [InlineData(true, 3.2f)]
+    public void Deactivating_the_object_before_it_goes_calls_the_removal_off(bool animate, float deactivateAt)
+    {
+        _random.Enqueue(0.15f);
+        var (obj, _) = Spawn(animate);
+        _engine.Step((int)MathF.Round(deactivateAt / Frame), Frame);
+        obj.SetActive(false);
+        _engine.Step(100, Frame);
+        obj.SetActive(true);
+
+        _engine.Step(600, Frame);
+
+        Assert.False(obj.IsDestroyed);
+        Assert.Empty(_engine.Logs.Errors);
+    }
 }
