@@ -5,7 +5,7 @@ using Sparkyard.Platform.Physics;
 namespace Sparkyard.Platform.Destruction;
 
 /// <summary>
-/// The engine's destruction facility: the shared object pool (broken versions, fires and
+/// The engine's destruction facility: the shared object pool (broken versions, effects and
 /// whatever else comes and goes often), and the debris budget that keeps loose pieces from
 /// piling up — every broken version fades and goes back to the pool after
 /// <see cref="DebrisLifetime"/>, and the oldest start fading early when more than
