@@ -13,6 +13,7 @@ internal static class Scenarios
         new RenderScenario(),
         new PlayerScenario(),
         new BlastsScenario(),
+        new DestructionScenario(),
     ];
 
     public static IBenchScenario? Find(string name) => All.FirstOrDefault(s => s.Name == name);

@@ -1,0 +1,72 @@
+using System.Globalization;
+using System.Numerics;
+using Sparkyard.Game.Content.Props;
+using Sparkyard.Platform.Core;
+using Sparkyard.Platform.Destruction;
+using Sparkyard.Platform.Physics;
+
+namespace Sparkyard.Bench;
+
+/// <summary>
+/// A yard of 40 wooden crates where one breaks every sixth frame (ten a second) and a fresh crate
+/// takes its place: broken versions come from the pool, their planks tumble, fade and go back,
+/// and the debris budget keeps the count of loose planks bounded.
+/// </summary>
+internal sealed class DestructionScenario : IBenchScenario
+{
+    private const int Columns = 8;
+    private const int Rows = 5;
+    private const int FramesPerBreak = 6;
+
+    private readonly SceneObject?[] _crates = new SceneObject?[Columns * Rows];
+    private ObjectTemplate? _crate;
+    private long _frame;
+    private int _next;
+    private int _mostSolidPieces;
+
+    public string Name => "destruction";
+
+    public string Description => "40 crates, ten broken a second and replaced: pooled debris under the piece budget";
+
+    public void Setup(Engine engine)
+    {
+        var library = ObjectTemplateLibrary.Of(engine);
+        WoodenCrate.Register(library);
+        library.TryGet(WoodenCrate.TemplateName, out _crate);
+        var ground = new SceneObject("ground");
+        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(60f, 1f, 60f);
+        for (int i = 0; i < _crates.Length; i++)
+            _crates[i] = Place(i);
+        engine.Loop.AddHook(FramePhase.Input, () => Tick(engine));
+    }
+
+    public IEnumerable<(string Key, string Value)> ExtraFields(Engine engine)
+    {
+        var system = DestructionSystem.Of(engine);
+        yield return ("solid_pieces", system.SolidPieceCount.ToString(CultureInfo.InvariantCulture));
+        yield return ("most_solid_pieces", _mostSolidPieces.ToString(CultureInfo.InvariantCulture));
+        yield return ("piece_budget", system.MaxDebrisPieces.ToString(CultureInfo.InvariantCulture));
+        yield return ("live_broken", system.LiveDebris.Count.ToString(CultureInfo.InvariantCulture));
+        ObjectTemplateLibrary.Of(engine).TryGet(WoodenCrate.BrokenTemplateName, out var broken);
+        yield return ("pooled_free", system.Pool.FreeCount(broken!).ToString(CultureInfo.InvariantCulture));
+    }
+
+    private void Tick(Engine engine)
+    {
+        var system = DestructionSystem.Of(engine);
+        _mostSolidPieces = Math.Max(_mostSolidPieces, system.SolidPieceCount);
+        if (++_frame % FramesPerBreak != 0)
+            return;
+        int slot = _next++ % _crates.Length;
+        _crates[slot]?.GetComponent<Sparkyard.IDestructible>()?.ApplyDamage(WoodenCrate.HitPoints);
+        _crates[slot] = Place(slot, height: 2f);
+    }
+
+    // Replacements drop in from above rather than appear inside the planks of the last one.
+    private SceneObject Place(int slot, float height = 0f)
+    {
+        var position = new Vector3(((slot % Columns) - (Columns / 2)) * 2f, (WoodenCrate.Size * 0.5f) + height, ((slot / Columns) - (Rows / 2)) * 2f);
+        return EngineObject.Instantiate(_crate!, position, Quaternion.Identity);
+    }
+}
