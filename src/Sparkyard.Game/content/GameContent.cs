@@ -1,4 +1,5 @@
 using Sparkyard.Game.Content.Player;
+using Sparkyard.Game.Content.Props;
 using Sparkyard.Game.Content.Rockets;
 using Sparkyard.Game.World;
 using Sparkyard.Platform.Core;
@@ -17,9 +18,11 @@ public static class GameContent
         var templates = ObjectTemplateLibrary.Of(engine);
         PlayerRig.Register(templates);
         RocketTemplates.Register(templates);
+        WoodenCrate.Register(templates);
 
         RenderTestScene.Register(engine.Scenes);
         PlaygroundScene.Register(engine.Scenes);
         RocketTestScene.Register(engine.Scenes);
+        CrateYardScene.Register(engine.Scenes);
     }
 }
