@@ -1,0 +1,104 @@
+using System.Numerics;
+using Sparkyard.Game.Content.Effects;
+using Sparkyard.Game.Content.Rockets;
+using Sparkyard.Game.Content.Sounds;
+using Sparkyard.Platform.Core;
+using Sparkyard.Platform.Physics;
+using Sparkyard.Platform.Rendering;
+
+namespace Sparkyard.Game.Content.Catalogue;
+
+/// <summary>
+/// The shop's rockets, one for each burst of the effect library: they fly like the plain rocket and
+/// burst 30 to 60 m up; the whistling ones climb slower, hang and burst on the way down.
+/// </summary>
+public static class CatalogueRockets
+{
+    private const float ThrustPerSecond = 960f;
+    private const float WhistlingThrustPerSecond = 800f;
+
+    internal static readonly RocketDesign[] Designs =
+    [
+        new("GoldenWillowRocket", "Golden Willow Rocket", new Color(0.12f, 0.1f, 0.08f), new Color(0.85f, 0.68f, 0.2f), ShellKind.Willow, WillowEffect.Default),
+        new("BlueChrysanthemumRocket", "Blue Chrysanthemum Rocket", new Color(0.08f, 0.16f, 0.55f), new Color(0.9f, 0.9f, 0.92f), ShellKind.Chrysanthemum, ChrysanthemumEffect.Default),
+        new("SilverCrossetteRocket", "Silver Crossette Rocket", new Color(0.55f, 0.56f, 0.6f), new Color(0.1f, 0.45f, 0.55f), ShellKind.Crossette, CrossetteEffect.Default),
+        new("PurpleRingRocket", "Purple Ring Rocket", new Color(0.35f, 0.08f, 0.5f), new Color(0.85f, 0.68f, 0.2f), ShellKind.Ring, RingEffect.Default),
+        new("PalmTreeRocket", "Palm Tree Rocket", new Color(0.1f, 0.35f, 0.12f), new Color(0.8f, 0.5f, 0.1f), ShellKind.Palm, PalmEffect.Default),
+        new("CracklingDragonRocket", "Crackling Dragon Rocket", new Color(0.7f, 0.08f, 0.06f), new Color(0.1f, 0.1f, 0.1f), ShellKind.Crackle, CrackleEffect.Default),
+        new("GoldBrocadeRocket", "Gold Brocade Crown Rocket", new Color(0.6f, 0.45f, 0.1f), new Color(0.5f, 0.05f, 0.05f), ShellKind.Brocade, BrocadeEffect.Default),
+        new("EmeraldPeonyRocket", "Emerald Peony Rocket", new Color(0.05f, 0.4f, 0.2f), new Color(0.9f, 0.9f, 0.9f), ShellKind.Peony, new ShellStyle(StarColors.Green, StarColors.Cyan)),
+        new("WhiteStrobeRocket", "Silver Strobe Whistler", new Color(0.9f, 0.9f, 0.92f), new Color(0.1f, 0.1f, 0.35f), ShellKind.Strobe, StrobeEffect.Default, Whistles: true),
+    ];
+
+    public static IEnumerable<string> TemplateNames => Designs.Select(d => d.TemplateName);
+
+    public static void Register(ObjectTemplateLibrary library)
+    {
+        ArgumentNullException.ThrowIfNull(library);
+        foreach (var design in Designs)
+        {
+            ObjectTemplate? template = null;
+            template = new ObjectTemplate(design.TemplateName, () => Build(design, new FireworkItem { ItemName = design.ItemName, ObjectTemplate = template }));
+            library.Register(template);
+        }
+    }
+
+    private static SceneObject Build(RocketDesign design, FireworkItem record)
+    {
+        var root = new SceneObject(record.ItemName) { Layer = LayerMask.NameToLayer(ExplosionPhysicsForceEffect.InteractableLayerName) };
+        var collider = root.AddComponent<BoxCollider>();
+        collider.Size = new Vector3(0.1f, RocketModel.Top + RocketTemplates.StandingHeight, 0.1f);
+        collider.Center = new Vector3(0f, (RocketModel.Top - RocketTemplates.StandingHeight) * 0.5f, 0f);
+        var body = root.AddComponent<Rigidbody>();
+        body.Mass = 1f;
+        body.Interpolation = RigidbodyInterpolation.Interpolate;
+
+        var model = RocketModel.Build(root.Transform, design.Tube, design.Band);
+        RocketBehavior rocket;
+        if (design.Whistles)
+        {
+            var whistler = root.AddComponent<RocketStrobeBehavior>();
+            whistler._startWhistleSound = SoundNames.WhistleRise;
+            whistler._endWhistleSound = SoundNames.WhistleFall;
+            rocket = whistler;
+        }
+        else
+        {
+            rocket = root.AddComponent<RocketBehavior>();
+        }
+        rocket._metadata = record;
+        rocket._model = model;
+        rocket._fuse = CatalogueFuse.Build(root.Transform, new Vector3(0f, 0.03f, RocketModel.TubeDiameter * 0.55f), 3f);
+        rocket._thruster = BuildThruster(root.Transform, design.Whistles ? WhistlingThrustPerSecond : ThrustPerSecond);
+        rocket._explosion = BuildExplosion(root.Transform, design, body);
+        return root;
+    }
+
+    private static Thruster BuildThruster(Transform parent, float thrustPerSecond)
+    {
+        var obj = new SceneObject("Thruster");
+        obj.Transform.SetParent(parent, worldPositionStays: false);
+        var thruster = obj.AddComponent<Thruster>();
+        thruster._thrustForcePerSecond = thrustPerSecond;
+        thruster._thrustSound = SoundNames.RocketThrust;
+        thruster._thrustParticleSystems = [RocketEffects.JetSparks(obj.Transform), RocketEffects.SmokeTrail(obj.Transform)];
+        return thruster;
+    }
+
+    private static ExplosionBehavior BuildExplosion(Transform parent, RocketDesign design, Rigidbody ownBody)
+    {
+        var obj = new SceneObject("Explosion");
+        obj.Transform.SetParent(parent, worldPositionStays: false);
+        obj.Transform.LocalPosition = new Vector3(0f, RocketModel.TubeHeight, 0f);
+        var blast = obj.AddComponent<ExplosionPhysicsForceEffect>();
+        blast._range = 4f;
+        blast._shakeRangeMultipler = 12f;
+        blast._layers = Physics.AllLayers;
+        blast._ignoreRigidbodies = [ownBody];
+        var explosion = obj.AddComponent<ExplosionBehavior>();
+        explosion._forceExplosionAlwaysUp = true;
+        explosion._explosionSound = SoundNames.Explosion;
+        explosion._explosionParticleEffect = ShellEffects.Build(design.Payload, obj.Transform, design.Style);
+        return explosion;
+    }
+}

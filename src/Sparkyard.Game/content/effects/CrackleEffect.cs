@@ -1,0 +1,27 @@
+using Sparkyard.Platform.Core;
+using Sparkyard.Platform.Particles;
+
+namespace Sparkyard.Game.Content.Effects;
+
+/// <summary>
+/// Stars that die into tight clusters of white pops. The pops are their own emitter, so a sound
+/// observer can give each cluster its crackle.
+/// </summary>
+public static class CrackleEffect
+{
+    public const string PopsName = "Crackle Pops";
+    public const int PopsPerStar = 6;
+
+    public static readonly ShellStyle Default = new(StarColors.Gold, StarColors.Red, Radius: 10f, StarCount: 80, Lifetime: 1.4f);
+
+    public static ParticleEmitter Build(Transform parent, ShellStyle style)
+    {
+        var stars = ShellStars.Sphere(parent, "Crackle", style, drag: 1.6f, gravity: 0.35f);
+        ShellStars.Trail(stars, 0.25f);
+        var pops = ShellStars.DeathSparks(stars, PopsName, PopsPerStar, StarColors.WhiteHot, speed: 2.5f, lifetime: 0.35f, flickerFrequency: 30f);
+        pops.StartSize = new FloatRange(0.14f, 0.22f);
+        pops.GravityModifier = 0.2f;
+        ShellStars.Finish(stars, style);
+        return stars;
+    }
+}

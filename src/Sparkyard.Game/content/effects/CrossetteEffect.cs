@@ -1,0 +1,37 @@
+using Sparkyard.Platform.Core;
+using Sparkyard.Platform.Particles;
+
+namespace Sparkyard.Game.Content.Effects;
+
+/// <summary>Stars that fly out, then each splits into four at its death, criss-crossing the burst.</summary>
+public static class CrossetteEffect
+{
+    public const int SplitCount = 4;
+
+    public static readonly ShellStyle Default = new(StarColors.Silver, StarColors.Cyan, Radius: 7f, StarCount: 36, Lifetime: 1.1f);
+
+    public static ParticleEmitter Build(Transform parent, ShellStyle style)
+    {
+        var stars = ShellStars.Sphere(parent, "Crossette", style, drag: 1.2f, gravity: 0.3f);
+        ShellStars.Trail(stars, 0.3f);
+
+        var splits = EffectEmitters.OneShot(stars.Transform, "Splits", 0);
+        splits.Shape.Kind = ParticleShapeKind.Ring;
+        splits.Shape.Radius = 0.05f;
+        // Four evenly spaced headings are what make a cross rather than a scatter.
+        splits.Shape.EvenlySpaced = true;
+        splits.StartSpeed = new FloatRange(7f, 8f);
+        splits.StartLifetime = new FloatRange(style.Lifetime * 0.9f, style.Lifetime * 1.2f);
+        splits.StartSize = new FloatRange(0.24f, 0.32f);
+        splits.StartColor = ParticleStartColor.RandomOfTwo(style.Primary, style.Secondary);
+        splits.ColorOverLifetime = ShellStars.BurnOut(new Sparkyard.Platform.Rendering.Color(0.6f, 0.4f, 0.3f));
+        splits.Drag = 1.2f;
+        splits.GravityModifier = 0.4f;
+        ShellStars.Trail(splits, 0.35f);
+        splits.MaxParticles = stars.MaxParticles * SplitCount;
+        stars.SubEmitters.Add(new SubEmitter(splits, SubEmitterTrigger.Death, SplitCount) { InheritVelocity = 0.2f, InheritColor = true });
+
+        ShellStars.Finish(stars, style);
+        return stars;
+    }
+}
