@@ -13,6 +13,8 @@ internal sealed class ParticleRig : IDisposable
 {
     public const float Frame = 0.1f;
 
+    public ParticleRig() => GameBootstrap.Install(Engine.Engine);
+
     public TestEngine Engine { get; } = new();
 
     public ParticleEmitter Emitter { get; private set; } = null!;

@@ -112,4 +112,22 @@ public sealed class ParticleSystemObserverTests : IDisposable
 
         Assert.Equal([("dead", new Vector3(1f, 0f, 0f)), ("born", new Vector3(2f, 0f, 0f))], _events);
     }
+
+    [Theory]
+    [InlineData(typeof(ParticleSystemObserver), "Missing ParticleSystem on ParticleSystemObserver")]
+    [InlineData(typeof(ParticleSystemSound), "Missing ParticleSystemObserver on ParticleSystemSound")]
+    [InlineData(typeof(ParticleSystemExplosion), "Missing ParticleSystemObserver on ParticleSystemExplosion")]
+    public void A_missing_neighbour_is_logged_once_against_the_component_and_the_frames_go_on(Type componentType, string message)
+    {
+        var component = _rig.Engine.Create("bare").AddComponent(componentType);
+
+        _rig.Step(3);
+        component.Enabled = false;
+        component.Enabled = true;
+        _rig.Step();
+
+        var error = Assert.Single(_rig.Engine.Logs.Errors);
+        Assert.Equal(message, error.Message);
+        Assert.Same(component, error.Context);
+    }
 }
