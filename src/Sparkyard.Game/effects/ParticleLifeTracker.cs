@@ -1,20 +1,22 @@
+using System.Runtime.InteropServices;
 using Sparkyard.Platform.Particles;
 
 /// <summary>
 /// Remembers the particles of one emitter seen alive at the last look, keyed by their random
-/// seed, and works out who was born and who died since. Its buffers live as long as it does, so
-/// a look allocates nothing once they have grown to the emitter's largest particle count.
+/// seed, and works out who was born and who died since. Its buffers live as long as it does and
+/// grow all together in the emitter's own steps (doubling, up to its particle limit), so a look
+/// allocates nothing once they have grown to the emitter's largest particle count.
 /// </summary>
 internal sealed class ParticleLifeTracker
 {
+    private const int MinimumReserve = 16;
+
     private readonly Dictionary<uint, Particle> _tracked = [];
     private readonly HashSet<uint> _liveKeys = [];
     private readonly List<uint> _trackedKeys = [];
     private readonly ParticleDelta _delta = new();
-    private Particle[] _live = new Particle[64];
-
-    /// <summary>The particles seen alive at the last look, by seed.</summary>
-    public IReadOnlyDictionary<uint, Particle> Tracked => _tracked;
+    private Particle[] _live = [];
+    private int _reserved;
 
     /// <summary>
     /// Reads the emitter's live particles and returns the births and deaths since the last look.
@@ -23,10 +25,23 @@ internal sealed class ParticleLifeTracker
     public ParticleDelta GetParticleDelta(ParticleEmitter emitter)
     {
         int count = emitter.ParticleCount;
-        if (_live.Length < count)
-            _live = new Particle[Math.Max(count, _live.Length * 2)];
+        if (count > _reserved)
+            Reserve(Math.Max(count, Math.Min(emitter.MaxParticles, Math.Max(MinimumReserve, _reserved * 2))));
         count = emitter.GetParticles(_live);
         return GetParticleDelta(_live.AsSpan(0, count));
+    }
+
+    // Births and deaths of a frame are each at most the live count; the tracked map holds the
+    // live particles of two frames at once before the dead are taken out.
+    private void Reserve(int liveCount)
+    {
+        _reserved = liveCount;
+        _live = new Particle[liveCount];
+        _liveKeys.EnsureCapacity(liveCount);
+        _tracked.EnsureCapacity(2 * liveCount);
+        _trackedKeys.EnsureCapacity(2 * liveCount);
+        _delta.Added.EnsureCapacity(liveCount);
+        _delta.Removed.EnsureCapacity(liveCount);
     }
 
     private ParticleDelta GetParticleDelta(ReadOnlySpan<Particle> liveParticles)
@@ -37,15 +52,10 @@ internal sealed class ParticleLifeTracker
         {
             uint key = particle.RandomSeed;
             _liveKeys.Add(key);
-            if (_tracked.ContainsKey(key))
-            {
-                _tracked[key] = particle;
-            }
-            else
-            {
+            ref var tracked = ref CollectionsMarshal.GetValueRefOrAddDefault(_tracked, key, out bool seenBefore);
+            tracked = particle;
+            if (!seenBefore)
                 _delta.Added.Add(particle);
-                _tracked.Add(key, particle);
-            }
         }
         if (_tracked.Count == _liveKeys.Count)
             return _delta;
