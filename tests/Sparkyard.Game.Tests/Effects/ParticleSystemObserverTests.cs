@@ -113,6 +113,24 @@ public sealed class ParticleSystemObserverTests : IDisposable
         Assert.Equal([("dead", new Vector3(1f, 0f, 0f)), ("born", new Vector3(2f, 0f, 0f))], _events);
     }
 
+    [Fact]
+    public void Bursts_bigger_than_any_before_are_reported_whole()
+    {
+        Listen();
+        _rig.Emit(Vector3.Zero, lifetime: 10f);
+        _rig.Step();
+        _rig.Emitter.Emit(40);
+        _rig.Step();
+        _rig.Emitter.Emit(700);
+        _rig.Step();
+        Assert.Equal(741, _events.Count(e => e.Kind == "born"));
+
+        _rig.Emitter.Clear();
+        _rig.Step();
+
+        Assert.Equal(741, _events.Count(e => e.Kind == "dead"));
+    }
+
     [Theory]
     [InlineData(typeof(ParticleSystemObserver), "Missing ParticleSystem on ParticleSystemObserver")]
     [InlineData(typeof(ParticleSystemSound), "Missing ParticleSystemObserver on ParticleSystemSound")]
