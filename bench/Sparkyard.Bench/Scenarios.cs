@@ -8,6 +8,7 @@ internal static class Scenarios
         new ComponentsScenario(),
         new InputScenario(),
         new ParticlesScenario(),
+        new ParticleObserverScenario(),
         new MixerScenario(),
         new PhysicsScenario(),
         new RenderScenario(),

@@ -24,5 +24,6 @@ public static class GameContent
         PlaygroundScene.Register(engine.Scenes);
         RocketTestScene.Register(engine.Scenes);
         CrateYardScene.Register(engine.Scenes);
+        ParticleSoundsScene.Register(engine.Scenes);
     }
 }
