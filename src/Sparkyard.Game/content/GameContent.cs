@@ -1,3 +1,4 @@
+using Sparkyard.Game.Content.Catalogue;
 using Sparkyard.Game.Content.Player;
 using Sparkyard.Game.Content.Props;
 using Sparkyard.Game.Content.Rockets;
@@ -19,11 +20,14 @@ public static class GameContent
         PlayerRig.Register(templates);
         RocketTemplates.Register(templates);
         WoodenCrate.Register(templates);
+        CatalogueRockets.Register(templates);
+        CatalogueProps.Register(templates);
 
         RenderTestScene.Register(engine.Scenes);
         PlaygroundScene.Register(engine.Scenes);
         RocketTestScene.Register(engine.Scenes);
         CrateYardScene.Register(engine.Scenes);
         ParticleSoundsScene.Register(engine.Scenes);
+        ShowcaseScene.Register(engine.Scenes);
     }
 }

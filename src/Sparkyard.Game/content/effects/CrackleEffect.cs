@@ -1,11 +1,12 @@
+using Sparkyard.Game.Content.Sounds;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Particles;
 
 namespace Sparkyard.Game.Content.Effects;
 
 /// <summary>
-/// Stars that die into tight clusters of white pops. The pops are their own emitter, so a sound
-/// observer can give each cluster its crackle.
+/// Stars that die into tight clusters of white pops, each cluster with its crackle: the stars'
+/// observer hears every death and asks for the sound where it happened.
 /// </summary>
 public static class CrackleEffect
 {
@@ -21,6 +22,8 @@ public static class CrackleEffect
         var pops = ShellStars.DeathSparks(stars, PopsName, PopsPerStar, StarColors.WhiteHot, speed: 2.5f, lifetime: 0.35f, flickerFrequency: 30f);
         pops.StartSize = new FloatRange(0.14f, 0.22f);
         pops.GravityModifier = 0.2f;
+        stars.SceneObject.AddComponent<ParticleSystemObserver>();
+        stars.SceneObject.AddComponent<ParticleSystemSound>()._particleDestroyedSound = SoundNames.Crackle;
         ShellStars.Finish(stars, style);
         return stars;
     }

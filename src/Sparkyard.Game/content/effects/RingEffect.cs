@@ -19,7 +19,7 @@ public static class RingEffect
         ring.Shape.Kind = ParticleShapeKind.Ring;
         ring.Shape.Radius = 0.2f;
         ring.Shape.EvenlySpaced = true;
-        ShellStars.ScatterTo(ring, style.Radius, 1.5f);
+        ShellStars.ScatterTo(ring, style.Radius, 1.5f, style.Lifetime);
         // An even ring needs an even speed, or it frays into a blob.
         ring.StartSpeed = new FloatRange(ring.StartSpeed.Max * 0.98f, ring.StartSpeed.Max);
         ring.StartLifetime = new FloatRange(style.Lifetime * 0.95f, style.Lifetime * 1.05f);

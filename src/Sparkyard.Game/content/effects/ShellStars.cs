@@ -12,7 +12,7 @@ internal static class ShellStars
 {
     /// <summary>
     /// Stars that leave a small sphere at a speed that carries them out to about the style's radius
-    /// against the given drag, burning white-hot first and dimming as they die.
+    /// by the end of their life against the given drag, burning white-hot first and dimming as they die.
     /// </summary>
     public static ParticleEmitter Sphere(Transform parent, string name, ShellStyle style, float drag, float gravity)
     {
@@ -20,7 +20,7 @@ internal static class ShellStars
         stars.Shape.Kind = ParticleShapeKind.Sphere;
         stars.Shape.Radius = 0.2f;
         stars.Shape.FromSurface = true;
-        ScatterTo(stars, style.Radius, drag);
+        ScatterTo(stars, style.Radius, drag, style.Lifetime);
         stars.StartLifetime = new FloatRange(style.Lifetime * 0.85f, style.Lifetime * 1.1f);
         stars.StartSize = new FloatRange(0.3f, 0.42f);
         stars.StartColor = ParticleStartColor.RandomOfTwo(style.Primary, style.Secondary);
@@ -31,9 +31,17 @@ internal static class ShellStars
         return stars;
     }
 
-    /// <summary>Sets the start speed so that drag stops a star about <paramref name="radius"/> metres out.</summary>
-    public static void ScatterTo(ParticleEmitter stars, float radius, float drag) =>
-        stars.StartSpeed = new FloatRange(radius * drag * 0.9f, radius * drag * 1.05f);
+    /// <summary>
+    /// Sets the start speed so that a star slowed by <paramref name="drag"/> is about
+    /// <paramref name="radius"/> metres out when its <paramref name="lifetime"/> ends: under drag k
+    /// a star covers v (1 − e^(−k t)) / k.
+    /// </summary>
+    public static void ScatterTo(ParticleEmitter stars, float radius, float drag, float lifetime)
+    {
+        float reach = drag > 0f ? (1f - MathF.Exp(-drag * lifetime)) / drag : lifetime;
+        float speed = radius / reach;
+        stars.StartSpeed = new FloatRange(speed * 0.9f, speed * 1.05f);
+    }
 
     /// <summary>A flash of white at birth, the star's own colour through its life, then a fade through <paramref name="ember"/>.</summary>
     public static Gradient BurnOut(Color ember) => new(

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sparkyard.Game.Content.Catalogue;
 using Sparkyard.Game.Content.Props;
 using Sparkyard.Game.World;
 using Sparkyard.Platform.Core;
@@ -18,6 +19,7 @@ public sealed class WoodenCrateTests : IDisposable
     {
         _library = ObjectTemplateLibrary.Of(_engine.Engine);
         WoodenCrate.Register(_library);
+        CatalogueProps.Register(_library);
     }
 
     public void Dispose() => _engine.Dispose();

@@ -1,0 +1,159 @@
+using System.Numerics;
+using Sparkyard.Game.Content.Catalogue;
+using Sparkyard.Game.Content.Effects;
+using Sparkyard.Game.Content.Player;
+using Sparkyard.Game.Content.Props;
+using Sparkyard.Game.Content.Rockets;
+using Sparkyard.Input;
+using Sparkyard.Platform.Character;
+using Sparkyard.Platform.Core;
+using Sparkyard.Platform.Particles;
+using Sparkyard.Platform.Physics;
+using Sparkyard.Platform.Rendering;
+
+namespace Sparkyard.Game.World;
+
+/// <summary>
+/// A night field with the player standing back from a row of every rocket, a row of ground
+/// effects before it and the props close by; a timeline lights everything in turn. The finale
+/// variant stands many rows and lights them all at once.
+/// </summary>
+public static class ShowcaseScene
+{
+    public const string Name = "Showcase";
+    public const float GroundSize = 240f;
+    public const float RocketRowZ = 0f;
+    public const float RocketSpacing = 4.5f;
+    public const float GroundRowZ = 28f;
+    public const float PropRowZ = 44f;
+    public const float FirstCue = 1f;
+    public const float RocketInterval = 2.2f;
+
+    public static readonly Vector3 PlayerPosition = new(0f, 0.02f, 66f);
+
+    public static void Register(SceneManager scenes)
+    {
+        ArgumentNullException.ThrowIfNull(scenes);
+        scenes.Register(Name, Build);
+    }
+
+    /// <summary>The rockets the showcase stands, in the order it lights them: the two first rockets, then the catalogue.</summary>
+    public static IReadOnlyList<string> RocketLineup { get; } =
+        [.. new[] { RocketTemplates.PlainName, RocketTemplates.StrobeName }.Concat(CatalogueRockets.TemplateNames)];
+
+    public static void Build(Scene scene)
+    {
+        _ = scene;
+        var library = ObjectTemplateLibrary.Of(Engine.Current);
+        NightField.Build();
+        var timeline = new SceneObject("Showcase Timeline").AddComponent<ShowcaseTimeline>();
+
+        float at = FirstCue;
+        var groundEffects = GroundRow();
+        for (int i = 0; i < RocketLineup.Count; i++)
+        {
+            float x = (i - ((RocketLineup.Count - 1) * 0.5f)) * RocketSpacing;
+            var fuse = StandRocket(library, RocketLineup[i], new Vector3(x, 0f, RocketRowZ));
+            if (fuse is not null)
+                timeline._cues.Add(ShowcaseCue.Light(at, fuse));
+            // A ground effect between every other rocket keeps the field lit while the shells climb.
+            if (i % 2 == 1 && i / 2 < groundEffects.Count)
+                timeline._cues.Add(ShowcaseCue.Show(at + 1f, groundEffects[i / 2].Effect, groundEffects[i / 2].PlayFor));
+            at += RocketInterval;
+        }
+        PropRow(library);
+        PlacePlayer();
+    }
+
+    /// <summary>
+    /// Everything at once: <paramref name="rocketRows"/> rows of every rocket, the ground effects
+    /// repeated with them, all lit in the first second.
+    /// </summary>
+    public static void BuildFinale(int rocketRows)
+    {
+        var library = ObjectTemplateLibrary.Of(Engine.Current);
+        NightField.Build();
+        var timeline = new SceneObject("Finale Timeline").AddComponent<ShowcaseTimeline>();
+        for (int row = 0; row < rocketRows; row++)
+        {
+            for (int i = 0; i < RocketLineup.Count; i++)
+            {
+                float x = (i - ((RocketLineup.Count - 1) * 0.5f)) * RocketSpacing;
+                var fuse = StandRocket(library, RocketLineup[i], new Vector3(x + (row * 0.7f), 0f, RocketRowZ - (row * 3f)));
+                if (fuse is not null)
+                    timeline._cues.Add(ShowcaseCue.Light(FirstCue + (0.1f * i), fuse));
+            }
+            foreach (var (effect, playFor) in GroundRow(GroundRowZ - (row * 3f)))
+                timeline._cues.Add(ShowcaseCue.Show(FirstCue, effect, playFor));
+        }
+        PropRow(library);
+        PlacePlayer();
+    }
+
+    private static Fuse? StandRocket(ObjectTemplateLibrary library, string templateName, Vector3 foot)
+    {
+        if (!library.TryGet(templateName, out var template))
+        {
+            Log.Error($"Showcase has no template \"{templateName}\"; its place stays empty");
+            return null;
+        }
+        var rocket = EngineObject.Instantiate(template, foot + new Vector3(0f, RocketTemplates.StandingHeight, 0f), Quaternion.Identity);
+        // Held still on its stick until the thrust lets it go.
+        rocket.GetComponent<Rigidbody>()!.IsKinematic = true;
+        return rocket.GetComponent<RocketBehavior>()?.GetFuse();
+    }
+
+    /// <summary>Fountains, mines and a fire on small stands between the rockets and the player.</summary>
+    private static List<(ParticleEmitter Effect, float PlayFor)> GroundRow(float z = GroundRowZ)
+    {
+        var row = new List<(ParticleEmitter, float)>();
+        var stands = new (float X, Func<Transform, ParticleEmitter> Effect, float PlayFor)[]
+        {
+            (-12f, t => FountainEffect.Build(t, StarColors.Gold), 7f),
+            (-6f, t => MineEffect.Build(t, MineEffect.Default), 0f),
+            (0f, t => FountainEffect.Build(t, StarColors.Silver, height: 5f), 7f),
+            (6f, t => MineEffect.Build(t, MineEffect.Default with { Primary = StarColors.Red, Secondary = StarColors.Blue }), 0f),
+            (12f, t => FountainEffect.Build(t, StarColors.Green, height: 3f), 7f),
+            (18f, t => FlameEffect.Fire(t, 0.6f), 30f),
+        };
+        foreach (var (x, effect, playFor) in stands)
+            row.Add((effect(Stand(new Vector3(x, 0f, z))), playFor));
+        return row;
+    }
+
+    private static Transform Stand(Vector3 foot)
+    {
+        var stand = new SceneObject("Effect Stand");
+        stand.Transform.Position = foot;
+        var tube = new SceneObject("Tube");
+        tube.Transform.SetParent(stand.Transform, worldPositionStays: false);
+        tube.Transform.LocalPosition = new Vector3(0f, 0.15f, 0f);
+        tube.Transform.LocalScale = new Vector3(0.18f, 0.15f, 0.18f);
+        var renderer = tube.AddComponent<MeshRenderer>();
+        renderer.Mesh = PrimitiveMeshes.Cylinder;
+        renderer.Material = new Material("Stand Tube") { Color = new Color(0.55f, 0.1f, 0.08f) };
+        var mouth = new SceneObject("Mouth");
+        mouth.Transform.SetParent(stand.Transform, worldPositionStays: false);
+        mouth.Transform.LocalPosition = new Vector3(0f, 0.32f, 0f);
+        return mouth.Transform;
+    }
+
+    private static void PropRow(ObjectTemplateLibrary library)
+    {
+        string[] props = [WoodenCrate.TemplateName, .. CatalogueProps.TemplateNames];
+        for (int i = 0; i < props.Length; i++)
+        {
+            if (!library.TryGet(props[i], out var template))
+                continue;
+            float x = (i - ((props.Length - 1) * 0.5f)) * 2.5f;
+            EngineObject.Instantiate(template, new Vector3(x, 0.6f, PropRowZ), Quaternion.Identity);
+        }
+    }
+
+    private static void PlacePlayer()
+    {
+        new SceneObject("InputManager").AddComponent<InputManager>();
+        var player = EngineObject.Instantiate(PlayerRig.Template, PlayerPosition, Quaternion.Identity);
+        new SceneObject("Showcase Viewpoint").AddComponent<ShowcaseViewpoint>()._controller = player.GetComponent<FirstPersonController>();
+    }
+}
