@@ -15,6 +15,8 @@ internal static class Scenarios
         new PlayerScenario(),
         new BlastsScenario(),
         new DestructionScenario(),
+        new FinaleScenario(),
+        new FinaleWindowScenario(),
     ];
 
     public static IBenchScenario? Find(string name) => All.FirstOrDefault(s => s.Name == name);
