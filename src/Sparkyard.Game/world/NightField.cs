@@ -13,7 +13,7 @@ internal static class NightField
     public static void Build()
     {
         var world = RenderWorld.Of(Engine.Current);
-        world.Sky = SkyMaterial.Create(new Color(0.003f, 0.005f, 0.018f), new Color(0.01f, 0.01f, 0.014f), new Color(0.02f, 0.026f, 0.06f));
+        world.Sky = SkyMaterial.Create(new Color(0.001f, 0.002f, 0.008f), new Color(0.006f, 0.006f, 0.009f), new Color(0.01f, 0.013f, 0.032f));
         world.AmbientIntensity = 0.45f;
         world.FogDensity = 0.003f;
         world.FogColor = null;

@@ -8,7 +8,7 @@ public static class CrossetteEffect
 {
     public const int SplitCount = 4;
 
-    public static readonly ShellStyle Default = new(StarColors.Silver, StarColors.Cyan, Radius: 7f, StarCount: 36, Lifetime: 1.1f);
+    public static readonly ShellStyle Default = new(StarColors.Silver, StarColors.Cyan, Radius: 9f, StarCount: 36, Lifetime: 1.1f);
 
     public static ParticleEmitter Build(Transform parent, ShellStyle style)
     {
