@@ -1,0 +1,129 @@
+using System.Numerics;
+using Sparkyard.Game.Content.Sounds;
+using Sparkyard.Platform.Core;
+using Sparkyard.Platform.Physics;
+using Sparkyard.Platform.Rendering;
+
+namespace Sparkyard.Game.Content.Rockets;
+
+/// <summary>
+/// The two rockets: a plain one with a red and gold peony, and a strobe rocket that whistles up,
+/// hangs and bursts into flashing green and white stars. Both fly straight up from an upright
+/// start and burst 30 to 60 m up.
+/// </summary>
+public static class RocketTemplates
+{
+    public const string PlainName = "Rocket";
+    public const string StrobeName = "StrobeRocket";
+    public const string PlainItemName = "Crimson Peony Rocket";
+    public const string StrobeItemName = "Whistling Strobe Rocket";
+
+    /// <summary>Height of the stick's foot below the root: place the root this high to stand a rocket on the ground.</summary>
+    public const float StandingHeight = RocketModel.StickLength - (RocketModel.TubeHeight * 0.5f);
+
+    // With a 1 kg body these give a net climb of about 9.5 and 6 m/s² over the 2.7 to 3.3 s of thrust;
+    // the strobe rocket's hang makes up the rest of its height.
+    private const float PlainThrustPerSecond = 960f;
+    private const float StrobeThrustPerSecond = 800f;
+
+    public static void Register(ObjectTemplateLibrary library)
+    {
+        ArgumentNullException.ThrowIfNull(library);
+        library.Register(Template(PlainName, PlainItemName, strobe: false));
+        library.Register(Template(StrobeName, StrobeItemName, strobe: true));
+    }
+
+    private static ObjectTemplate Template(string name, string itemName, bool strobe)
+    {
+        ObjectTemplate? template = null;
+        template = new ObjectTemplate(name, () => Build(new FireworkItem { ItemName = itemName, ObjectTemplate = template }, strobe));
+        return template;
+    }
+
+    private static SceneObject Build(FireworkItem record, bool strobe)
+    {
+        var root = new SceneObject(record.ItemName) { Layer = LayerMask.NameToLayer(ExplosionPhysicsForceEffect.InteractableLayerName) };
+        var collider = root.AddComponent<BoxCollider>();
+        collider.Size = new Vector3(0.1f, RocketModel.Top + StandingHeight, 0.1f);
+        collider.Center = new Vector3(0f, (RocketModel.Top - StandingHeight) * 0.5f, 0f);
+        var body = root.AddComponent<Rigidbody>();
+        body.Mass = 1f;
+        body.Interpolation = RigidbodyInterpolation.Interpolate;
+
+        var model = strobe
+            ? RocketModel.Build(root.Transform, new Color(0.1f, 0.45f, 0.2f), new Color(0.92f, 0.92f, 0.9f))
+            : RocketModel.Build(root.Transform, new Color(0.7f, 0.08f, 0.06f), new Color(0.85f, 0.68f, 0.2f));
+        var fuse = BuildFuse(root.Transform);
+        var thruster = BuildThruster(root.Transform, strobe ? StrobeThrustPerSecond : PlainThrustPerSecond);
+        var explosion = BuildExplosion(root.Transform, strobe, body);
+
+        RocketBehavior rocket;
+        if (strobe)
+        {
+            var strobeRocket = root.AddComponent<RocketStrobeBehavior>();
+            strobeRocket._startWhistleSound = SoundNames.WhistleRise;
+            strobeRocket._endWhistleSound = SoundNames.WhistleFall;
+            rocket = strobeRocket;
+        }
+        else
+        {
+            rocket = root.AddComponent<RocketBehavior>();
+        }
+        rocket._metadata = record;
+        rocket._fuse = fuse;
+        rocket._model = model;
+        rocket._thruster = thruster;
+        rocket._explosion = explosion;
+        return root;
+    }
+
+    private static Fuse BuildFuse(Transform parent)
+    {
+        var obj = new SceneObject("Fuse");
+        obj.Transform.SetParent(parent, worldPositionStays: false);
+        obj.Transform.LocalPosition = new Vector3(0f, 0.03f, RocketModel.TubeDiameter * 0.55f);
+        var ignitePoint = new SceneObject("Ignite Point");
+        ignitePoint.Transform.SetParent(obj.Transform, worldPositionStays: false);
+        var sparks = RocketEffects.FuseSparks(obj.Transform);
+        var point = new SceneObject("Connection Point");
+        point.Transform.SetParent(obj.Transform, worldPositionStays: false);
+        var connection = point.AddComponent<FuseConnectionPoint>();
+        var fuse = obj.AddComponent<Fuse>();
+        fuse._fuseTime = 3f;
+        fuse._ignitePosition = ignitePoint.Transform;
+        fuse._particleSystem = sparks;
+        fuse._fuseIgnitedSound = SoundNames.FuseSizzle;
+        connection._fuse = fuse;
+        return fuse;
+    }
+
+    private static Thruster BuildThruster(Transform parent, float thrustPerSecond)
+    {
+        var obj = new SceneObject("Thruster");
+        obj.Transform.SetParent(parent, worldPositionStays: false);
+        var thruster = obj.AddComponent<Thruster>();
+        thruster._thrustForcePerSecond = thrustPerSecond;
+        thruster._thrustSound = SoundNames.RocketThrust;
+        thruster._thrustParticleSystems = [RocketEffects.JetSparks(obj.Transform), RocketEffects.SmokeTrail(obj.Transform)];
+        return thruster;
+    }
+
+    private static ExplosionBehavior BuildExplosion(Transform parent, bool strobe, Rigidbody ownBody)
+    {
+        var obj = new SceneObject("Explosion");
+        obj.Transform.SetParent(parent, worldPositionStays: false);
+        obj.Transform.LocalPosition = new Vector3(0f, RocketModel.TubeHeight, 0f);
+        var blast = obj.AddComponent<ExplosionPhysicsForceEffect>();
+        blast._range = 4f;
+        blast._shakeRangeMultipler = 12f;
+        blast._layers = Physics.AllLayers;
+        blast._ignoreRigidbodies = [ownBody];
+        var explosion = obj.AddComponent<ExplosionBehavior>();
+        explosion._forceExplosionAlwaysUp = true;
+        explosion._explosionSound = SoundNames.Explosion;
+        explosion._explosionParticleEffect = strobe
+            ? PeonyBurst.Build(obj.Transform, new Color(0.4f, 4.5f, 0.9f), new Color(3.5f, 3.5f, 3.8f), strobeStars: true)
+            : PeonyBurst.Build(obj.Transform, new Color(5f, 0.35f, 0.25f), new Color(4.5f, 2.6f, 0.4f), strobeStars: false);
+        return explosion;
+    }
+}
