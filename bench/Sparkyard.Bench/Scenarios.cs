@@ -11,6 +11,7 @@ internal static class Scenarios
         new MixerScenario(),
         new PhysicsScenario(),
         new RenderScenario(),
+        new GroundShowScenario(),
     ];
 
     public static IBenchScenario? Find(string name) => All.FirstOrDefault(s => s.Name == name);

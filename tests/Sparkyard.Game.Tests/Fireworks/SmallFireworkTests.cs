@@ -71,11 +71,13 @@ public sealed class SmallFireworkTests : IDisposable
         {
             var visitor = _engine.Create("visitor");
             visitor.Tag = visitorTag;
-            visitor.AddComponent<CapsuleCollider>();
+            // A foot beside the whistler: inside its trigger volume, clear of its body. Placed
+            // before it gets a body, so that it does not sweep through the whistler to get there.
+            visitor.Transform.Position = new Vector3(0.12f, 0.06f, 0f);
+            visitor.AddComponent<SphereCollider>().Radius = 0.04f;
             visitor.AddComponent<Rigidbody>().IsKinematic = true;
-            visitor.Transform.Position = new Vector3(0f, 0.9f, 0f);
             _engine.Step(3, Frame);
-            visitor.Transform.Position = new Vector3(5f, 0.9f, 0f);
+            EngineObject.Destroy(visitor);
             _engine.Step(3, Frame);
         }
         Assert.Equal(explodes, whistler._isSteppedOn);
@@ -89,6 +91,8 @@ public sealed class SmallFireworkTests : IDisposable
         var thruster = whistler._thruster!;
         _engine.StepUntil(() => !thruster.IsThrusting, 200, Frame);
         float thrustEnd = _engine.Clock.GameTime;
+        // It really flew off before it ends, bang or not.
+        Assert.InRange(whistler.Transform.Position.Y, 10f, 60f);
         _engine.Step(Frame);
         Assert.Equal(explodes, whistler._explosion!.IsExploding);
         Assert.Equal(!explodes, whistler._model!.ActiveSelf);

@@ -40,9 +40,9 @@ public static class CakeTemplates
         cake._fuse = fuse;
         cake._effects =
         [
-            ShowEmitters.Shots(root.Transform, "Red Shots", mouth + new Vector3(-0.09f, 0f, 0f), [0f, 1.5f, 3f], new FloatRange(20f, 22f), 14f, new Color(5f, 0.3f, 0.2f), new Color(4f, 1.2f, 0.3f), 60, 9f),
-            ShowEmitters.Shots(root.Transform, "Gold Shots", mouth, [0.5f, 2f, 3.5f], new FloatRange(21f, 23f), 8f, new Color(4.5f, 3f, 0.6f), new Color(5f, 4.2f, 2.4f), 60, 9f),
-            ShowEmitters.Shots(root.Transform, "Blue Shots", mouth + new Vector3(0.09f, 0f, 0f), [1f, 2.5f, 4f], new FloatRange(20f, 22f), 14f, new Color(0.4f, 0.9f, 5f), new Color(3.5f, 3.5f, 4f), 60, 9f),
+            ShowEmitters.Shots(root.Transform, "Red Shots", mouth + new Vector3(-0.09f, 0f, 0f), [0f, 1.5f, 3f], new FloatRange(20f, 22f), 14f, ShowEmitters.GoldComet, new Color(5f, 0.3f, 0.2f), new Color(4f, 1.2f, 0.3f), 60, 9f),
+            ShowEmitters.Shots(root.Transform, "Gold Shots", mouth, [0.5f, 2f, 3.5f], new FloatRange(21f, 23f), 8f, ShowEmitters.GoldComet, new Color(4.5f, 3f, 0.6f), new Color(5f, 4.2f, 2.4f), 60, 9f),
+            ShowEmitters.Shots(root.Transform, "Blue Shots", mouth + new Vector3(0.09f, 0f, 0f), [1f, 2.5f, 4f], new FloatRange(20f, 22f), 14f, ShowEmitters.GoldComet, new Color(0.4f, 0.9f, 5f), new Color(3.5f, 3.5f, 4f), 60, 9f),
         ];
         return root;
     }

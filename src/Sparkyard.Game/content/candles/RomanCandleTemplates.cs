@@ -37,7 +37,7 @@ public static class RomanCandleTemplates
         float[] balls = [0.3f, 1f, 1.7f, 2.4f, 3.1f, 3.8f, 4.5f, 5.2f];
         candle._effects =
         [
-            ShowEmitters.Shots(root.Transform, "Balls", mouth, balls, new FloatRange(15f, 17f), 2f, new Color(0.5f, 5f, 1f), new Color(5f, 0.5f, 3.5f), 12, 3f),
+            ShowEmitters.Shots(root.Transform, "Balls", mouth, balls, new FloatRange(15f, 17f), 2f, ParticleStartColor.RandomOfTwo(new Color(0.6f, 6f, 1.2f), new Color(6f, 0.6f, 4.2f)), new Color(0.5f, 5f, 1f), new Color(5f, 0.5f, 3.5f), 12, 3f),
             ShowEmitters.Fountain(root.Transform, "Spray", mouth, Quaternion.Identity, 5.4f, 120f, new Color(6f, 3.5f, 1f), new Color(3f, 1f, 0.2f), new FloatRange(2f, 4.5f), 12f),
         ];
         return root;

@@ -33,7 +33,7 @@ public static class FirecrackerTemplates
         cracker._metadata = record;
         cracker._fuse = fuse;
         cracker._model = model;
-        cracker._explosion = FireworkParts.Explosion(root.Transform, new Vector3(0f, Diameter * 0.5f, 0f), 1.5f, 6f, 30f, body, parent => ShowEmitters.Bang(parent, 60, 9f));
+        cracker._explosion = FireworkParts.Explosion(root.Transform, new Vector3(0f, Diameter * 0.5f, 0f), 1.5f, 6f, 30f, body, parent => ShowEmitters.Bang(parent, 80, 13f));
         return root;
     }
 }

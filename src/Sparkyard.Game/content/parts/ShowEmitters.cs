@@ -11,8 +11,11 @@ namespace Sparkyard.Game.Content.Parts;
 /// </summary>
 internal static class ShowEmitters
 {
+    /// <summary>Gold, the colour of a plain comet tail.</summary>
+    public static readonly Color GoldComet = new(5f, 3.6f, 1.6f);
+
     /// <summary>A mouth that fires one comet at each of <paramref name="shotTimes"/>; each comet breaks into <paramref name="starCount"/> stars where it dies.</summary>
-    public static ParticleEmitter Shots(Transform parent, string name, Vector3 position, float[] shotTimes, FloatRange speed, float spreadDegrees, Color starA, Color starB, int starCount, float starSpeed)
+    public static ParticleEmitter Shots(Transform parent, string name, Vector3 position, float[] shotTimes, FloatRange speed, float spreadDegrees, ParticleStartColor cometColor, Color starA, Color starB, int starCount, float starSpeed)
     {
         var comets = NewEmitter(parent, name, position, Quaternion.Identity);
         comets.Looping = false;
@@ -25,7 +28,7 @@ internal static class ShowEmitters
         comets.StartSpeed = speed;
         comets.StartLifetime = new FloatRange(1.1f, 1.3f);
         comets.StartSize = 0.16f;
-        comets.StartColor = new Color(5f, 3.6f, 1.6f);
+        comets.StartColor = cometColor;
         comets.GravityModifier = 1f;
         comets.Drag = 0.3f;
         comets.TrailSettings.Enabled = true;
@@ -78,7 +81,7 @@ internal static class ShowEmitters
         return sparks;
     }
 
-    /// <summary>A bang: a white-hot flash of sparks with grey smoke left behind.</summary>
+    /// <summary>A bang: a white-hot flash of sparks lighting up the ground, with grey smoke left behind.</summary>
     public static ParticleEmitter Bang(Transform parent, int sparkCount, float sparkSpeed)
     {
         var flash = NewEmitter(parent, "Bang", Vector3.Zero, Quaternion.Identity);
@@ -115,6 +118,18 @@ internal static class ShowEmitters
         smoke.SizeOverLifetime = AnimationCurve.Linear(0f, 1f, 1f, 3f);
         smoke.Drag = 1.5f;
         smoke.VelocityOverLifetime = new Vector3(0f, 0.4f, 0f);
+
+        var lightObject = new SceneObject("Flash Light");
+        lightObject.Transform.SetParent(flash.Transform, worldPositionStays: false);
+        var light = lightObject.AddComponent<Light>();
+        light.Type = LightType.Point;
+        light.Color = new Color(1f, 0.85f, 0.6f);
+        light.Range = sparkSpeed * 1.5f;
+        light.Intensity = 0f;
+        var fade = lightObject.AddComponent<FadingFlash>();
+        fade._light = light;
+        fade._peakIntensity = sparkSpeed * 2f;
+        fade._duration = 0.25f;
         return flash;
     }
 

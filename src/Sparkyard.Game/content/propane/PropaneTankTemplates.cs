@@ -41,8 +41,8 @@ public static class PropaneTankTemplates
         var tank = root.AddComponent<PropaneTankBehavior>();
         tank._igitionPosition = ignitionPoint.Transform;
         tank._model = model;
-        // About 10 m/s² of climb on the 10 kg bottle for 2.5 s.
-        tank._thruster = FireworkParts.Thruster(root.Transform, Vector3.Zero, Quaternion.Identity, 10000f, 2.5f, SoundNames.Afterburner,
+        // About 5 m/s² of climb on the 10 kg bottle for 2.5 s: it bursts some 15 m up.
+        tank._thruster = FireworkParts.Thruster(root.Transform, Vector3.Zero, Quaternion.Identity, 7400f, 2.5f, SoundNames.Afterburner,
             jet => [RocketEffects.JetSparks(jet), RocketEffects.SmokeTrail(jet)]);
         tank._explosion = FireworkParts.Explosion(root.Transform, new Vector3(0f, Height * 0.5f, 0f), 5f, 10f, 300f, body, parent => ShowEmitters.Bang(parent, 260, 22f));
         return root;

@@ -35,7 +35,7 @@ public static class PreloadedTubeTemplates
         tube._metadata = record;
         tube._fuse = fuse;
         tube._recoilForce = RecoilForce;
-        tube._effect = ShowEmitters.Shots(root.Transform, "Shell", new Vector3(0f, Height, 0f), [0.05f], new FloatRange(27f, 28f), 1f, new Color(3.8f, 3.8f, 4.2f), new Color(2.6f, 0.6f, 4.5f), 160, 15f);
+        tube._effect = ShowEmitters.Shots(root.Transform, "Shell", new Vector3(0f, Height, 0f), [0.05f], new FloatRange(27f, 28f), 1f, ShowEmitters.GoldComet, new Color(3.8f, 3.8f, 4.2f), new Color(2.6f, 0.6f, 4.5f), 160, 15f);
         return root;
     }
 }
