@@ -3,6 +3,7 @@ using System.Numerics;
 using Sparkyard.Game.Content;
 using Sparkyard.Game.Content.Cakes;
 using Sparkyard.Game.Content.Candles;
+using Sparkyard.Platform.Audio;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Physics;
 using Sparkyard.Platform.Rendering;
@@ -24,9 +25,11 @@ internal sealed class GroundShowScenario : IBenchScenario
 
     public void Setup(Engine engine)
     {
+        GameBootstrap.Install(engine);
         PhysicsSystem.Of(engine);
         var library = ObjectTemplateLibrary.Of(engine);
         KindTemplates.Register(library);
+        new SceneObject("listener").AddComponent<AudioListener>();
         var ground = new SceneObject("ground").AddComponent<BoxCollider>();
         ground.Size = new Vector3(200f, 1f, 200f);
         ground.Center = new Vector3(0f, -0.5f, 0f);
