@@ -32,7 +32,8 @@ public abstract class EmitterShowBehavior : BaseFireworkBehavior
         var effects = _effects ?? [];
         foreach (var effect in effects)
             FireworkEffects.Show(effect);
-        yield return Wait.While(() => FireworkEffects.AnyRunning(effects));
+        var gathered = FireworkEffects.Gather(effects);
+        yield return Wait.While(() => FireworkEffects.AnyRunning(gathered, effects));
         DestroyFirework();
     }
 }

@@ -1,3 +1,4 @@
+using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Particles;
 
 /// <summary>Keeping a firework's show emitters dark until launch, starting them, and telling when the show is over.</summary>
@@ -28,17 +29,35 @@ internal static class FireworkEffects
         effect.Play(withChildren: true);
     }
 
-    /// <summary>True while the emitter, or any of its child emitters, has live particles or still plays.</summary>
-    public static bool IsRunning(ParticleEmitter? effect) =>
-        effect is not null && (effect.IsAlive(withChildren: true) || effect.IsPlaying);
-
-    public static bool AnyRunning(ParticleEmitter?[]? effects)
+    /// <summary>
+    /// The shown emitters and every emitter under them, gathered once at launch so that the
+    /// per-frame check below walks no object tree.
+    /// </summary>
+    public static ParticleEmitter[] Gather(params ParticleEmitter?[] effects)
     {
-        if (effects is null)
-            return false;
+        var all = new List<ParticleEmitter>();
         foreach (var effect in effects)
         {
-            if (IsRunning(effect))
+            if (effect is not null)
+                effect.SceneObject.GetComponentsInChildren(all, includeInactive: true);
+        }
+        return [.. all.Distinct()];
+    }
+
+    /// <summary>
+    /// True while any gathered emitter has live particles or will still emit, or a shown one
+    /// still plays: the show is over only when the last particle of the last child has died.
+    /// </summary>
+    public static bool AnyRunning(ParticleEmitter[] gathered, ParticleEmitter?[] shown)
+    {
+        foreach (var emitter in gathered)
+        {
+            if (emitter.Exists() && emitter.IsActiveAndEnabled && emitter.IsAlive(withChildren: false))
+                return true;
+        }
+        foreach (var effect in shown)
+        {
+            if (effect.Exists() && effect.IsPlaying)
                 return true;
         }
         return false;

@@ -38,7 +38,9 @@ public sealed class PreloadedTubeBehavior : BaseFireworkBehavior
         var effect = _effect;
         FireworkEffects.Show(effect);
         ApplyRecoilForce();
-        yield return Wait.While(() => FireworkEffects.IsRunning(effect));
+        ParticleEmitter?[] shown = [effect];
+        var gathered = FireworkEffects.Gather(shown);
+        yield return Wait.While(() => FireworkEffects.AnyRunning(gathered, shown));
         DestroyFirework();
     }
 }

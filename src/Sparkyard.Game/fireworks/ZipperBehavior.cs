@@ -44,7 +44,8 @@ public sealed class ZipperBehavior : BaseFireworkBehavior
             effect.Transform.Rotation = Quaternion.Identity;
             FireworkEffects.Show(effect);
         }
-        yield return Wait.While(() => FireworkEffects.AnyRunning(effects));
+        var gathered = FireworkEffects.Gather(effects);
+        yield return Wait.While(() => FireworkEffects.AnyRunning(gathered, effects));
         DestroyFirework();
     }
 }
