@@ -11,6 +11,7 @@ internal static class Scenarios
         new MixerScenario(),
         new PhysicsScenario(),
         new RenderScenario(),
+        new BlastsScenario(),
         new GroundShowScenario(),
     ];
 

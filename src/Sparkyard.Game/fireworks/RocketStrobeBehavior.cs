@@ -16,7 +16,7 @@ public sealed class RocketStrobeBehavior : RocketBehavior
         return _hangTimeInSecondsAfterThrusterFinish * Rng.Range(0.9f, 1.1f);
     }
 
-    // The strobe rocket's fuse stays lit through the burst.
+    // The strobe rocket leaves its fuse's object in place at the burst.
     protected override bool HidesFuseAtBurst => false;
 
     private void PlayWhistle(string soundGroup) =>

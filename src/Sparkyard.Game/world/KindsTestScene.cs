@@ -15,7 +15,8 @@ namespace Sparkyard.Game.World;
 
 /// <summary>
 /// A night field with one of each ground firework, small firework and a propane tank in a row,
-/// lit one after another before a fixed camera, to see that each goes off in its own way.
+/// lit one after another before a fixed camera (fuses at once, the tank by a dose of heat), to
+/// see that each goes off in its own way.
 /// The templates come from the engine's template library.
 /// </summary>
 public static class KindsTestScene
@@ -80,7 +81,6 @@ public static class KindsTestScene
         renderer.Mesh = PrimitiveMeshes.Plane;
         renderer.Material = new Material("Field") { Color = new Color(0.12f, 0.2f, 0.09f) };
 
-        var ignition = new SceneObject("Ignition").AddComponent<TimedIgnition>();
         var library = ObjectTemplateLibrary.Of(engine);
         foreach (var (templateName, x, at) in Schedule)
         {
@@ -90,8 +90,20 @@ public static class KindsTestScene
                 continue;
             }
             var placed = EngineObject.Instantiate(template, new Vector3(x, 0f, 0f), Quaternion.Identity);
-            if (placed.GetComponent<IIgniteable>() is { } target)
-                ignition._schedule.Add((target, at, TankHeat));
+            var lighter = new SceneObject($"Lights {templateName}");
+            if (placed.GetComponent<IHaveFuse>()?.GetFuse() is { } fuse)
+            {
+                var igniter = lighter.AddComponent<TimedIgniter>();
+                igniter._delay = at;
+                igniter._fuses.Add(fuse);
+            }
+            else if (placed.GetComponent<IIgniteable>() is { } target)
+            {
+                var heat = lighter.AddComponent<TimedHeat>();
+                heat._delay = at;
+                heat._heat = TankHeat;
+                heat._target = target;
+            }
         }
     }
 }

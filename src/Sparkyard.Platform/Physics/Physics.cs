@@ -60,8 +60,10 @@ public static class Physics
     {
         ArgumentNullException.ThrowIfNull(results);
         int count = 0;
-        foreach (var world in PhysicsSystem.Current.Worlds)
-            count += world.OverlapSphere(center, radius, results.AsSpan(count), layerMask, triggers);
+        // Indexed, not foreach: the list's enumerator would be boxed on every query.
+        var worlds = PhysicsSystem.Current.Worlds;
+        for (int i = 0; i < worlds.Count; i++)
+            count += worlds[i].OverlapSphere(center, radius, results.AsSpan(count), layerMask, triggers);
         return count;
     }
 

@@ -195,4 +195,17 @@ public sealed class ExplosionPhysicsForceEffectTests : IDisposable
         Assert.Empty(target.Ignitions);
         Assert.Equal(Vector3.Zero, body.Velocity);
     }
+
+    [Fact]
+    public void Missing_layer_names_are_logged_debris_first()
+    {
+        var layers = PhysicsSystem.Of(_engine.Engine).Layers;
+        layers.SetName(LayerMask.NameToLayer(ExplosionPhysicsForceEffect.DebrisLayerName), "Rubble");
+        layers.SetName(LayerMask.NameToLayer(ExplosionPhysicsForceEffect.InteractableLayerName), "Usable");
+
+        var blast = _engine.Create("blast without layers").AddComponent<ExplosionPhysicsForceEffect>();
+
+        Assert.Equal(["Debris layer name not found!", "InteractableLayer name not found!"], _engine.Logs.Errors.Select(r => r.Message));
+        Assert.Equal(0, blast._debrisLayer);
+    }
 }

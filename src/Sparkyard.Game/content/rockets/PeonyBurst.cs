@@ -19,7 +19,7 @@ internal static class PeonyBurst
         stars.Shape.Kind = ParticleShapeKind.Sphere;
         stars.Shape.Radius = 0.2f;
         stars.Shape.FromSurface = true;
-        stars.StartSpeed = new FloatRange(14f, 17f);
+        stars.StartSpeed = new FloatRange(17f, 20f);
         stars.StartLifetime = new FloatRange(1.6f, 2.1f);
         stars.StartSize = new FloatRange(0.3f, 0.42f);
         stars.StartColor = ParticleStartColor.RandomOfTwo(starA, starB);

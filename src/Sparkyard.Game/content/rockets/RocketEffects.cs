@@ -39,10 +39,10 @@ internal static class RocketEffects
         emitter.Shape.Angle = 14f;
         emitter.StartSpeed = new FloatRange(0.4f, 1.4f);
         emitter.StartLifetime = new FloatRange(1.6f, 2.6f);
-        emitter.StartSize = new FloatRange(0.25f, 0.4f);
-        emitter.StartColor = new Color(0.55f, 0.55f, 0.58f, 0.4f);
+        emitter.StartSize = new FloatRange(0.4f, 0.6f);
+        emitter.StartColor = new Color(0.5f, 0.5f, 0.53f, 0.3f);
         emitter.ColorOverLifetime = new Gradient([new GradientColorKey(0f, Color.White)], [new GradientAlphaKey(0f, 1f), new GradientAlphaKey(1f, 0f)]);
-        emitter.SizeOverLifetime = AnimationCurve.Linear(0f, 1f, 1f, 3.5f);
+        emitter.SizeOverLifetime = AnimationCurve.Linear(0f, 1f, 1f, 5f);
         emitter.Drag = 1f;
         emitter.RateOverTime = 70f;
         return emitter;

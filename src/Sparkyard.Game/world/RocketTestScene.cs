@@ -1,0 +1,80 @@
+using System.Numerics;
+using Sparkyard.Game.Content.Rockets;
+using Sparkyard.Platform.Audio;
+using Sparkyard.Platform.Core;
+using Sparkyard.Platform.Physics;
+using Sparkyard.Platform.Rendering;
+
+namespace Sparkyard.Game.World;
+
+/// <summary>
+/// A night field with a plain and a strobe rocket standing on it, both lit a second after the
+/// start, seen by a fixed camera that looks up at where they burst.
+/// </summary>
+public static class RocketTestScene
+{
+    public const string Name = "RocketTest";
+    public const float IgniteDelay = 1f;
+
+    public static readonly Vector3 CameraPosition = new(0f, 1.7f, 38f);
+    public static readonly Vector3 CameraTarget = new(0f, 24f, 0f);
+    public static readonly Vector3 PlainRocketPosition = new(-5f, 0f, 0f);
+    public static readonly Vector3 StrobeRocketPosition = new(5f, 0f, 0f);
+
+    public static void Register(SceneManager scenes)
+    {
+        ArgumentNullException.ThrowIfNull(scenes);
+        scenes.Register(Name, Build);
+    }
+
+    public static void Build(Scene scene)
+    {
+        _ = scene;
+        var engine = Engine.Current;
+        var library = ObjectTemplateLibrary.Of(engine);
+        if (!library.TryGet(RocketTemplates.PlainName, out _))
+            RocketTemplates.Register(library);
+
+        var world = RenderWorld.Of(engine);
+        world.Sky = SkyMaterial.Create(new Color(0.003f, 0.005f, 0.018f), new Color(0.01f, 0.01f, 0.014f), new Color(0.02f, 0.026f, 0.06f));
+        world.AmbientIntensity = 0.5f;
+        world.FogDensity = 0.004f;
+        world.FogColor = null;
+
+        var camera = new SceneObject("Main Camera");
+        camera.Transform.Position = CameraPosition;
+        camera.Transform.LookAt(CameraTarget);
+        camera.AddComponent<Camera>().FieldOfView = 72f;
+        camera.AddComponent<AudioListener>();
+
+        var moon = new SceneObject("Moon");
+        moon.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.6f, -0.9f, 0f);
+        var moonLight = moon.AddComponent<Light>();
+        moonLight.Type = LightType.Directional;
+        moonLight.Color = new Color(0.5f, 0.6f, 1f);
+        moonLight.Intensity = 0.06f;
+
+        var ground = new SceneObject("Ground");
+        ground.Transform.LocalScale = new Vector3(20f, 1f, 20f);
+        var groundRenderer = ground.AddComponent<MeshRenderer>();
+        groundRenderer.Mesh = PrimitiveMeshes.Plane;
+        groundRenderer.Material = new Material("Ground") { Color = new Color(0.12f, 0.18f, 0.09f) };
+        var groundCollider = new SceneObject("Ground Collider");
+        groundCollider.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        groundCollider.AddComponent<BoxCollider>().Size = new Vector3(200f, 1f, 200f);
+
+        var igniter = new SceneObject("Igniter").AddComponent<TimedIgniter>();
+        igniter._delay = IgniteDelay;
+        igniter._fuses.Add(Stand(library, RocketTemplates.PlainName, PlainRocketPosition));
+        igniter._fuses.Add(Stand(library, RocketTemplates.StrobeName, StrobeRocketPosition));
+    }
+
+    /// <summary>Stands a rocket upright on the ground, held still until its launch.</summary>
+    private static Fuse Stand(ObjectTemplateLibrary library, string templateName, Vector3 foot)
+    {
+        library.TryGet(templateName, out var template);
+        var rocket = EngineObject.Instantiate(template!, foot + new Vector3(0f, RocketTemplates.StandingHeight, 0f), Quaternion.Identity);
+        rocket.GetComponent<Rigidbody>()!.IsKinematic = true;
+        return rocket.GetComponent<RocketBehavior>()!.GetFuse()!;
+    }
+}
