@@ -15,6 +15,7 @@ internal static class Scenarios
         new PlayerScenario(),
         new BlastsScenario(),
         new DestructionScenario(),
+        new GroundShowScenario(),
     ];
 
     public static IBenchScenario? Find(string name) => All.FirstOrDefault(s => s.Name == name);
