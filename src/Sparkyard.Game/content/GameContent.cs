@@ -19,11 +19,13 @@ public static class GameContent
         PlayerRig.Register(templates);
         RocketTemplates.Register(templates);
         WoodenCrate.Register(templates);
+        KindTemplates.Register(templates);
 
         RenderTestScene.Register(engine.Scenes);
         PlaygroundScene.Register(engine.Scenes);
         RocketTestScene.Register(engine.Scenes);
         CrateYardScene.Register(engine.Scenes);
         ParticleSoundsScene.Register(engine.Scenes);
+        KindsTestScene.Register(engine.Scenes);
     }
 }
