@@ -1,3 +1,4 @@
+using Sparkyard.Game.Content;
 using Sparkyard.Game.Content.Cakes;
 using Sparkyard.Game.Content.Candles;
 using Sparkyard.Game.Content.Firecrackers;
@@ -22,13 +23,8 @@ public sealed class KindRecordTests : IDisposable
         GameBootstrap.Install(_engine.Engine);
         PhysicsSystem.Of(_engine.Engine);
         _library = ObjectTemplateLibrary.Of(_engine.Engine);
-        CakeTemplates.Register(_library);
-        RomanCandleTemplates.Register(_library);
-        PreloadedTubeTemplates.Register(_library);
-        FirecrackerTemplates.Register(_library);
-        WhistlerTemplates.Register(_library);
-        ZipperTemplates.Register(_library);
-        PropaneTankTemplates.Register(_library);
+        // Records of one folder may name any of the game's templates.
+        GameContent.RegisterTemplates(_library);
     }
 
     public void Dispose() => _engine.Dispose();

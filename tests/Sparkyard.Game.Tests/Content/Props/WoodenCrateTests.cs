@@ -1,3 +1,4 @@
+using Sparkyard.Game.Content;
 using System.Numerics;
 using Sparkyard.Game.Content.Props;
 using Sparkyard.Game.World;
@@ -17,7 +18,8 @@ public sealed class WoodenCrateTests : IDisposable
     public WoodenCrateTests()
     {
         _library = ObjectTemplateLibrary.Of(_engine.Engine);
-        WoodenCrate.Register(_library);
+        // Records of one folder may name any of the game's templates.
+        GameContent.RegisterTemplates(_library);
     }
 
     public void Dispose() => _engine.Dispose();
