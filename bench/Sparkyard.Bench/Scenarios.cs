@@ -15,6 +15,7 @@ internal static class Scenarios
         new PlayerScenario(),
         new BlastsScenario(),
         new DestructionScenario(),
+        new GroundShowScenario(),
         new FinaleScenario(),
         new FinaleWindowScenario(),
     ];

@@ -16,18 +16,31 @@ public static class GameContent
     public static void Register(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        var templates = ObjectTemplateLibrary.Of(engine);
+        RegisterTemplates(ObjectTemplateLibrary.Of(engine));
+        RegisterScenes(engine.Scenes);
+    }
+
+    /// <summary>Every template the item records may name.</summary>
+    public static void RegisterTemplates(ObjectTemplateLibrary templates)
+    {
+        ArgumentNullException.ThrowIfNull(templates);
         PlayerRig.Register(templates);
         RocketTemplates.Register(templates);
         WoodenCrate.Register(templates);
+        KindTemplates.Register(templates);
         CatalogueRockets.Register(templates);
         CatalogueProps.Register(templates);
+    }
 
-        RenderTestScene.Register(engine.Scenes);
-        PlaygroundScene.Register(engine.Scenes);
-        RocketTestScene.Register(engine.Scenes);
-        CrateYardScene.Register(engine.Scenes);
-        ParticleSoundsScene.Register(engine.Scenes);
-        ShowcaseScene.Register(engine.Scenes);
+    public static void RegisterScenes(SceneManager scenes)
+    {
+        ArgumentNullException.ThrowIfNull(scenes);
+        RenderTestScene.Register(scenes);
+        PlaygroundScene.Register(scenes);
+        RocketTestScene.Register(scenes);
+        CrateYardScene.Register(scenes);
+        ParticleSoundsScene.Register(scenes);
+        KindsTestScene.Register(scenes);
+        ShowcaseScene.Register(scenes);
     }
 }

@@ -1,5 +1,12 @@
 using System.Numerics;
+using Sparkyard.Game.Content.Cakes;
+using Sparkyard.Game.Content.Candles;
 using Sparkyard.Game.Content.Catalogue;
+using Sparkyard.Game.Content.Firecrackers;
+using Sparkyard.Game.Content.Propane;
+using Sparkyard.Game.Content.Tubes;
+using Sparkyard.Game.Content.Whistlers;
+using Sparkyard.Game.Content.Zippers;
 using Sparkyard.Game.Content.Effects;
 using Sparkyard.Game.Content.Player;
 using Sparkyard.Game.Content.Props;
@@ -15,7 +22,8 @@ namespace Sparkyard.Game.World;
 
 /// <summary>
 /// A night field with the player standing back from a row of every rocket, a row of ground
-/// effects before it and the props close by; a timeline lights everything in turn. The finale
+/// effects and a row of the ground and small fireworks before it, and the props close by; a
+/// timeline lights everything in turn. The finale
 /// variant stands many rows and lights them all at once.
 /// </summary>
 public static class ShowcaseScene
@@ -25,6 +33,8 @@ public static class ShowcaseScene
     public const float RocketRowZ = 0f;
     public const float RocketSpacing = 4.5f;
     public const float GroundRowZ = 28f;
+    public const float KindRowZ = 16f;
+    public const float KindSpacing = 3f;
     public const float PropRowZ = 44f;
     public const float FirstCue = 1f;
     public const float RocketInterval = 2.2f;
@@ -40,6 +50,20 @@ public static class ShowcaseScene
     /// <summary>The rockets the showcase stands, in the order it lights them: the two first rockets, then the catalogue.</summary>
     public static IReadOnlyList<string> RocketLineup { get; } =
         [.. new[] { RocketTemplates.PlainName, RocketTemplates.StrobeName }.Concat(CatalogueRockets.TemplateNames)];
+
+    /// <summary>The ground and small fireworks lit by their fuses, with how many of each the finale stands.</summary>
+    public static IReadOnlyList<(string Template, int FinaleCount)> KindLineup { get; } =
+    [
+        (CakeTemplates.Name, 20),
+        (RomanCandleTemplates.Name, 10),
+        (PreloadedTubeTemplates.Name, 10),
+        (FirecrackerTemplates.Name, 30),
+        (WhistlerTemplates.Name, 5),
+        (ZipperTemplates.Name, 5),
+    ];
+
+    public const float FirstKindCue = 3f;
+    public const float KindInterval = 4.2f;
 
     public static void Build(Scene scene)
     {
@@ -60,6 +84,12 @@ public static class ShowcaseScene
             if (i % 2 == 1 && i / 2 < groundEffects.Count)
                 timeline._cues.Add(ShowcaseCue.Show(at + 1f, groundEffects[i / 2].Effect, groundEffects[i / 2].PlayFor));
             at += RocketInterval;
+        }
+        for (int i = 0; i < KindLineup.Count; i++)
+        {
+            float x = (i - ((KindLineup.Count - 1) * 0.5f)) * KindSpacing;
+            if (Place(library, KindLineup[i].Template, new Vector3(x, 0f, KindRowZ)) is { } fuse)
+                timeline._cues.Add(ShowcaseCue.Light(FirstKindCue + (i * KindInterval), fuse));
         }
         PropRow(library);
         PlacePlayer();
@@ -86,21 +116,42 @@ public static class ShowcaseScene
             foreach (var (effect, playFor) in GroundRow(GroundRowZ - (row * 3f)))
                 timeline._cues.Add(ShowcaseCue.Show(FirstCue, effect, playFor));
         }
+        for (int kind = 0; kind < KindLineup.Count; kind++)
+        {
+            var (templateName, count) = KindLineup[kind];
+            for (int i = 0; i < count; i++)
+            {
+                var foot = new Vector3(((i % 15) - 7f) * 2f, 0f, KindRowZ - (kind * 2.5f) - ((i / 15) * 1.2f));
+                if (Place(library, templateName, foot) is { } fuse)
+                    timeline._cues.Add(ShowcaseCue.Light(FirstCue + (0.02f * i), fuse));
+            }
+        }
         PropRow(library);
         PlacePlayer();
     }
 
     private static Fuse? StandRocket(ObjectTemplateLibrary library, string templateName, Vector3 foot)
     {
+        var rocket = Placed(library, templateName, foot + new Vector3(0f, RocketTemplates.StandingHeight, 0f));
+        if (rocket is null)
+            return null;
+        // Held still on its stick until the thrust lets it go.
+        if (rocket.GetComponent<Rigidbody>() is { } body)
+            body.IsKinematic = true;
+        return rocket.GetComponent<IHaveFuse>()?.GetFuse();
+    }
+
+    private static Fuse? Place(ObjectTemplateLibrary library, string templateName, Vector3 foot) =>
+        Placed(library, templateName, foot)?.GetComponent<IHaveFuse>()?.GetFuse();
+
+    private static SceneObject? Placed(ObjectTemplateLibrary library, string templateName, Vector3 position)
+    {
         if (!library.TryGet(templateName, out var template))
         {
             Log.Error($"Showcase has no template \"{templateName}\"; its place stays empty");
             return null;
         }
-        var rocket = EngineObject.Instantiate(template, foot + new Vector3(0f, RocketTemplates.StandingHeight, 0f), Quaternion.Identity);
-        // Held still on its stick until the thrust lets it go.
-        rocket.GetComponent<Rigidbody>()!.IsKinematic = true;
-        return rocket.GetComponent<RocketBehavior>()?.GetFuse();
+        return EngineObject.Instantiate(template, position, Quaternion.Identity);
     }
 
     /// <summary>Fountains, mines and a fire on small stands between the rockets and the player.</summary>
@@ -140,7 +191,7 @@ public static class ShowcaseScene
 
     private static void PropRow(ObjectTemplateLibrary library)
     {
-        string[] props = [WoodenCrate.TemplateName, .. CatalogueProps.TemplateNames];
+        string[] props = [WoodenCrate.TemplateName, .. CatalogueProps.TemplateNames, PropaneTankTemplates.Name];
         for (int i = 0; i < props.Length; i++)
         {
             if (!library.TryGet(props[i], out var template))

@@ -1,5 +1,5 @@
+using Sparkyard.Game.Content;
 using System.Numerics;
-using Sparkyard.Game.Content.Catalogue;
 using Sparkyard.Game.Content.Props;
 using Sparkyard.Game.World;
 using Sparkyard.Platform.Core;
@@ -18,8 +18,8 @@ public sealed class WoodenCrateTests : IDisposable
     public WoodenCrateTests()
     {
         _library = ObjectTemplateLibrary.Of(_engine.Engine);
-        WoodenCrate.Register(_library);
-        CatalogueProps.Register(_library);
+        // Records of one folder may name any of the game's templates.
+        GameContent.RegisterTemplates(_library);
     }
 
     public void Dispose() => _engine.Dispose();

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Sparkyard.Game.Content.Rockets;
+using Sparkyard.Game.Content.Sounds;
+using Sparkyard.Platform.Core;
+using Sparkyard.Platform.Particles;
+using Sparkyard.Platform.Physics;
+using Sparkyard.Platform.Rendering;
+
+namespace Sparkyard.Game.Content.Parts;
+
+/// <summary>
+/// The pieces the ground fireworks and the propane tank are built from: a template that carries
+/// its own record, a body, model parts from primitives, a fuse with sparks and a connection
+/// point, and an explosion with its blast.
+/// </summary>
+internal static class FireworkParts
+{
+    /// <summary>A template whose firework's record names the template itself.</summary>
+    public static ObjectTemplate Template(string name, string itemName, Func<FireworkItem, SceneObject> build)
+    {
+        ObjectTemplate? template = null;
+        template = new ObjectTemplate(name, () => build(new FireworkItem { ItemName = itemName, ObjectTemplate = template }));
+        return template;
+    }
+
+    /// <summary>A root on the interactable layer with one box collider and a body.</summary>
+    public static (SceneObject Root, Rigidbody Body) Root(string name, Vector3 size, Vector3 center, float mass)
+    {
+        var root = new SceneObject(name) { Layer = LayerMask.NameToLayer(ExplosionPhysicsForceEffect.InteractableLayerName) };
+        var collider = root.AddComponent<BoxCollider>();
+        collider.Size = size;
+        collider.Center = center;
+        var body = root.AddComponent<Rigidbody>();
+        body.Mass = mass;
+        body.Interpolation = RigidbodyInterpolation.Interpolate;
+        return (root, body);
+    }
+
+    public static SceneObject Model(Transform parent)
+    {
+        var model = new SceneObject("Model");
+        model.Transform.SetParent(parent, worldPositionStays: false);
+        return model;
+    }
+
+    public static SceneObject Part(SceneObject model, string name, Mesh mesh, Vector3 position, Vector3 scale, Color color)
+    {
+        var part = new SceneObject(name);
+        part.Transform.SetParent(model.Transform, worldPositionStays: false);
+        part.Transform.LocalPosition = position;
+        part.Transform.LocalScale = scale;
+        var renderer = part.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = new Material(name) { Color = color };
+        return part;
+    }
+
+    public static Fuse Fuse(Transform parent, Vector3 position, float fuseTime)
+    {
+        var obj = new SceneObject("Fuse");
+        obj.Transform.SetParent(parent, worldPositionStays: false);
+        obj.Transform.LocalPosition = position;
+        var ignitePoint = new SceneObject("Ignite Point");
+        ignitePoint.Transform.SetParent(obj.Transform, worldPositionStays: false);
+        var point = new SceneObject("Connection Point");
+        point.Transform.SetParent(obj.Transform, worldPositionStays: false);
+        var connection = point.AddComponent<FuseConnectionPoint>();
+        var fuse = obj.AddComponent<Fuse>();
+        fuse._fuseTime = fuseTime;
+        fuse._ignitePosition = ignitePoint.Transform;
+        fuse._particleSystem = RocketEffects.FuseSparks(obj.Transform);
+        fuse._fuseIgnitedSound = SoundNames.FuseSizzle;
+        connection._fuse = fuse;
+        return fuse;
+    }
+
+    /// <summary>An explosion object whose burst comes from <paramref name="burst"/>, built under it.</summary>
+    public static ExplosionBehavior Explosion(Transform parent, Vector3 position, float range, float shakeRangeMultiplier, float force, Rigidbody ownBody, Func<Transform, ParticleEmitter> burst)
+    {
+        var obj = new SceneObject("Explosion");
+        obj.Transform.SetParent(parent, worldPositionStays: false);
+        obj.Transform.LocalPosition = position;
+        var blast = obj.AddComponent<ExplosionPhysicsForceEffect>();
+        blast._range = range;
+        blast._shakeRangeMultipler = shakeRangeMultiplier;
+        blast._explosionForce = force;
+        blast._layers = Physics.AllLayers;
+        blast._ignoreRigidbodies = [ownBody];
+        var explosion = obj.AddComponent<ExplosionBehavior>();
+        explosion._forceExplosionAlwaysUp = true;
+        explosion._explosionSound = SoundNames.Explosion;
+        explosion._explosionParticleEffect = burst(obj.Transform);
+        return explosion;
+    }
+
+    /// <summary>A thruster object at <paramref name="position"/>; it pushes along its own up axis, its jets are built under it.</summary>
+    public static Thruster Thruster(Transform parent, Vector3 position, Quaternion rotation, float thrustPerSecond, float thrustTime, string sound, Func<Transform, ParticleEmitter[]> jets)
+    {
+        var obj = new SceneObject("Thruster");
+        obj.Transform.SetParent(parent, worldPositionStays: false);
+        obj.Transform.LocalPosition = position;
+        obj.Transform.LocalRotation = rotation;
+        var thruster = obj.AddComponent<Thruster>();
+        thruster._thrustForcePerSecond = thrustPerSecond;
+        thruster._thrustTime = thrustTime;
+        thruster._thrustSound = sound;
+        thruster._thrustParticleSystems = jets(obj.Transform);
+        return thruster;
+    }
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Sparkyard.Game.Content.Cakes;
+using Sparkyard.Game.Content.Candles;
+using Sparkyard.Game.Content.Firecrackers;
+using Sparkyard.Game.Content.Propane;
+using Sparkyard.Game.Content.Tubes;
+using Sparkyard.Game.Content.Whistlers;
+using Sparkyard.Game.Content.Zippers;
+using Sparkyard.Platform.Audio;
+using Sparkyard.Platform.Core;
+using Sparkyard.Platform.Physics;
+using Sparkyard.Platform.Rendering;
+
+namespace Sparkyard.Game.World;
+
+/// <summary>
+/// A night field with one of each ground firework, small firework and a propane tank in a row,
+/// lit one after another before a fixed camera (fuses at once, the tank by a dose of heat), to
+/// see that each goes off in its own way.
+/// The templates come from the engine's template library.
+/// </summary>
+public static class KindsTestScene
+{
+    public const string Name = "KindsTest";
+
+    public static readonly Vector3 CameraPosition = new(0f, 2f, 19f);
+    public static readonly Vector3 CameraTarget = new(0f, 9f, 0f);
+
+    /// <summary>Each template, where it stands on the row, and when (seconds after the first frame) it is lit.</summary>
+    public static readonly (string Template, float X, float At)[] Schedule =
+    [
+        (CakeTemplates.Name, -4.5f, 0.5f),
+        (RomanCandleTemplates.Name, -3f, 7f),
+        (PreloadedTubeTemplates.Name, -1.5f, 13f),
+        (FirecrackerTemplates.Name, 0f, 16f),
+        (WhistlerTemplates.Name, 1.5f, 17f),
+        (ZipperTemplates.Name, 3f, 19.5f),
+        (PropaneTankTemplates.Name, 4.5f, 25.5f),
+    ];
+
+    // Just past the tank's threshold: it always flies before it blows up.
+    private const float TankHeat = 5100f;
+
+    public static void Register(SceneManager scenes)
+    {
+        ArgumentNullException.ThrowIfNull(scenes);
+        scenes.Register(Name, Build);
+    }
+
+    private static void Build(Scene scene)
+    {
+        _ = scene;
+        var engine = Engine.Current;
+        PhysicsSystem.Of(engine);
+        var world = RenderWorld.Of(engine);
+        world.Sky = SkyMaterial.Create(new Color(0.003f, 0.005f, 0.018f), new Color(0.008f, 0.008f, 0.01f), new Color(0.015f, 0.02f, 0.045f));
+        world.AmbientIntensity = 0.5f;
+        world.FogDensity = 0.006f;
+        world.FogColor = null;
+
+        var camera = new SceneObject("Main Camera");
+        camera.Transform.Position = CameraPosition;
+        camera.Transform.LookAt(CameraTarget);
+        camera.AddComponent<Camera>().FieldOfView = 70f;
+        camera.AddComponent<AudioListener>();
+
+        var moon = new SceneObject("Moon");
+        moon.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.6f, -0.9f, 0f);
+        var moonLight = moon.AddComponent<Light>();
+        moonLight.Type = LightType.Directional;
+        moonLight.Color = new Color(0.5f, 0.6f, 1f);
+        moonLight.Intensity = 0.08f;
+
+        var ground = new SceneObject("Ground");
+        var groundCollider = ground.AddComponent<BoxCollider>();
+        groundCollider.Size = new Vector3(80f, 1f, 80f);
+        groundCollider.Center = new Vector3(0f, -0.5f, 0f);
+        var field = new SceneObject("Field");
+        field.Transform.LocalScale = new Vector3(40f, 1f, 40f);
+        var renderer = field.AddComponent<MeshRenderer>();
+        renderer.Mesh = PrimitiveMeshes.Plane;
+        renderer.Material = new Material("Field") { Color = new Color(0.12f, 0.2f, 0.09f) };
+
+        var library = ObjectTemplateLibrary.Of(engine);
+        foreach (var (templateName, x, at) in Schedule)
+        {
+            if (!library.TryGet(templateName, out var template))
+            {
+                Log.Error($"KindsTest: no object template \"{templateName}\"; register the firework templates first.");
+                continue;
+            }
+            var placed = EngineObject.Instantiate(template, new Vector3(x, 0f, 0f), Quaternion.Identity);
+            var lighter = new SceneObject($"Lights {templateName}");
+            if (placed.GetComponent<IHaveFuse>()?.GetFuse() is { } fuse)
+            {
+                var igniter = lighter.AddComponent<TimedIgniter>();
+                igniter._delay = at;
+                igniter._fuses.Add(fuse);
+            }
+            else if (placed.GetComponent<IIgniteable>() is { } target)
+            {
+                var heat = lighter.AddComponent<TimedHeat>();
+                heat._delay = at;
+                heat._heat = TankHeat;
+                heat._target = target;
+            }
+        }
+    }
+}
