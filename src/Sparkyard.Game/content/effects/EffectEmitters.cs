@@ -1,4 +1,3 @@
-using System.Numerics;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Particles;
 
@@ -30,13 +29,6 @@ internal static class EffectEmitters
         emitter.Looping = true;
         emitter.RateOverTime = rate;
         emitter.Shape.Kind = ParticleShapeKind.Cone;
-        return emitter;
-    }
-
-    /// <summary>Tilts an emitter so its up axis (a cone's axis) points along the given rotation.</summary>
-    public static ParticleEmitter Rotated(this ParticleEmitter emitter, Quaternion rotation)
-    {
-        emitter.Transform.LocalRotation = rotation;
         return emitter;
     }
 

@@ -13,7 +13,6 @@ public static class StarColors
     public static readonly Color Silver = new(3.5f, 3.5f, 3.8f);
     public static readonly Color Orange = new(5f, 1.6f, 0.2f);
     public static readonly Color Cyan = new(0.4f, 3.6f, 4.2f);
-    public static readonly Color Pink = new(4.8f, 1.2f, 2.6f);
     public static readonly Color WhiteHot = new(6f, 5.5f, 4.5f);
     public static readonly Color Charcoal = new(4f, 1.5f, 0.35f);
 }
