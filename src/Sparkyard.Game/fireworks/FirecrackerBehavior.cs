@@ -28,17 +28,7 @@ public sealed class FirecrackerBehavior : BaseFireworkBehavior
             _colliders = _rigidbody.SceneObject.GetComponents<Collider>();
     }
 
-    public void DisableRigidBodyAndColliders()
-    {
-        if (_rigidbody is not null)
-        {
-            _rigidbody.CollisionDetectionMode = CollisionDetectionMode.ContinuousSpeculative;
-            _rigidbody.IsKinematic = true;
-            _rigidbody.UseGravity = false;
-        }
-        foreach (var collider in _colliders)
-            collider.Enabled = false;
-    }
+    public void DisableRigidBodyAndColliders() => FrozenBody.Freeze(_rigidbody, _colliders);
 
     protected override IEnumerator<Wait> LaunchInternal()
     {

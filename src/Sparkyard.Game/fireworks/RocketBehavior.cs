@@ -37,17 +37,7 @@ public class RocketBehavior : BaseFireworkBehavior
     }
 
     /// <summary>Freezes the rocket where it is: no gravity, no pushes, no collisions.</summary>
-    protected void DisableRigidBodyAndColliders()
-    {
-        if (_rigidbody is not null)
-        {
-            _rigidbody.CollisionDetectionMode = CollisionDetectionMode.ContinuousSpeculative;
-            _rigidbody.IsKinematic = true;
-            _rigidbody.UseGravity = false;
-        }
-        foreach (var collider in _colliders)
-            collider.Enabled = false;
-    }
+    protected void DisableRigidBodyAndColliders() => FrozenBody.Freeze(_rigidbody, _colliders);
 
     protected override IEnumerator<Wait> LaunchInternal()
     {

@@ -16,7 +16,6 @@ public sealed class InputManager : Component
     private const float DefaultLookSensitivity = 1f;
 
     private DefaultControls? _defaultControls;
-    private static InputManager? _instance;
     private InputContext _currentInputContext;
     private ILookSensitivitySource? _lookSensitivitySource;
 
@@ -54,8 +53,11 @@ public sealed class InputManager : Component
     public float LookDeltaSensitivity { get; private set; }
 
     /// <summary>The remembered manager; one that has been destroyed, or belongs to an engine no longer running here, counts as none.</summary>
+    // Remembered per engine, so that engines side by side (tests) never see each other's manager.
     public static InputManager? Instance =>
-        _instance.Exists() && _instance.SceneObject.Engine == Engine.CurrentOrNull ? _instance : null;
+        Engine.CurrentOrNull is { } engine && engine.TryGetService<RememberedManager>(out var remembered) && remembered.Manager.Exists()
+            ? remembered.Manager
+            : null;
 
     public InputContext CurrentContext => _currentInputContext;
 
@@ -104,7 +106,7 @@ public sealed class InputManager : Component
             Destroy(SceneObject);
             return;
         }
-        _instance = this;
+        Remembered.Manager = this;
         _defaultControls = new DefaultControls();
     }
 
@@ -148,8 +150,8 @@ public sealed class InputManager : Component
             _lookSensitivitySource.OnLookSensitivityChanged -= LookSensitivityChanged;
         _defaultControls.Dispose();
         _defaultControls = null;
-        if (_instance == this)
-            _instance = null;
+        if (Remembered.Manager == this)
+            Remembered.Manager = null;
     }
 
     private void Subscribe(bool add)
@@ -270,5 +272,12 @@ public sealed class InputManager : Component
     {
         LookDeltaSensitivity = value;
         Log.Info(string.Format(CultureInfo.InvariantCulture, "LookDeltaSensitivity changed to '{0}'", value), this);
+    }
+
+    private RememberedManager Remembered => Engine.GetOrAddService(static _ => new RememberedManager());
+
+    private sealed class RememberedManager
+    {
+        public InputManager? Manager { get; set; }
     }
 }

@@ -52,24 +52,11 @@ public static class KindsTestScene
         _ = scene;
         var engine = Engine.Current;
         PhysicsSystem.Of(engine);
-        var world = RenderWorld.Of(engine);
-        world.Sky = SkyMaterial.Create(new Color(0.003f, 0.005f, 0.018f), new Color(0.008f, 0.008f, 0.01f), new Color(0.015f, 0.02f, 0.045f));
-        world.AmbientIntensity = 0.5f;
-        world.FogDensity = 0.006f;
-        world.FogColor = null;
+        NightStage.Sky(ambient: 0.5f, fogDensity: 0.006f);
 
-        var camera = new SceneObject("Main Camera");
-        camera.Transform.Position = CameraPosition;
-        camera.Transform.LookAt(CameraTarget);
-        camera.AddComponent<Camera>().FieldOfView = 70f;
-        camera.AddComponent<AudioListener>();
+        NightStage.FixedCamera(CameraPosition, CameraTarget, 70f);
 
-        var moon = new SceneObject("Moon");
-        moon.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.6f, -0.9f, 0f);
-        var moonLight = moon.AddComponent<Light>();
-        moonLight.Type = LightType.Directional;
-        moonLight.Color = new Color(0.5f, 0.6f, 1f);
-        moonLight.Intensity = 0.08f;
+        NightStage.Moon(0.08f);
 
         var ground = new SceneObject("Ground");
         var groundCollider = ground.AddComponent<BoxCollider>();

@@ -33,29 +33,18 @@ public static class ParticleSoundsScene
         _ = scene;
         var engine = Engine.Current;
         PhysicsSystem.Of(engine);
-        var world = RenderWorld.Of(engine);
-        world.Sky = SkyMaterial.Create(new Color(0.004f, 0.006f, 0.02f), new Color(0.01f, 0.01f, 0.012f), new Color(0.02f, 0.025f, 0.05f));
-        world.AmbientIntensity = 0.6f;
+        NightStage.Sky(ambient: 0.6f, fogDensity: 0f);
 
-        var camera = new SceneObject("Main Camera");
-        camera.Transform.Position = CameraPosition;
-        camera.Transform.LookAt(new Vector3(0f, 2f, 0f));
-        camera.AddComponent<Camera>().FieldOfView = 60f;
-        camera.AddComponent<AudioListener>();
+        NightStage.FixedCamera(CameraPosition, new Vector3(0f, 2f, 0f), 60f);
 
-        var moon = new SceneObject("Moon");
-        moon.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.6f, -0.9f, 0f);
-        var moonLight = moon.AddComponent<Light>();
-        moonLight.Type = LightType.Directional;
-        moonLight.Color = new Color(0.5f, 0.6f, 1f);
-        moonLight.Intensity = 0.3f;
+        NightStage.Moon(0.3f);
 
-        var ground = Shape("Ground", PrimitiveMeshes.Plane, Vector3.Zero, new Vector3(10f, 1f, 10f), new Color(0.2f, 0.3f, 0.14f));
+        var ground = ColoredShape.Create("Ground", PrimitiveMeshes.Plane, Vector3.Zero, new Vector3(10f, 1f, 10f), new Color(0.2f, 0.3f, 0.14f)).SceneObject;
         var groundCollider = ground.AddComponent<BoxCollider>();
         groundCollider.Size = new Vector3(1f, 0.1f, 1f);
         groundCollider.Center = new Vector3(0f, -0.05f, 0f);
 
-        var crate = Shape("Crate", PrimitiveMeshes.Cube, CrateStart, new Vector3(0.8f), new Color(0.55f, 0.38f, 0.2f));
+        var crate = ColoredShape.Create("Crate", PrimitiveMeshes.Cube, CrateStart, new Vector3(0.8f), new Color(0.55f, 0.38f, 0.2f)).SceneObject;
         crate.AddComponent<BoxCollider>();
         crate.AddComponent<Rigidbody>().Mass = 5f;
         crate.AddComponent<ImpactSoundEffect>().ImpactSound = SoundNames.ImpactThud;
@@ -114,16 +103,5 @@ public static class ParticleSoundsScene
         var sounds = fountain.AddComponent<FireworksParticleSoundSystem>();
         sounds.BornSound = SoundNames.StarPop;
         sounds.DieSound = SoundNames.Crackle;
-    }
-
-    private static SceneObject Shape(string name, Mesh mesh, Vector3 position, Vector3 scale, Color color)
-    {
-        var obj = new SceneObject(name);
-        obj.Transform.Position = position;
-        obj.Transform.LocalScale = scale;
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = new Material(name) { Color = color };
-        return obj;
     }
 }

@@ -98,7 +98,7 @@ public static class PlaygroundScene
     {
         const float height = 3.2f;
         Solid("Lamp Post", foot + new Vector3(0f, height * 0.5f, 0f), new Vector3(0.15f, height, 0.15f), new Color(0.15f, 0.15f, 0.15f));
-        var bulb = Shape("Lamp", PrimitiveMeshes.Sphere, foot + new Vector3(0f, height + 0.15f, 0f), new Vector3(0.35f), new Color(1f, 0.8f, 0.5f));
+        var bulb = ColoredShape.Create("Lamp", PrimitiveMeshes.Sphere, foot + new Vector3(0f, height + 0.15f, 0f), new Vector3(0.35f), new Color(1f, 0.8f, 0.5f));
         bulb.Material.Unlit = true;
         bulb.Material.EmissiveColor = new Color(3f, 2.2f, 1.2f);
         var light = bulb.SceneObject.AddComponent<Light>();
@@ -110,7 +110,7 @@ public static class PlaygroundScene
 
     private static SceneObject Solid(string name, Vector3 position, Vector3 size, Color color, float yaw = 0f, int layer = 0)
     {
-        var renderer = Shape(name, PrimitiveMeshes.Cube, position, size, color, yaw);
+        var renderer = ColoredShape.Create(name, PrimitiveMeshes.Cube, position, size, color, yawDegrees: yaw);
         renderer.SceneObject.Layer = layer;
         renderer.SceneObject.AddComponent<BoxCollider>();
         return renderer.SceneObject;
@@ -146,17 +146,5 @@ public static class PlaygroundScene
             }
         }
         return Texture.FromPixels(name, size, size, pixels);
-    }
-
-    private static MeshRenderer Shape(string name, Mesh mesh, Vector3 position, Vector3 scale, Color color, float yaw = 0f)
-    {
-        var obj = new SceneObject(name);
-        obj.Transform.Position = position;
-        obj.Transform.LocalScale = scale;
-        obj.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = new Material(name) { Color = color };
-        return renderer;
     }
 }

@@ -60,14 +60,14 @@ public static class RenderTestScene
         sunLight.Color = night ? new Color(0.5f, 0.6f, 1f) : new Color(1f, 0.95f, 0.85f);
         sunLight.Intensity = night ? 0.05f : 2.2f;
 
-        AddShape("Ground", PrimitiveMeshes.Plane, new Vector3(0f, 0f, 0f), new Vector3(8f, 1f, 8f), new Color(0.2f, 0.3f, 0.14f));
-        AddShape("Red Box", PrimitiveMeshes.Cube, RedBoxPosition, new Vector3(1.5f), RedBoxColor, yaw: 20f);
-        var sphere = AddShape("Blue Sphere", PrimitiveMeshes.Sphere, new Vector3(2.6f, 0.8f, 0.5f), new Vector3(1.6f), new Color(0.1f, 0.25f, 0.8f));
-        AddShape("White Box", PrimitiveMeshes.Cube, new Vector3(-5f, 1f, -4f), new Vector3(2f), new Color(0.8f, 0.8f, 0.75f), yaw: -15f);
-        AddShape("House", PrimitiveMeshes.Cube, new Vector3(5.5f, 1.5f, -5f), new Vector3(4f, 3f, 3f), new Color(0.7f, 0.55f, 0.4f));
-        AddShape("Cylinder", PrimitiveMeshes.Cylinder, new Vector3(-1.2f, 0.5f, -3.5f), new Vector3(0.6f, 0.5f, 0.6f), new Color(0.6f, 0.6f, 0.65f));
-        AddShape("Capsule", PrimitiveMeshes.Capsule, new Vector3(1.4f, 1f, -3.5f), new Vector3(0.6f), new Color(0.85f, 0.7f, 0.1f));
-        AddShape("Cone", PrimitiveMeshes.Cone, new Vector3(4f, 0.5f, 2.5f), new Vector3(0.8f, 1f, 0.8f), new Color(0.8f, 0.3f, 0.6f));
+        ColoredShape.Create("Ground", PrimitiveMeshes.Plane, new Vector3(0f, 0f, 0f), new Vector3(8f, 1f, 8f), new Color(0.2f, 0.3f, 0.14f));
+        ColoredShape.Create("Red Box", PrimitiveMeshes.Cube, RedBoxPosition, new Vector3(1.5f), RedBoxColor, yawDegrees: 20f);
+        var sphere = ColoredShape.Create("Blue Sphere", PrimitiveMeshes.Sphere, new Vector3(2.6f, 0.8f, 0.5f), new Vector3(1.6f), new Color(0.1f, 0.25f, 0.8f));
+        ColoredShape.Create("White Box", PrimitiveMeshes.Cube, new Vector3(-5f, 1f, -4f), new Vector3(2f), new Color(0.8f, 0.8f, 0.75f), yawDegrees: -15f);
+        ColoredShape.Create("House", PrimitiveMeshes.Cube, new Vector3(5.5f, 1.5f, -5f), new Vector3(4f, 3f, 3f), new Color(0.7f, 0.55f, 0.4f));
+        ColoredShape.Create("Cylinder", PrimitiveMeshes.Cylinder, new Vector3(-1.2f, 0.5f, -3.5f), new Vector3(0.6f, 0.5f, 0.6f), new Color(0.6f, 0.6f, 0.65f));
+        ColoredShape.Create("Capsule", PrimitiveMeshes.Capsule, new Vector3(1.4f, 1f, -3.5f), new Vector3(0.6f), new Color(0.85f, 0.7f, 0.1f));
+        ColoredShape.Create("Cone", PrimitiveMeshes.Cone, new Vector3(4f, 0.5f, 2.5f), new Vector3(0.8f, 1f, 0.8f), new Color(0.8f, 0.3f, 0.6f));
         AddRows(extraObjects);
 
         if (!night)
@@ -101,25 +101,13 @@ public static class RenderTestScene
         fountain.Transform.Position = FountainPosition;
         // Prewarmed so the spray is full from the first frame a screenshot keeps.
         SparkFountainPreset.AddTo(fountain, fountainCapacity).Simulate(2f);
-        AddShape("Fountain Base", PrimitiveMeshes.Cylinder, FountainPosition, new Vector3(0.5f, 0.1f, 0.5f), new Color(0.3f, 0.3f, 0.3f));
-    }
-
-    private static MeshRenderer AddShape(string name, Mesh mesh, Vector3 position, Vector3 scale, Color color, float yaw = 0f)
-    {
-        var obj = new SceneObject(name);
-        obj.Transform.Position = position;
-        obj.Transform.LocalScale = scale;
-        obj.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = new Material(name) { Color = color };
-        return renderer;
+        ColoredShape.Create("Fountain Base", PrimitiveMeshes.Cylinder, FountainPosition, new Vector3(0.5f, 0.1f, 0.5f), new Color(0.3f, 0.3f, 0.3f));
     }
 
     private static void AddLamp(Vector3 position)
     {
-        AddShape("Lamp Post", PrimitiveMeshes.Cylinder, position with { Y = position.Y * 0.5f }, new Vector3(0.12f, position.Y * 0.5f, 0.12f), new Color(0.15f, 0.15f, 0.15f));
-        var bulb = AddShape("Lamp", PrimitiveMeshes.Sphere, position + new Vector3(0f, 0.15f, 0f), new Vector3(0.35f), new Color(1f, 0.8f, 0.5f));
+        ColoredShape.Create("Lamp Post", PrimitiveMeshes.Cylinder, position with { Y = position.Y * 0.5f }, new Vector3(0.12f, position.Y * 0.5f, 0.12f), new Color(0.15f, 0.15f, 0.15f));
+        var bulb = ColoredShape.Create("Lamp", PrimitiveMeshes.Sphere, position + new Vector3(0f, 0.15f, 0f), new Vector3(0.35f), new Color(1f, 0.8f, 0.5f));
         bulb.Material.Unlit = true;
         bulb.Material.EmissiveColor = new Color(3f, 2.2f, 1.2f);
         var light = bulb.SceneObject.AddComponent<Light>();
@@ -136,7 +124,7 @@ public static class RenderTestScene
             int row = i / 20, column = i % 20;
             var position = new Vector3((column - 9.5f) * 2.2f, 0.5f, -8f - (row * 2.5f));
             var mesh = i % 2 == 0 ? PrimitiveMeshes.Cube : PrimitiveMeshes.Sphere;
-            AddShape($"Crate {i}", mesh, position, new Vector3(0.9f), new Color(0.3f + (0.05f * (i % 8)), 0.35f, 0.5f - (0.04f * (i % 8))), yaw: i * 17f);
+            ColoredShape.Create($"Crate {i}", mesh, position, new Vector3(0.9f), new Color(0.3f + (0.05f * (i % 8)), 0.35f, 0.5f - (0.04f * (i % 8))), yawDegrees: i * 17f);
         }
     }
 

@@ -35,24 +35,11 @@ public static class RocketTestScene
         if (!library.TryGet(RocketTemplates.PlainName, out _))
             RocketTemplates.Register(library);
 
-        var world = RenderWorld.Of(engine);
-        world.Sky = SkyMaterial.Create(new Color(0.003f, 0.005f, 0.018f), new Color(0.01f, 0.01f, 0.014f), new Color(0.02f, 0.026f, 0.06f));
-        world.AmbientIntensity = 0.5f;
-        world.FogDensity = 0.004f;
-        world.FogColor = null;
+        NightStage.Sky(ambient: 0.5f, fogDensity: 0.004f);
 
-        var camera = new SceneObject("Main Camera");
-        camera.Transform.Position = CameraPosition;
-        camera.Transform.LookAt(CameraTarget);
-        camera.AddComponent<Camera>().FieldOfView = 72f;
-        camera.AddComponent<AudioListener>();
+        NightStage.FixedCamera(CameraPosition, CameraTarget, 72f);
 
-        var moon = new SceneObject("Moon");
-        moon.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.6f, -0.9f, 0f);
-        var moonLight = moon.AddComponent<Light>();
-        moonLight.Type = LightType.Directional;
-        moonLight.Color = new Color(0.5f, 0.6f, 1f);
-        moonLight.Intensity = 0.06f;
+        NightStage.Moon(0.06f);
 
         var ground = new SceneObject("Ground");
         ground.Transform.LocalScale = new Vector3(20f, 1f, 20f);

@@ -43,17 +43,8 @@ internal static class FireworkParts
         return model;
     }
 
-    public static SceneObject Part(SceneObject model, string name, Mesh mesh, Vector3 position, Vector3 scale, Color color)
-    {
-        var part = new SceneObject(name);
-        part.Transform.SetParent(model.Transform, worldPositionStays: false);
-        part.Transform.LocalPosition = position;
-        part.Transform.LocalScale = scale;
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = new Material(name) { Color = color };
-        return part;
-    }
+    public static SceneObject Part(SceneObject model, string name, Mesh mesh, Vector3 position, Vector3 scale, Color color) =>
+        ColoredShape.Create(name, mesh, position, scale, color, model.Transform).SceneObject;
 
     public static Fuse Fuse(Transform parent, Vector3 position, float fuseTime)
     {

@@ -26,14 +26,6 @@ internal static class RocketModel
         return model;
     }
 
-    private static void Part(SceneObject model, string name, Mesh mesh, Vector3 position, Vector3 scale, Color color)
-    {
-        var part = new SceneObject(name);
-        part.Transform.SetParent(model.Transform, worldPositionStays: false);
-        part.Transform.LocalPosition = position;
-        part.Transform.LocalScale = scale;
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = new Material(name) { Color = color };
-    }
+    private static void Part(SceneObject model, string name, Mesh mesh, Vector3 position, Vector3 scale, Color color) =>
+        ColoredShape.Create(name, mesh, position, scale, color, model.Transform);
 }

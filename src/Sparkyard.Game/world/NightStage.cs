@@ -1,0 +1,42 @@
+using System.Numerics;
+using Sparkyard.Platform.Audio;
+using Sparkyard.Platform.Core;
+using Sparkyard.Platform.Rendering;
+
+namespace Sparkyard.Game.World;
+
+/// <summary>What the night test scenes share: a dark starry sky, a faint moon, and a fixed camera that also hears.</summary>
+internal static class NightStage
+{
+    public static void Sky(float ambient, float fogDensity)
+    {
+        var world = RenderWorld.Of(Engine.Current);
+        world.Sky = SkyMaterial.Create(new Color(0.003f, 0.005f, 0.018f), new Color(0.01f, 0.01f, 0.012f), new Color(0.02f, 0.025f, 0.055f));
+        world.AmbientIntensity = ambient;
+        world.FogDensity = fogDensity;
+        world.FogColor = null;
+    }
+
+    public static Light Moon(float intensity)
+    {
+        var moon = new SceneObject("Moon");
+        moon.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.6f, -0.9f, 0f);
+        var light = moon.AddComponent<Light>();
+        light.Type = LightType.Directional;
+        light.Color = new Color(0.5f, 0.6f, 1f);
+        light.Intensity = intensity;
+        return light;
+    }
+
+    /// <summary>The scene's camera, looking from <paramref name="position"/> at <paramref name="target"/>, with the audio listener.</summary>
+    public static Camera FixedCamera(Vector3 position, Vector3 target, float fieldOfView)
+    {
+        var obj = new SceneObject("Main Camera");
+        obj.Transform.Position = position;
+        obj.Transform.LookAt(target);
+        var camera = obj.AddComponent<Camera>();
+        camera.FieldOfView = fieldOfView;
+        obj.AddComponent<AudioListener>();
+        return camera;
+    }
+}
