@@ -176,13 +176,7 @@ public static class ShowcaseScene
     {
         var stand = new SceneObject("Effect Stand");
         stand.Transform.Position = foot;
-        var tube = new SceneObject("Tube");
-        tube.Transform.SetParent(stand.Transform, worldPositionStays: false);
-        tube.Transform.LocalPosition = new Vector3(0f, 0.15f, 0f);
-        tube.Transform.LocalScale = new Vector3(0.18f, 0.15f, 0.18f);
-        var renderer = tube.AddComponent<MeshRenderer>();
-        renderer.Mesh = PrimitiveMeshes.Cylinder;
-        renderer.Material = new Material("Stand Tube") { Color = new Color(0.55f, 0.1f, 0.08f) };
+        ColoredShape.Create("Stand Tube", PrimitiveMeshes.Cylinder, new Vector3(0f, 0.15f, 0f), new Vector3(0.18f, 0.15f, 0.18f), new Color(0.55f, 0.1f, 0.08f), stand.Transform);
         var mouth = new SceneObject("Mouth");
         mouth.Transform.SetParent(stand.Transform, worldPositionStays: false);
         mouth.Transform.LocalPosition = new Vector3(0f, 0.32f, 0f);

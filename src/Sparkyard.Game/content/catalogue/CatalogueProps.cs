@@ -79,14 +79,6 @@ public static class CatalogueProps
         return root;
     }
 
-    private static void Visual(SceneObject root, string name, Mesh mesh, Vector3 position, Vector3 scale, Color color)
-    {
-        var part = new SceneObject(name);
-        part.Transform.SetParent(root.Transform, worldPositionStays: false);
-        part.Transform.LocalPosition = position;
-        part.Transform.LocalScale = scale;
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = new Material(name) { Color = color };
-    }
+    private static void Visual(SceneObject root, string name, Mesh mesh, Vector3 position, Vector3 scale, Color color) =>
+        ColoredShape.Create(name, mesh, position, scale, color, root.Transform);
 }
