@@ -11,7 +11,7 @@ namespace Sparkyard.Game.Content;
 public static class GameContent
 {
     /// <summary>The scene a plain start opens.</summary>
-    public const string StartScene = PlaygroundScene.Name;
+    public const string StartScene = ShowcaseScene.Name;
 
     public static void Register(Engine engine)
     {
