@@ -152,7 +152,11 @@ public abstract class Collider : Component
     internal IReadOnlyList<LocalShape> MakeLocalShapes()
     {
         _localShapes.Clear();
-        if (!BuildShapes(Transform.LossyScale, _localShapes, out var error))
+        var scale = Transform.LossyScale;
+        // Scaled to nothing (the shrink before a removal): no extent, and nothing wrong with the collider.
+        if (scale.X == 0f || scale.Y == 0f || scale.Z == 0f)
+            return _localShapes;
+        if (!BuildShapes(scale, _localShapes, out var error))
         {
             _localShapes.Clear();
             Log.Error($"Collider {GetType().Name} on \"{Name}\" is left out of the physics: {error}", this);

@@ -123,4 +123,20 @@ public sealed class QueryTests : IDisposable
 
         public int GetHashCode(Vector3 v) => 0;
     }
+
+    [Fact]
+    public void A_collider_shrunk_to_nothing_leaves_the_queries_quietly_and_comes_back_when_grown()
+    {
+        var near = _scene.Engine.Scenes.ActiveScene.GetRootObjects().First(o => o.Name == "near");
+        near.Transform.LocalScale = Vector3.Zero;
+        _scene.Steps(1);
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitX, out var hit, 100f));
+        Assert.Equal("middle", hit.Transform.SceneObject.Name);
+
+        near.Transform.LocalScale = Vector3.One;
+        _scene.Steps(1);
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitX, out hit, 100f));
+        Assert.Equal("near", hit.Transform.SceneObject.Name);
+        Assert.Empty(_scene.Engine.Logs.Errors);
+    }
 }
