@@ -68,37 +68,9 @@ public static class CatalogueRockets
         }
         rocket._metadata = record;
         rocket._model = model;
-        rocket._fuse = CatalogueFuse.Build(root.Transform, new Vector3(0f, 0.03f, RocketModel.TubeDiameter * 0.55f), 3f);
-        rocket._thruster = BuildThruster(root.Transform, design.Whistles ? WhistlingThrustPerSecond : ThrustPerSecond);
-        rocket._explosion = BuildExplosion(root.Transform, design, body);
+        rocket._fuse = RocketTemplates.BuildFuse(root.Transform);
+        rocket._thruster = RocketTemplates.BuildThruster(root.Transform, design.Whistles ? WhistlingThrustPerSecond : ThrustPerSecond);
+        rocket._explosion = RocketTemplates.BuildExplosion(root.Transform, body, t => ShellEffects.Build(design.Payload, t, design.Style));
         return root;
-    }
-
-    private static Thruster BuildThruster(Transform parent, float thrustPerSecond)
-    {
-        var obj = new SceneObject("Thruster");
-        obj.Transform.SetParent(parent, worldPositionStays: false);
-        var thruster = obj.AddComponent<Thruster>();
-        thruster._thrustForcePerSecond = thrustPerSecond;
-        thruster._thrustSound = SoundNames.RocketThrust;
-        thruster._thrustParticleSystems = [RocketEffects.JetSparks(obj.Transform), RocketEffects.SmokeTrail(obj.Transform)];
-        return thruster;
-    }
-
-    private static ExplosionBehavior BuildExplosion(Transform parent, RocketDesign design, Rigidbody ownBody)
-    {
-        var obj = new SceneObject("Explosion");
-        obj.Transform.SetParent(parent, worldPositionStays: false);
-        obj.Transform.LocalPosition = new Vector3(0f, RocketModel.TubeHeight, 0f);
-        var blast = obj.AddComponent<ExplosionPhysicsForceEffect>();
-        blast._range = 4f;
-        blast._shakeRangeMultipler = 12f;
-        blast._layers = Physics.AllLayers;
-        blast._ignoreRigidbodies = [ownBody];
-        var explosion = obj.AddComponent<ExplosionBehavior>();
-        explosion._forceExplosionAlwaysUp = true;
-        explosion._explosionSound = SoundNames.Explosion;
-        explosion._explosionParticleEffect = ShellEffects.Build(design.Payload, obj.Transform, design.Style);
-        return explosion;
     }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Sparkyard.Game.Content.Parts;
 using Sparkyard.Game.Content.Sounds;
 using Sparkyard.Platform.Core;
+using Sparkyard.Platform.Particles;
 using Sparkyard.Platform.Physics;
 using Sparkyard.Platform.Rendering;
 
@@ -55,7 +57,9 @@ public static class RocketTemplates
             : RocketModel.Build(root.Transform, new Color(0.7f, 0.08f, 0.06f), new Color(0.85f, 0.68f, 0.2f));
         var fuse = BuildFuse(root.Transform);
         var thruster = BuildThruster(root.Transform, strobe ? StrobeThrustPerSecond : PlainThrustPerSecond);
-        var explosion = BuildExplosion(root.Transform, strobe, body);
+        var explosion = BuildExplosion(root.Transform, body, strobe
+            ? t => PeonyBurst.Build(t, new Color(0.4f, 4.5f, 0.9f), new Color(3.5f, 3.5f, 3.8f), strobeStars: true)
+            : t => PeonyBurst.Build(t, new Color(5f, 0.35f, 0.25f), new Color(4.5f, 2.6f, 0.4f), strobeStars: false));
 
         RocketBehavior rocket;
         if (strobe)
@@ -77,53 +81,19 @@ public static class RocketTemplates
         return root;
     }
 
-    private static Fuse BuildFuse(Transform parent)
-    {
-        var obj = new SceneObject("Fuse");
-        obj.Transform.SetParent(parent, worldPositionStays: false);
-        obj.Transform.LocalPosition = new Vector3(0f, 0.03f, RocketModel.TubeDiameter * 0.55f);
-        var ignitePoint = new SceneObject("Ignite Point");
-        ignitePoint.Transform.SetParent(obj.Transform, worldPositionStays: false);
-        var sparks = RocketEffects.FuseSparks(obj.Transform);
-        var point = new SceneObject("Connection Point");
-        point.Transform.SetParent(obj.Transform, worldPositionStays: false);
-        var connection = point.AddComponent<FuseConnectionPoint>();
-        var fuse = obj.AddComponent<Fuse>();
-        fuse._fuseTime = 3f;
-        fuse._ignitePosition = ignitePoint.Transform;
-        fuse._particleSystem = sparks;
-        fuse._fuseIgnitedSound = SoundNames.FuseSizzle;
-        connection._fuse = fuse;
-        return fuse;
-    }
+    // The rocket's blast pushes with the blast's default strength.
+    private const float BlastForce = 100f;
 
-    private static Thruster BuildThruster(Transform parent, float thrustPerSecond)
-    {
-        var obj = new SceneObject("Thruster");
-        obj.Transform.SetParent(parent, worldPositionStays: false);
-        var thruster = obj.AddComponent<Thruster>();
-        thruster._thrustForcePerSecond = thrustPerSecond;
-        thruster._thrustSound = SoundNames.RocketThrust;
-        thruster._thrustParticleSystems = [RocketEffects.JetSparks(obj.Transform), RocketEffects.SmokeTrail(obj.Transform)];
-        return thruster;
-    }
+    /// <summary>The rocket's fuse on the side of its tube.</summary>
+    internal static Fuse BuildFuse(Transform parent) =>
+        FireworkParts.Fuse(parent, new Vector3(0f, 0.03f, RocketModel.TubeDiameter * 0.55f), 3f);
 
-    private static ExplosionBehavior BuildExplosion(Transform parent, bool strobe, Rigidbody ownBody)
-    {
-        var obj = new SceneObject("Explosion");
-        obj.Transform.SetParent(parent, worldPositionStays: false);
-        obj.Transform.LocalPosition = new Vector3(0f, RocketModel.TubeHeight, 0f);
-        var blast = obj.AddComponent<ExplosionPhysicsForceEffect>();
-        blast._range = 4f;
-        blast._shakeRangeMultipler = 12f;
-        blast._layers = Physics.AllLayers;
-        blast._ignoreRigidbodies = [ownBody];
-        var explosion = obj.AddComponent<ExplosionBehavior>();
-        explosion._forceExplosionAlwaysUp = true;
-        explosion._explosionSound = SoundNames.Explosion;
-        explosion._explosionParticleEffect = strobe
-            ? PeonyBurst.Build(obj.Transform, new Color(0.4f, 4.5f, 0.9f), new Color(3.5f, 3.5f, 3.8f), strobeStars: true)
-            : PeonyBurst.Build(obj.Transform, new Color(5f, 0.35f, 0.25f), new Color(4.5f, 2.6f, 0.4f), strobeStars: false);
-        return explosion;
-    }
+    /// <summary>The rocket's motor: jet sparks and a smoke trail, pushing up the tube.</summary>
+    internal static Thruster BuildThruster(Transform parent, float thrustPerSecond) =>
+        FireworkParts.Thruster(parent, Vector3.Zero, Quaternion.Identity, thrustPerSecond, 3f, SoundNames.RocketThrust,
+            static t => [RocketEffects.JetSparks(t), RocketEffects.SmokeTrail(t)]);
+
+    /// <summary>The burst at the rocket's nose, shaking the player from far off.</summary>
+    internal static ExplosionBehavior BuildExplosion(Transform parent, Rigidbody ownBody, Func<Transform, ParticleEmitter> burst) =>
+        FireworkParts.Explosion(parent, new Vector3(0f, RocketModel.TubeHeight, 0f), 4f, 12f, BlastForce, ownBody, burst);
 }
