@@ -46,6 +46,10 @@ internal static class FireworkParts
     public static SceneObject Part(SceneObject model, string name, Mesh mesh, Vector3 position, Vector3 scale, Color color) =>
         ColoredShape.Create(name, mesh, position, scale, color, model.Transform).SceneObject;
 
+    /// <summary>A model part covered in the printed paper of <paramref name="design"/>.</summary>
+    public static SceneObject Wrap(SceneObject model, string name, Mesh mesh, Vector3 position, Vector3 scale, WrapperDesign design) =>
+        Part(model, name, mesh, position, scale, design.Paper);
+
     public static Fuse Fuse(Transform parent, Vector3 position, float fuseTime)
     {
         var obj = new SceneObject("Fuse");
