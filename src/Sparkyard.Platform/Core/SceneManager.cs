@@ -116,20 +116,27 @@ public sealed class SceneManager
         obj.RefreshHierarchyActivity();
     }
 
-    internal SceneObject Instantiate(ObjectTemplate template, Transform? parent, Vector3? position, Quaternion? rotation)
+    /// <summary>
+    /// Builds a template's tree that never joins a scene: none of its components is created or
+    /// enabled, so a tool can look at it (to draw its picture, say) and then let it go.
+    /// </summary>
+    public SceneObject BuildDetached(ObjectTemplate template)
     {
         ArgumentNullException.ThrowIfNull(template);
-        SceneObject root;
         _templateDepth++;
         try
         {
-            root = template.Build();
+            return template.Build();
         }
         finally
         {
             _templateDepth--;
         }
+    }
 
+    internal SceneObject Instantiate(ObjectTemplate template, Transform? parent, Vector3? position, Quaternion? rotation)
+    {
+        var root = BuildDetached(template);
         var transform = root.Transform;
         var templateScale = transform.LocalScale;
         if (position is { } worldPosition)

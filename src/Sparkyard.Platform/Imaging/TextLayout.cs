@@ -1,0 +1,58 @@
+namespace Sparkyard.Platform.Imaging;
+
+/// <summary>Lines of text in the pixel font and the whole-number scale that fits them in a box.</summary>
+public sealed record TextLayout(string[] Lines, int Scale)
+{
+    /// <summary>Empty rows of font pixels between two lines.</summary>
+    public const int LineGap = 2;
+
+    public int Width => Lines.Length == 0 ? 0 : Lines.Max(PixelFont.MeasureWidth) * Scale;
+
+    public int Height => Lines.Length == 0 ? 0 : ((Lines.Length * PixelFont.GlyphHeight) + ((Lines.Length - 1) * LineGap)) * Scale;
+
+    /// <summary>
+    /// The largest text that fits <paramref name="width"/> × <paramref name="height"/>: the words
+    /// broken into one to <paramref name="maxLines"/> lines, whichever allows the biggest scale
+    /// (fewer lines on a tie). Scale 0 means it does not fit even at one pixel per font pixel.
+    /// </summary>
+    public static TextLayout Fit(string text, int width, int height, int maxLines = 3)
+    {
+        var words = (text ?? "").ToUpperInvariant().Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var best = new TextLayout([], 0);
+        if (words.Length == 0)
+            return best;
+        for (int lines = 1; lines <= Math.Min(Math.Max(1, maxLines), words.Length); lines++)
+        {
+            var broken = Break(words, lines);
+            int fontWidth = broken.Max(PixelFont.MeasureWidth);
+            int fontHeight = (broken.Length * PixelFont.GlyphHeight) + ((broken.Length - 1) * LineGap);
+            int scale = Math.Min(width / Math.Max(1, fontWidth), height / fontHeight);
+            if (scale > best.Scale)
+                best = new TextLayout(broken, scale);
+        }
+        return best.Scale > 0 ? best : best with { Lines = [string.Join(' ', words)] };
+    }
+
+    // Greedy breaking towards an even share of the characters per line.
+    private static string[] Break(string[] words, int lines)
+    {
+        int total = words.Sum(w => w.Length) + words.Length - 1;
+        int target = (int)MathF.Ceiling(total / (float)lines);
+        var result = new List<string>(lines);
+        var line = "";
+        foreach (var word in words)
+        {
+            if (line.Length > 0 && line.Length + 1 + word.Length > target && result.Count < lines - 1)
+            {
+                result.Add(line);
+                line = word;
+            }
+            else
+            {
+                line = line.Length == 0 ? word : $"{line} {word}";
+            }
+        }
+        result.Add(line);
+        return [.. result];
+    }
+}
