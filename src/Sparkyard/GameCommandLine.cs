@@ -29,13 +29,15 @@ internal static class GameCommandLine
     private static readonly Option<int?> s_atFrame = new("--at-frame") { Description = "the frame --screenshot saves (default 1)", HelpName = "N" };
     private static readonly Option<string?> s_logFile = new("--log-file") { Description = "also write the log to this file", HelpName = "PATH" };
     private static readonly Option<string?> s_recordAudio = new("--record-audio") { Description = "write everything the game plays to a WAV file (also headless)", HelpName = "PATH" };
+    private static readonly Option<string?> s_exportIcons = new("--export-icons") { Description = "write every item's inventory icon as a PNG into DIR and quit", HelpName = "DIR" };
+    private static readonly Option<string?> s_iconSheet = new("--icon-sheet") { Description = "write one PNG of all item icons with their names and quit", HelpName = "PATH" };
     private static readonly Option<bool> s_touchControls = new("--touch-controls") { Description = "show the on-screen touch controls from the start" };
 
     public static RootCommand Create()
     {
         var root = new RootCommand("Sparkyard, a first-person fireworks sandbox.")
         {
-            s_windowed, s_fullscreen, s_resolution, s_vsync, s_fps, s_headless, s_frames, s_scene, s_seed, s_screenshot, s_atFrame, s_logFile, s_recordAudio, s_touchControls,
+            s_windowed, s_fullscreen, s_resolution, s_vsync, s_fps, s_headless, s_frames, s_scene, s_seed, s_screenshot, s_atFrame, s_logFile, s_recordAudio, s_touchControls, s_exportIcons, s_iconSheet,
         };
         s_fps.Validators.Add(r => Positive(r, "--fps"));
         s_frames.Validators.Add(r => Positive(r, "--frames"));
@@ -67,6 +69,8 @@ internal static class GameCommandLine
         LogFile = result.GetValue(s_logFile),
         RecordAudioPath = result.GetValue(s_recordAudio),
         TouchControls = result.GetValue(s_touchControls),
+        ExportIconsDirectory = result.GetValue(s_exportIcons),
+        IconSheetPath = result.GetValue(s_iconSheet),
     };
 
     private static Resolution? ParseResolution(ArgumentResult result)

@@ -34,4 +34,10 @@ internal sealed record GameOptions
 
     /// <summary>Show the on-screen touch controls before any touch is seen.</summary>
     public bool TouchControls { get; init; }
+
+    /// <summary>A folder to write the item icons into, after which the game quits; or null.</summary>
+    public string? ExportIconsDirectory { get; init; }
+
+    /// <summary>A PNG file to write the sheet of all item icons to, after which the game quits; or null.</summary>
+    public string? IconSheetPath { get; init; }
 }

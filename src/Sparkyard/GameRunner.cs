@@ -25,6 +25,8 @@ internal static class GameRunner
         engine.Logger.AddSink(new ConsoleLogSink());
         using var logFile = OpenLogFile(engine, options.LogFile);
         GameContent.Register(engine);
+        if (options.ExportIconsDirectory is not null || options.IconSheetPath is not null)
+            return IconExportRun.Run(engine, options);
         if (!engine.Scenes.IsRegistered(options.Scene))
         {
             Console.Error.WriteLine($"Unknown scene \"{options.Scene}\". Scenes: {string.Join(", ", engine.Scenes.RegisteredSceneNames.Order(StringComparer.Ordinal))}.");

@@ -42,5 +42,6 @@ public static class GameContent
         ParticleSoundsScene.Register(scenes);
         KindsTestScene.Register(scenes);
         ShowcaseScene.Register(scenes);
+        LineupScene.Register(scenes);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sparkyard.Game.Content.Effects;
+using Sparkyard.Game.Content.Parts;
 using Sparkyard.Game.Content.Rockets;
 using Sparkyard.Game.Content.Sounds;
 using Sparkyard.Platform.Core;
@@ -19,15 +20,15 @@ public static class CatalogueRockets
 
     internal static readonly RocketDesign[] Designs =
     [
-        new("GoldenWillowRocket", "Golden Willow Rocket", new Color(0.12f, 0.1f, 0.08f), new Color(0.85f, 0.68f, 0.2f), ShellKind.Willow, WillowEffect.Default),
-        new("BlueChrysanthemumRocket", "Blue Chrysanthemum Rocket", new Color(0.08f, 0.16f, 0.55f), new Color(0.9f, 0.9f, 0.92f), ShellKind.Chrysanthemum, ChrysanthemumEffect.Default),
-        new("SilverCrossetteRocket", "Silver Crossette Rocket", new Color(0.55f, 0.56f, 0.6f), new Color(0.1f, 0.45f, 0.55f), ShellKind.Crossette, CrossetteEffect.Default),
-        new("PurpleRingRocket", "Purple Ring Rocket", new Color(0.35f, 0.08f, 0.5f), new Color(0.85f, 0.68f, 0.2f), ShellKind.Ring, RingEffect.Default),
-        new("PalmTreeRocket", "Palm Tree Rocket", new Color(0.1f, 0.35f, 0.12f), new Color(0.8f, 0.5f, 0.1f), ShellKind.Palm, PalmEffect.Default),
-        new("CracklingDragonRocket", "Crackling Dragon Rocket", new Color(0.7f, 0.08f, 0.06f), new Color(0.1f, 0.1f, 0.1f), ShellKind.Crackle, CrackleEffect.Default),
-        new("GoldBrocadeRocket", "Gold Brocade Crown Rocket", new Color(0.6f, 0.45f, 0.1f), new Color(0.5f, 0.05f, 0.05f), ShellKind.Brocade, BrocadeEffect.Default),
-        new("EmeraldPeonyRocket", "Emerald Peony Rocket", new Color(0.05f, 0.4f, 0.2f), new Color(0.9f, 0.9f, 0.9f), ShellKind.Peony, new ShellStyle(StarColors.Green, StarColors.Cyan)),
-        new("WhiteStrobeRocket", "Silver Strobe Whistler", new Color(0.9f, 0.9f, 0.92f), new Color(0.1f, 0.1f, 0.35f), ShellKind.Strobe, StrobeEffect.Default, Whistles: true),
+        new("GoldenWillowRocket", "Golden Willow Rocket", new WrapperDesign("Golden Willow", new Color(0.12f, 0.1f, 0.08f), new Color(0.85f, 0.68f, 0.2f)), ShellKind.Willow, WillowEffect.Default),
+        new("BlueChrysanthemumRocket", "Blue Chrysanthemum Rocket", new WrapperDesign("Blue Chrysanthemum", new Color(0.08f, 0.16f, 0.55f), new Color(0.9f, 0.9f, 0.92f), WrapperPattern.Dots), ShellKind.Chrysanthemum, ChrysanthemumEffect.Default),
+        new("SilverCrossetteRocket", "Silver Crossette Rocket", new WrapperDesign("Crossette", new Color(0.55f, 0.56f, 0.6f), new Color(0.1f, 0.45f, 0.55f), WrapperPattern.Diagonal), ShellKind.Crossette, CrossetteEffect.Default),
+        new("PurpleRingRocket", "Purple Ring Rocket", new WrapperDesign("Purple Ring", new Color(0.35f, 0.08f, 0.5f), new Color(0.85f, 0.68f, 0.2f)), ShellKind.Ring, RingEffect.Default),
+        new("PalmTreeRocket", "Palm Tree Rocket", new WrapperDesign("Palm Tree", new Color(0.1f, 0.35f, 0.12f), new Color(0.8f, 0.5f, 0.1f), WrapperPattern.Diagonal), ShellKind.Palm, PalmEffect.Default),
+        new("CracklingDragonRocket", "Crackling Dragon Rocket", new WrapperDesign("Dragon", new Color(0.7f, 0.08f, 0.06f), new Color(0.1f, 0.1f, 0.1f), WrapperPattern.Diagonal), ShellKind.Crackle, CrackleEffect.Default),
+        new("GoldBrocadeRocket", "Gold Brocade Crown Rocket", new WrapperDesign("Brocade Crown", new Color(0.6f, 0.45f, 0.1f), new Color(0.5f, 0.05f, 0.05f)), ShellKind.Brocade, BrocadeEffect.Default),
+        new("EmeraldPeonyRocket", "Emerald Peony Rocket", new WrapperDesign("Emerald Peony", new Color(0.05f, 0.4f, 0.2f), new Color(0.9f, 0.9f, 0.9f), WrapperPattern.Dots), ShellKind.Peony, new ShellStyle(StarColors.Green, StarColors.Cyan)),
+        new("WhiteStrobeRocket", "Silver Strobe Whistler", new WrapperDesign("Strobe Whistler", new Color(0.9f, 0.9f, 0.92f), new Color(0.1f, 0.1f, 0.35f), WrapperPattern.Diagonal), ShellKind.Strobe, StrobeEffect.Default, Whistles: true),
     ];
 
     public static IEnumerable<string> TemplateNames => Designs.Select(d => d.TemplateName);
@@ -53,7 +54,7 @@ public static class CatalogueRockets
         body.Mass = 1f;
         body.Interpolation = RigidbodyInterpolation.Interpolate;
 
-        var model = RocketModel.Build(root.Transform, design.Tube, design.Band);
+        var model = RocketModel.Build(root.Transform, design.Wrapper);
         RocketBehavior rocket;
         if (design.Whistles)
         {

@@ -47,8 +47,15 @@ internal static class FireworkParts
         ColoredShape.Create(name, mesh, position, scale, color, model.Transform).SceneObject;
 
     /// <summary>A model part covered in the printed paper of <paramref name="design"/>.</summary>
-    public static SceneObject Wrap(SceneObject model, string name, Mesh mesh, Vector3 position, Vector3 scale, WrapperDesign design) =>
-        Part(model, name, mesh, position, scale, design.Paper);
+    public static SceneObject Wrap(SceneObject model, string name, Mesh mesh, Vector3 position, Vector3 scale, WrapperDesign design)
+    {
+        ArgumentNullException.ThrowIfNull(model);
+        ArgumentNullException.ThrowIfNull(mesh);
+        ArgumentNullException.ThrowIfNull(design);
+        var renderer = ColoredShape.Create(name, WrapperMeshes.For(mesh), position, scale, Color.White, model.Transform);
+        renderer.Material.Texture = WrapperTextures.Get(design, WrapperSurface.For(mesh, scale));
+        return renderer.SceneObject;
+    }
 
     public static Fuse Fuse(Transform parent, Vector3 position, float fuseTime)
     {

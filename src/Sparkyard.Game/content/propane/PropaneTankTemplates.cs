@@ -19,6 +19,9 @@ public static class PropaneTankTemplates
     private const float Height = 0.6f;
     private const float Diameter = 0.3f;
 
+    // The bottle's printed sleeve: red paint, white warning bands and a label panel.
+    private static readonly WrapperDesign s_label = new("Propane - Flammable", new Color(0.75f, 0.08f, 0.05f), new Color(0.95f, 0.95f, 0.92f));
+
     public static void Register(ObjectTemplateLibrary library)
     {
         ArgumentNullException.ThrowIfNull(library);
@@ -29,8 +32,8 @@ public static class PropaneTankTemplates
     {
         var (root, body) = FireworkParts.Root(ItemName, new Vector3(Diameter, Height + 0.08f, Diameter), new Vector3(0f, (Height + 0.08f) * 0.5f, 0f), 10f);
         var model = FireworkParts.Model(root.Transform);
-        FireworkParts.Part(model, "Bottle", PrimitiveMeshes.Cylinder, new Vector3(0f, Height * 0.5f, 0f), new Vector3(Diameter, Height * 0.5f, Diameter), new Color(0.75f, 0.08f, 0.05f));
-        FireworkParts.Part(model, "Shoulder", PrimitiveMeshes.Sphere, new Vector3(0f, Height, 0f), new Vector3(Diameter, 0.12f, Diameter), new Color(0.75f, 0.08f, 0.05f));
+        FireworkParts.Wrap(model, "Bottle", PrimitiveMeshes.Cylinder, new Vector3(0f, Height * 0.5f, 0f), new Vector3(Diameter, Height * 0.5f, Diameter), s_label);
+        FireworkParts.Part(model, "Shoulder", PrimitiveMeshes.Sphere, new Vector3(0f, Height, 0f), new Vector3(Diameter, 0.12f, Diameter), s_label.Paper);
         FireworkParts.Part(model, "Valve", PrimitiveMeshes.Cylinder, new Vector3(0f, Height + 0.06f, 0f), new Vector3(0.04f, 0.03f, 0.04f), new Color(0.7f, 0.6f, 0.3f));
         FireworkParts.Part(model, "Foot Ring", PrimitiveMeshes.Cylinder, new Vector3(0f, 0.02f, 0f), new Vector3(Diameter * 0.9f, 0.02f, Diameter * 0.9f), new Color(0.25f, 0.25f, 0.27f));
 

@@ -28,6 +28,9 @@ public static class RocketTemplates
     private const float PlainThrustPerSecond = 960f;
     private const float StrobeThrustPerSecond = 800f;
 
+    private static readonly WrapperDesign s_plainWrapper = new("Crimson Peony", new Color(0.7f, 0.08f, 0.06f), new Color(0.85f, 0.68f, 0.2f));
+    private static readonly WrapperDesign s_strobeWrapper = new("Strobe", new Color(0.1f, 0.45f, 0.2f), new Color(0.92f, 0.92f, 0.9f), WrapperPattern.Diagonal);
+
     public static void Register(ObjectTemplateLibrary library)
     {
         ArgumentNullException.ThrowIfNull(library);
@@ -53,8 +56,8 @@ public static class RocketTemplates
         body.Interpolation = RigidbodyInterpolation.Interpolate;
 
         var model = strobe
-            ? RocketModel.Build(root.Transform, new Color(0.1f, 0.45f, 0.2f), new Color(0.92f, 0.92f, 0.9f))
-            : RocketModel.Build(root.Transform, new Color(0.7f, 0.08f, 0.06f), new Color(0.85f, 0.68f, 0.2f));
+            ? RocketModel.Build(root.Transform, s_strobeWrapper)
+            : RocketModel.Build(root.Transform, s_plainWrapper);
         var fuse = BuildFuse(root.Transform);
         var thruster = BuildThruster(root.Transform, strobe ? StrobeThrustPerSecond : PlainThrustPerSecond);
         var explosion = BuildExplosion(root.Transform, body, strobe

@@ -1,0 +1,73 @@
+using System.Text;
+using Sparkyard.Platform.Core;
+using Sparkyard.Platform.Imaging;
+
+namespace Sparkyard.Game.UI;
+
+/// <summary>
+/// Writes item icons as PNG files into a folder, one per item, named after the item with only
+/// letters, digits, "_" and "-" (so that no item name can reach outside the folder).
+/// </summary>
+public static class ItemIconExport
+{
+    private static readonly HashSet<string> s_reservedOnWindows = new(StringComparer.OrdinalIgnoreCase)
+    {
+        "CON", "PRN", "AUX", "NUL",
+        "COM1", "COM2", "COM3", "COM4", "COM5", "COM6", "COM7", "COM8", "COM9",
+        "LPT1", "LPT2", "LPT3", "LPT4", "LPT5", "LPT6", "LPT7", "LPT8", "LPT9",
+    };
+
+    /// <summary>
+    /// The file name (without ".png") for an item: each run of other characters becomes one "_",
+    /// an empty result becomes "item", and device names reserved on Windows get a "_" after them.
+    /// </summary>
+    public static string FileStem(string? itemName)
+    {
+        var stem = new StringBuilder();
+        foreach (char c in (itemName ?? "").Trim())
+        {
+            if (char.IsAsciiLetterOrDigit(c) || c is '-' or '_')
+                stem.Append(c);
+            else if (stem.Length > 0 && stem[^1] != '_')
+                stem.Append('_');
+        }
+        string result = stem.ToString().TrimEnd('_');
+        if (result.Length == 0)
+            return "item";
+        return s_reservedOnWindows.Contains(result) ? result + "_" : result;
+    }
+
+    /// <summary>
+    /// Writes the icon of every item into <paramref name="directory"/>, made if missing; items
+    /// whose names give the same file are numbered. Returns the paths written, or null after
+    /// logging why the folder could not be written.
+    /// </summary>
+    public static IReadOnlyList<string>? WriteAll(ItemIcons icons, IEnumerable<BaseEntityMetadata> items, string directory)
+    {
+        ArgumentNullException.ThrowIfNull(icons);
+        ArgumentNullException.ThrowIfNull(items);
+        ArgumentException.ThrowIfNullOrEmpty(directory);
+        var written = new List<string>();
+        var taken = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        try
+        {
+            Directory.CreateDirectory(directory);
+            foreach (var item in items)
+            {
+                string stem = FileStem(item.ItemName), unique = stem;
+                for (int n = 2; !taken.Add(unique); n++)
+                    unique = $"{stem}_{n}";
+                var icon = icons.Get(item);
+                string path = Path.Combine(directory, unique + ".png");
+                File.WriteAllBytes(path, PngEncoder.Encode(icon.Width, icon.Height, icon.Pixels));
+                written.Add(path);
+            }
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"Cannot write the item icons into \"{directory}\": {exception.Message}");
+            return null;
+        }
+        return written;
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Sparkyard.Game.Content.Rockets;
+using Sparkyard.Game.UI;
+using Sparkyard.Platform.Core;
+using Sparkyard.Platform.Physics;
+using Sparkyard.Platform.Rendering;
+using Sparkyard.Platform.Services;
+
+namespace Sparkyard.Game.World;
+
+/// <summary>
+/// Every item of the inventory standing still in daylight, close to a fixed camera: the rockets
+/// in front, the ground fireworks behind them, the props at the back. For looking at the models
+/// and their printed wrappers; nothing is lit.
+/// </summary>
+public static class LineupScene
+{
+    public const string Name = "Lineup";
+
+    // Depth of each row and the room between neighbours in it.
+    private static readonly (float Z, float Gap)[] s_rows = [(0f, 0.1f), (-1.2f, 0.25f), (-3.2f, 0.4f)];
+
+    public static void Register(SceneManager scenes)
+    {
+        ArgumentNullException.ThrowIfNull(scenes);
+        scenes.Register(Name, Build);
+    }
+
+    public static void Build(Scene scene)
+    {
+        _ = scene;
+        var engine = Engine.Current;
+        var world = RenderWorld.Of(engine);
+        world.Sky = SkyMaterial.Create(new Color(0.2f, 0.45f, 0.95f), new Color(0.3f, 0.28f, 0.22f), new Color(0.65f, 0.78f, 0.95f));
+        world.AmbientIntensity = 0.55f;
+        world.FogDensity = 0.002f;
+        world.FogColor = null;
+        var sun = new SceneObject("Sun");
+        sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.5f, -0.7f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.Type = LightType.Directional;
+        light.Color = new Color(1f, 0.96f, 0.88f);
+        light.Intensity = 1.5f;
+
+        ColoredShape.Create("Ground", PrimitiveMeshes.Plane, Vector3.Zero, new Vector3(4f, 1f, 4f), new Color(0.25f, 0.3f, 0.18f));
+        NightStage.FixedCamera(new Vector3(0f, 1.5f, 2.2f), new Vector3(0f, 0.45f, -1.3f), 60f);
+
+        var items = InventoryFolders.LoadRecords(new ResourceStore(ResourceStore.DefaultRoot), ObjectTemplateLibrary.Of(engine));
+        var rows = new List<SceneObject>[s_rows.Length];
+        for (int r = 0; r < rows.Length; r++)
+            rows[r] = [];
+        foreach (var item in items)
+        {
+            if (item.ObjectTemplate is not { } template)
+                continue;
+            var obj = EngineObject.Instantiate(template, new Vector3(0f, -50f, 0f), Quaternion.Identity);
+            foreach (var body in obj.GetComponentsInChildren<Rigidbody>())
+            {
+                body.IsKinematic = true;
+                body.UseGravity = false;
+            }
+            int row = obj.GetComponent<RocketBehavior>() is not null ? 0 : item is PropItem ? 2 : 1;
+            rows[row].Add(obj);
+        }
+        for (int r = 0; r < rows.Length; r++)
+            Spread(rows[r], s_rows[r].Z, s_rows[r].Gap);
+    }
+
+    // Stands the objects side by side on the ground, the row centred.
+    private static void Spread(List<SceneObject> row, float z, float gap)
+    {
+        var bounds = row.ConvertAll(VisibleBounds);
+        float x = -(bounds.Sum(b => b.Size.X) + (gap * Math.Max(0, row.Count - 1))) * 0.5f;
+        for (int i = 0; i < row.Count; i++)
+        {
+            var b = bounds[i];
+            row[i].Transform.Position += new Vector3(x + b.Extents.X - b.Center.X, -b.Min.Y, z - b.Center.Z);
+            x += b.Size.X + gap;
+        }
+    }
+
+    private static Bounds VisibleBounds(SceneObject obj)
+    {
+        var renderers = obj.GetComponentsInChildren<MeshRenderer>();
+        if (renderers.Length == 0)
+            return new Bounds(obj.Transform.Position, Vector3.Zero);
+        var bounds = renderers[0].Bounds;
+        foreach (var renderer in renderers)
+            bounds = bounds.Encapsulate(renderer.Bounds);
+        return bounds;
+    }
+}
