@@ -33,7 +33,7 @@ public static class IconSheet
                 pixels.CopyTo(picture.Pixels, 0);
                 sheet.Draw(picture, x + ((size - icon.Width) / 2), y + ((size - icon.Height) / 2));
             }
-            sheet.DrawTextInBox(name, new PixelRect(x + 2, y + size + 2, size - 4, CaptionHeight - 4), s_caption, maxLines: 2);
+            sheet.DrawTextInBox(name, new PixelRect(x + 2, y + size + 2, size - 4, CaptionHeight - 4), s_caption, maxLines: 2, maxScale: 1);
         }
         return sheet;
     }

@@ -112,12 +112,13 @@ public sealed class ImageCanvas
 
     /// <summary>
     /// <paramref name="text"/> as large as it fits in <paramref name="box"/>, on up to
-    /// <paramref name="maxLines"/> lines, each centred. Turned, it reads from the bottom up, as
-    /// printed along a tube. Returns the layout used (scale 0 drew nothing).
+    /// <paramref name="maxLines"/> lines and at most <paramref name="maxScale"/> pixels per font
+    /// pixel, each line centred. Turned, it reads from the bottom up, as printed along a tube.
+    /// Returns the layout used (scale 0 drew nothing).
     /// </summary>
-    public TextLayout DrawTextInBox(string text, PixelRect box, Color color, int maxLines = 3, bool turned = false)
+    public TextLayout DrawTextInBox(string text, PixelRect box, Color color, int maxLines = 3, bool turned = false, int maxScale = int.MaxValue)
     {
-        var layout = turned ? TextLayout.Fit(text, box.Height, box.Width, maxLines) : TextLayout.Fit(text, box.Width, box.Height, maxLines);
+        var layout = turned ? TextLayout.Fit(text, box.Height, box.Width, maxLines, maxScale) : TextLayout.Fit(text, box.Width, box.Height, maxLines, maxScale);
         if (layout.Scale == 0)
             return layout;
         if (!turned)

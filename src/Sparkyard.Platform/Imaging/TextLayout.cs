@@ -13,9 +13,10 @@ public sealed record TextLayout(string[] Lines, int Scale)
     /// <summary>
     /// The largest text that fits <paramref name="width"/> × <paramref name="height"/>: the words
     /// broken into one to <paramref name="maxLines"/> lines, whichever allows the biggest scale
-    /// (fewer lines on a tie). Scale 0 means it does not fit even at one pixel per font pixel.
+    /// (fewer lines on a tie), at most <paramref name="maxScale"/>. Scale 0 means it does not fit
+    /// even at one pixel per font pixel.
     /// </summary>
-    public static TextLayout Fit(string text, int width, int height, int maxLines = 3)
+    public static TextLayout Fit(string text, int width, int height, int maxLines = 3, int maxScale = int.MaxValue)
     {
         var words = (text ?? "").ToUpperInvariant().Split(' ', StringSplitOptions.RemoveEmptyEntries);
         var best = new TextLayout([], 0);
@@ -26,7 +27,7 @@ public sealed record TextLayout(string[] Lines, int Scale)
             var broken = Break(words, lines);
             int fontWidth = broken.Max(PixelFont.MeasureWidth);
             int fontHeight = (broken.Length * PixelFont.GlyphHeight) + ((broken.Length - 1) * LineGap);
-            int scale = Math.Min(width / Math.Max(1, fontWidth), height / fontHeight);
+            int scale = Math.Min(Math.Min(width / Math.Max(1, fontWidth), height / fontHeight), maxScale);
             if (scale > best.Scale)
                 best = new TextLayout(broken, scale);
         }

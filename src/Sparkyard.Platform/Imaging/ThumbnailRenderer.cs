@@ -7,7 +7,8 @@ namespace Sparkyard.Platform.Imaging;
 /// <summary>
 /// Draws the mesh renderers of an object tree into a small square picture on the CPU, without a
 /// scene or a window: a three-quarter view from the front right and above, fitted to the tree,
-/// lit by a soft key light and a sky fill, on a transparent background. Edges are smoothed by
+/// lit by a soft key light and a sky fill, on a transparent background; a long thin tree leans
+/// along the picture's diagonal, where it has more room. Edges are smoothed by
 /// drawing at several samples per pixel. Objects switched off and disabled renderers are left out.
 /// </summary>
 public sealed class ThumbnailRenderer
@@ -81,11 +82,21 @@ public sealed class ThumbnailRenderer
             Collect(transform.GetChild(i));
     }
 
+    // Fitted to the tree; a long thin tree is laid along the diagonal when that shows it larger.
     private View ViewFor(int n)
     {
         var back = Vector3.Normalize(ViewDirection);
         var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, back));
         var up = Vector3.Cross(back, right);
+        var upright = Fit(right, up, back, n);
+        float c = MathF.Sqrt(0.5f);
+        var leaning = Fit((c * right) + (c * up), (c * up) - (c * right), back, n);
+        // Leaning must gain clearly, so compact things stay upright.
+        return leaning.Scale > upright.Scale * 1.3f ? leaning : upright;
+    }
+
+    private View Fit(Vector3 right, Vector3 up, Vector3 back, int n)
+    {
         var min = new Vector2(float.PositiveInfinity);
         var max = new Vector2(float.NegativeInfinity);
         foreach (var item in _items)

@@ -30,9 +30,9 @@ public static class WoodenCrate
     private const float PlankWidth = 0.32f;
     private const float PlankOffset = 0.17f;
 
-    private static readonly Color PlankColor = new(0.34f, 0.19f, 0.08f);
-    private static readonly Color PaleColor = new(0.42f, 0.25f, 0.11f);
-    private static readonly Color BeamColor = new(0.13f, 0.07f, 0.03f);
+    internal static readonly Color PlankColor = new(0.34f, 0.19f, 0.08f);
+    internal static readonly Color PaleColor = new(0.42f, 0.25f, 0.11f);
+    internal static readonly Color BeamColor = new(0.13f, 0.07f, 0.03f);
 
     public static void Register(ObjectTemplateLibrary library)
     {
@@ -53,7 +53,7 @@ public static class WoodenCrate
         destructible.BreakSound = SoundNames.ImpactThud;
         root.AddComponent<DestructibleWrapper>()._ignoreDamageUnder = IgnoreDamageUnder;
 
-        var planks = new Material("Crate Planks") { Color = PlankColor };
+        var planks = new Material("Crate Planks") { Texture = CratePrint.Texture };
         var beams = new Material("Crate Beams") { Color = BeamColor };
         Visual("Planks", root.Transform, Vector3.Zero, new Vector3(Size - Plank), planks);
         float edge = (Size - Beam) * 0.5f;

@@ -1,11 +1,16 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace Sparkyard.Smoke.Tests;
+namespace Sparkyard.Testing;
 
-/// <summary>Reads the 8-bit RGB or RGBA PNGs the game writes, so that tests can look at pixels.</summary>
-internal sealed class PngImage
+/// <summary>
+/// Reads the 8-bit RGB or RGBA PNGs the game writes, so that tests can look at pixels; a chunk
+/// whose checksum is wrong, or a file without the PNG signature, is refused.
+/// </summary>
+public sealed class PngImage
 {
+    private static readonly byte[] s_signature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
+
     private readonly byte[] _pixels;
     private readonly int _channels;
 
@@ -31,9 +36,16 @@ internal sealed class PngImage
         }
     }
 
-    public static PngImage Load(string path)
+    /// <summary>The alpha at (x, y); 255 in a file without alpha.</summary>
+    public int Alpha(int x, int y) => _channels == 4 ? _pixels[(((y * Width) + x) * 4) + 3] : 255;
+
+    public static PngImage Load(string path) => Decode(File.ReadAllBytes(path), path);
+
+    public static PngImage Decode(byte[] data, string name = "PNG")
     {
-        var data = File.ReadAllBytes(path);
+        ArgumentNullException.ThrowIfNull(data);
+        if (data.Length < 8 || !data.AsSpan(0, 8).SequenceEqual(s_signature))
+            throw new InvalidDataException($"{name}: no PNG signature.");
         int width = 0, height = 0, channels = 0;
         using var compressed = new MemoryStream();
         for (int at = 8; at + 8 <= data.Length;)
@@ -41,12 +53,15 @@ internal sealed class PngImage
             int length = BinaryPrimitives.ReadInt32BigEndian(data.AsSpan(at));
             string type = System.Text.Encoding.ASCII.GetString(data, at + 4, 4);
             var body = data.AsSpan(at + 8, length);
+            uint stored = BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(at + 8 + length));
+            if (stored != Crc32(data.AsSpan(at + 4, 4 + length)))
+                throw new InvalidDataException($"{name}: the checksum of chunk {type} is wrong.");
             if (type == "IHDR")
             {
                 width = BinaryPrimitives.ReadInt32BigEndian(body);
                 height = BinaryPrimitives.ReadInt32BigEndian(body[4..]);
                 if (body[8] != 8 || (body[9] != 2 && body[9] != 6) || body[12] != 0)
-                    throw new InvalidDataException($"{path}: only 8-bit RGB or RGBA without interlacing is read here.");
+                    throw new InvalidDataException($"{name}: only 8-bit RGB or RGBA without interlacing is read here.");
                 channels = body[9] == 6 ? 4 : 3;
             }
             else if (type == "IDAT")
@@ -88,6 +103,19 @@ internal sealed class PngImage
             }
         }
         return pixels;
+    }
+
+    /// <summary>CRC-32 as PNG defines it, bit by bit.</summary>
+    public static uint Crc32(ReadOnlySpan<byte> bytes)
+    {
+        uint crc = 0xFFFFFFFFu;
+        foreach (byte b in bytes)
+        {
+            crc ^= b;
+            for (int k = 0; k < 8; k++)
+                crc = (crc & 1) != 0 ? 0xEDB88320u ^ (crc >> 1) : crc >> 1;
+        }
+        return ~crc;
     }
 
     private static int Paeth(int a, int b, int c)
