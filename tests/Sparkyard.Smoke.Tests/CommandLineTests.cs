@@ -1,3 +1,5 @@
+using Sparkyard.Testing;
+
 namespace Sparkyard.Smoke.Tests;
 
 /// <summary>The executable's command line, run for real; none of these needs a display.</summary>
@@ -34,6 +36,34 @@ public sealed class CommandLineTests
         var run = GameProcess.Run("--headless", "--frames", "1", "--scene", "Nowhere");
         Assert.Equal(2, run.ExitCode);
         Assert.Matches(@"Unknown scene ""Nowhere""\. Scenes: (\S+, )*RenderTest, RenderTest-Night(, \S+)*\.", run.Error);
+    }
+
+    [Fact]
+    public void Export_icons_writes_a_png_per_item_and_quits_and_an_unwritable_folder_fails()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), $"sparkyard-export-{Guid.NewGuid():N}");
+        try
+        {
+            var run = GameProcess.Run("--export-icons", folder, "--icon-sheet", Path.Combine(folder, "sheet.sheet.png"));
+            Assert.Equal(0, run.ExitCode);
+            var files = Directory.GetFiles(folder, "*.png").Select(Path.GetFileName).ToList();
+            Assert.Contains("Crimson_Peony_Rocket.png", files);
+            Assert.Contains("Propane_Tank.png", files);
+            Assert.All(files, f => Assert.Matches(@"^[A-Za-z0-9_-]+\.png$|^sheet\.sheet\.png$", f));
+            var icon = PngImage.Load(Path.Combine(folder, "Crimson_Peony_Rocket.png"));
+            Assert.Equal((128, 128), (icon.Width, icon.Height));
+            Assert.Contains($"Wrote {files.Count - 1} item icons into", run.Output, StringComparison.Ordinal);
+
+            string blocked = Path.Combine(folder, "Propane_Tank.png", "inside");
+            var failed = GameProcess.Run("--export-icons", blocked);
+            Assert.NotEqual(0, failed.ExitCode);
+            Assert.Contains($"Cannot write the item icons into \"{blocked}\"", failed.Output + failed.Error, StringComparison.Ordinal);
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+                Directory.Delete(folder, recursive: true);
+        }
     }
 
     /// <summary>The display check reads the variables of Linux desktops; elsewhere a window always opens.</summary>
