@@ -106,10 +106,6 @@ public sealed class ImageCanvas
             return (dx * dx) + (dy * dy) <= radius * radius;
         });
 
-    /// <summary>One line of text at <paramref name="scale"/> pixels per font pixel, centred on the point.</summary>
-    public void DrawText(string text, int centerX, int centerY, int scale, Color color) =>
-        DrawLayout(new TextLayout([text ?? ""], Math.Max(1, scale)), centerX, centerY, color);
-
     /// <summary>
     /// <paramref name="text"/> as large as it fits in <paramref name="box"/>, on up to
     /// <paramref name="maxLines"/> lines and at most <paramref name="maxScale"/> pixels per font

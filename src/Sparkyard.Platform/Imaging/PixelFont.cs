@@ -71,9 +71,6 @@ public static class PixelFont
         ['*'] = "..... #.#.# .###. ##### .###. #.#.# .....",
     });
 
-    /// <summary>Every character with a glyph of its own.</summary>
-    public static IEnumerable<char> Characters => s_glyphs.Keys;
-
     public static bool Has(char c) => s_glyphs.ContainsKey(char.ToUpperInvariant(c));
 
     /// <summary>Whether the pixel at column <paramref name="x"/>, row <paramref name="y"/> (from the top) of the glyph is ink.</summary>

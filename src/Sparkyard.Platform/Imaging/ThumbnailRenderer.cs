@@ -35,8 +35,6 @@ public sealed class ThumbnailRenderer
     /// <summary>From the tree towards the viewer: 35° to the right of the front (+Z) and 25° up.</summary>
     public Vector3 ViewDirection { get; init; } = Vector3.Normalize(new Vector3(MathF.Sin(35f * MathF.PI / 180f), MathF.Tan(25f * MathF.PI / 180f), MathF.Cos(35f * MathF.PI / 180f)));
 
-    public Texture RenderTexture(SceneObject root, string name) => Texture.FromPixels(name, Size, Size, Render(root));
-
     /// <summary>The picture, <see cref="Size"/> × <see cref="Size"/> linear colours with alpha, row 0 at the top.</summary>
     public Color[] Render(SceneObject root)
     {

@@ -11,17 +11,19 @@ public sealed class ImageCanvasTests
     public void Shapes_reaching_past_the_edges_paint_only_the_pixels_inside()
     {
         var canvas = new ImageCanvas(8, 6, s_paper);
+        canvas.DrawTextInBox("WIDE TEXT", new PixelRect(-40, -10, 120, 20), Color.White, maxLines: 1);
+        Assert.Contains(canvas.Pixels, p => p == Color.White);
         canvas.FillRect(new PixelRect(-5, 4, 7, 10), Color.Red);
         canvas.Disc(9f, -1f, 3f, Color.Green);
         canvas.Blend(-1, 0, Color.Blue);
         canvas.Blend(8, 5, Color.Blue);
-        canvas.DrawText("WIDE TEXT", 4, 3, 3, Color.White);
 
         Assert.Equal(Color.Red, canvas[0, 5]);
         Assert.Equal(Color.Red, canvas[1, 4]);
         Assert.NotEqual(Color.Red, canvas[2, 4]);
         Assert.NotEqual(Color.Red, canvas[1, 3]);
         Assert.Equal(Color.Green, canvas[7, 0]);
+        Assert.DoesNotContain(canvas.Pixels, p => p == Color.Blue);
     }
 
     [Fact]
