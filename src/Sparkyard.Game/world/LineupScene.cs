@@ -9,8 +9,8 @@ using Sparkyard.Platform.Services;
 namespace Sparkyard.Game.World;
 
 /// <summary>
-/// Every item of the inventory standing still in daylight, close to a fixed camera: the rockets
-/// in front, the ground fireworks behind them, the props at the back. For looking at the models
+/// Every item of the inventory standing still in daylight, close to a fixed camera: the ground
+/// fireworks in front, the rockets behind them, the props at the back. For looking at the models
 /// and their printed wrappers; nothing is lit.
 /// </summary>
 public static class LineupScene
@@ -18,7 +18,7 @@ public static class LineupScene
     public const string Name = "Lineup";
 
     // Depth of each row and the room between neighbours in it.
-    private static readonly (float Z, float Gap)[] s_rows = [(0f, 0.1f), (-1.2f, 0.25f), (-3.2f, 0.4f)];
+    private static readonly (float Z, float Gap)[] s_rows = [(-0.6f, 0.1f), (0.5f, 0.2f), (-2.6f, 0.4f)];
 
     public static void Register(SceneManager scenes)
     {
@@ -43,7 +43,7 @@ public static class LineupScene
         light.Intensity = 1.5f;
 
         ColoredShape.Create("Ground", PrimitiveMeshes.Plane, Vector3.Zero, new Vector3(4f, 1f, 4f), new Color(0.25f, 0.3f, 0.18f));
-        NightStage.FixedCamera(new Vector3(0f, 1.5f, 2.2f), new Vector3(0f, 0.45f, -1.3f), 60f);
+        NightStage.FixedCamera(new Vector3(0f, 1.25f, 2.3f), new Vector3(0f, 0.55f, -0.8f), 60f);
 
         var items = InventoryFolders.LoadRecords(new ResourceStore(ResourceStore.DefaultRoot), ObjectTemplateLibrary.Of(engine));
         var rows = new List<SceneObject>[s_rows.Length];
@@ -54,7 +54,7 @@ public static class LineupScene
             if (item.ObjectTemplate is not { } template)
                 continue;
             var obj = EngineObject.Instantiate(template, new Vector3(0f, -50f, 0f), Quaternion.Identity);
-            foreach (var body in obj.GetComponentsInChildren<Rigidbody>())
+            foreach (var body in obj.GetComponentsInChildren<Rigidbody>(includeInactive: true))
             {
                 body.IsKinematic = true;
                 body.UseGravity = false;
@@ -81,7 +81,7 @@ public static class LineupScene
 
     private static Bounds VisibleBounds(SceneObject obj)
     {
-        var renderers = obj.GetComponentsInChildren<MeshRenderer>();
+        var renderers = obj.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
         if (renderers.Length == 0)
             return new Bounds(obj.Transform.Position, Vector3.Zero);
         var bounds = renderers[0].Bounds;

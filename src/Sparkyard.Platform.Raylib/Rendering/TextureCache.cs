@@ -58,7 +58,7 @@ internal sealed unsafe class TextureCache : IDisposable
             Log.Error($"Texture \"{texture.Name}\" at \"{path}\" could not be read; drawing flat colour instead.");
             return White;
         }
-        Configure(loaded, texture.Repeat);
+        Configure(ref loaded, texture.Repeat);
         return loaded;
     }
 
@@ -85,13 +85,15 @@ internal sealed unsafe class TextureCache : IDisposable
         }
         var gpu = Raylib_cs.Raylib.LoadTextureFromImage(image);
         Raylib_cs.Raylib.UnloadImage(image);
-        Configure(gpu, texture.Repeat);
+        Configure(ref gpu, texture.Repeat);
         return gpu;
     }
 
-    private static void Configure(Texture2D texture, bool repeat)
+    // Mipmaps keep printed labels and fine patterns from shimmering when seen from afar.
+    private static void Configure(ref Texture2D texture, bool repeat)
     {
-        Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib_cs.Raylib.GenTextureMipmaps(ref texture);
+        Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib_cs.Raylib.SetTextureWrap(texture, repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
     }
 
