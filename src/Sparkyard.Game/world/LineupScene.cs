@@ -20,15 +20,15 @@ public static class LineupScene
     // Depth of each row and the room between neighbours in it.
     private static readonly (float Z, float Gap)[] s_rows = [(-0.6f, 0.1f), (0.5f, 0.2f), (-2.6f, 0.4f)];
 
-    public static void Register(SceneManager scenes)
+    /// <summary>Registers the scene; its items come from the records in <paramref name="records"/> (the shipped assets by default).</summary>
+    public static void Register(SceneManager scenes, ResourceStore? records = null)
     {
         ArgumentNullException.ThrowIfNull(scenes);
-        scenes.Register(Name, Build);
+        scenes.Register(Name, _ => Build(records ?? new ResourceStore(ResourceStore.DefaultRoot)));
     }
 
-    public static void Build(Scene scene)
+    private static void Build(ResourceStore records)
     {
-        _ = scene;
         var engine = Engine.Current;
         var world = RenderWorld.Of(engine);
         world.Sky = SkyMaterial.Create(new Color(0.2f, 0.45f, 0.95f), new Color(0.3f, 0.28f, 0.22f), new Color(0.65f, 0.78f, 0.95f));
@@ -45,7 +45,7 @@ public static class LineupScene
         ColoredShape.Create("Ground", PrimitiveMeshes.Plane, Vector3.Zero, new Vector3(4f, 1f, 4f), new Color(0.25f, 0.3f, 0.18f));
         NightStage.FixedCamera(new Vector3(0f, 1.25f, 2.3f), new Vector3(0f, 0.55f, -0.8f), 60f);
 
-        var items = InventoryFolders.LoadRecords(new ResourceStore(ResourceStore.DefaultRoot), ObjectTemplateLibrary.Of(engine));
+        var items = InventoryFolders.LoadRecords(records, ObjectTemplateLibrary.Of(engine));
         var rows = new List<SceneObject>[s_rows.Length];
         for (int r = 0; r < rows.Length; r++)
             rows[r] = [];

@@ -28,7 +28,7 @@ public sealed class CatalogueTests : IDisposable
     [InlineData("InventoryItems/Props")]
     public void Every_shipped_record_names_a_registered_template_and_every_catalogue_template_has_a_record(string folder)
     {
-        var records = new ItemRecordReader(_library).LoadFolder(new ResourceStore(AssetsRoot()), folder);
+        var records = new ItemRecordReader(_library).LoadFolder(new ResourceStore(RepositoryAssets.Root), folder);
         Assert.Empty(_engine.Logs.Errors);
         var named = records.Select(r => r.ObjectTemplate!.Name).ToHashSet();
         var catalogue = folder.EndsWith("Rockets", StringComparison.Ordinal) ? CatalogueRockets.TemplateNames : CatalogueProps.TemplateNames;
@@ -98,13 +98,5 @@ public sealed class CatalogueTests : IDisposable
 
         // The wedge rises along +Z, so the ball ends up beyond its low edge at −Z.
         Assert.True(rolling.Transform.Position.Z < -CatalogueProps.RampSize.Z * 0.5f, $"ball at {rolling.Transform.Position}");
-    }
-
-    private static string AssetsRoot()
-    {
-        var directory = new DirectoryInfo(AppContext.BaseDirectory);
-        while (directory is not null && !File.Exists(Path.Combine(directory.FullName, "Sparkyard.sln")))
-            directory = directory.Parent;
-        return Path.Combine(directory?.FullName ?? throw new DirectoryNotFoundException("Sparkyard.sln not found above the test output."), "assets");
     }
 }

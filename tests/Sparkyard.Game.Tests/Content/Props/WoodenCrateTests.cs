@@ -24,14 +24,6 @@ public sealed class WoodenCrateTests : IDisposable
 
     public void Dispose() => _engine.Dispose();
 
-    private static string AssetsRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Sparkyard.sln")))
-            dir = dir.Parent;
-        return Path.Combine(dir?.FullName ?? throw new InvalidOperationException("Sparkyard.sln not found above the test assembly."), "assets");
-    }
-
     private SceneObject PlaceOnGround()
     {
         var ground = _engine.Create("ground");
@@ -46,7 +38,7 @@ public sealed class WoodenCrateTests : IDisposable
     [Fact]
     public void The_shipped_record_names_the_crate_template()
     {
-        var records = new ItemRecordReader(_library).LoadFolder(new ResourceStore(AssetsRoot()), "InventoryItems/Props");
+        var records = new ItemRecordReader(_library).LoadFolder(new ResourceStore(RepositoryAssets.Root), "InventoryItems/Props");
 
         var crate = Assert.Single(records, r => r.ItemName == "Wooden Crate");
         Assert.IsType<PropItem>(crate);
