@@ -55,7 +55,7 @@ internal static class WrapperPainter
     private static void PaintPattern(ImageCanvas canvas, WrapperDesign design, int w, int h)
     {
         // Periods divide the width (a multiple of 16), so stripes and dots meet themselves round a tube.
-        int period = w >= 128 ? 32 : 16;
+        int period = w >= 128 && w % 32 == 0 ? 32 : 16;
         switch (design.Pattern)
         {
             case WrapperPattern.Diagonal:
@@ -81,7 +81,7 @@ internal static class WrapperPainter
         if (string.IsNullOrWhiteSpace(design.Label))
             return;
         int w = surface.Width, h = surface.Height;
-        float across = surface.AroundTube ? 0.3f : 0.8f;
+        float across = surface.AroundTube ? 0.36f : 0.8f;
         float down = surface.TurnedLabel ? 0.7f : 0.5f;
         int panelW = Math.Max(12, (int)(w * across)), panelH = Math.Max(12, (int)(h * down));
         var panel = new PixelRect((w - panelW) / 2, (h - panelH) / 2, panelW, panelH);

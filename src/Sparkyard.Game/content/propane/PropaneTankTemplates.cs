@@ -20,7 +20,7 @@ public static class PropaneTankTemplates
     private const float Diameter = 0.3f;
 
     // The bottle's printed sleeve: red paint, white warning bands and a label panel.
-    private static readonly WrapperDesign s_label = new("Propane - Flammable", new Color(0.75f, 0.08f, 0.05f), new Color(0.95f, 0.95f, 0.92f));
+    private static readonly WrapperDesign s_label = new("Propane", new Color(0.75f, 0.08f, 0.05f), new Color(0.95f, 0.95f, 0.92f));
 
     public static void Register(ObjectTemplateLibrary library)
     {

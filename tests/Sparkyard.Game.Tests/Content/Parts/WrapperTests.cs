@@ -66,6 +66,25 @@ public sealed class WrapperTests : IDisposable
         Assert.All(canvas.Pixels.AsSpan(256 * 128).ToArray(), p => Assert.Equal(s_red, p));
     }
 
+    [Theory]
+    [InlineData(1, 144)]
+    [InlineData(1, 256)]
+    [InlineData(2, 144)]
+    [InlineData(2, 48)]
+    public void Stripes_and_dots_close_round_a_tube_without_a_seam(int pattern, int width)
+    {
+        var canvas = WrapperPainter.Paint(new WrapperDesign("", s_red, s_gold, (WrapperPattern)pattern), new WrapperSurface(width, 128, true, AroundTube: true));
+        bool Repeats(int period)
+        {
+            var shifted = new Platform.Imaging.ImageCanvas(canvas.Width, canvas.Height);
+            canvas.Pixels.CopyTo(shifted.Pixels, 0);
+            shifted.ShiftColumns(period);
+            return shifted.Pixels.AsSpan().SequenceEqual(canvas.Pixels);
+        }
+
+        Assert.True(Repeats(16) || Repeats(32));
+    }
+
     [Fact]
     public void Round_a_tube_the_label_sits_at_the_seam_where_the_texture_faces_forward()
     {
