@@ -40,13 +40,12 @@ public static class ItemIconExport
     /// <summary>
     /// Writes the icon of every item into <paramref name="directory"/>, made if missing; items
     /// whose names give the same file are numbered. Returns the paths written, or null after
-    /// logging why the folder could not be written.
+    /// logging why the folder could not be written (an empty name included).
     /// </summary>
     public static IReadOnlyList<string>? WriteAll(ItemIcons icons, IEnumerable<BaseEntityMetadata> items, string directory)
     {
         ArgumentNullException.ThrowIfNull(icons);
         ArgumentNullException.ThrowIfNull(items);
-        ArgumentException.ThrowIfNullOrEmpty(directory);
         var written = new List<string>();
         var taken = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
         try

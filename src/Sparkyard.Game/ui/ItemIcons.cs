@@ -8,7 +8,7 @@ namespace Sparkyard.Game.UI;
 /// The inventory pictures: each item drawn from its own template in a three-quarter view,
 /// made on first request (or all at once with <see cref="Prepare"/>) and kept. An item whose
 /// template is missing, fails to build or draws nothing gets a plain tile with its name, and
-/// one log line says why.
+/// one log line says why. Used on the main thread, like the scenes whose templates it builds.
 /// </summary>
 public sealed class ItemIcons
 {
@@ -17,7 +17,6 @@ public sealed class ItemIcons
     private readonly SceneManager _scenes;
     private readonly ThumbnailRenderer _renderer = new(Size);
     private readonly Dictionary<BaseEntityMetadata, Texture> _icons = new(ReferenceEqualityComparer.Instance);
-    private readonly Lock _lock = new();
 
     public ItemIcons(SceneManager scenes)
     {
@@ -35,16 +34,13 @@ public sealed class ItemIcons
     public Texture Get(BaseEntityMetadata item)
     {
         ArgumentNullException.ThrowIfNull(item);
-        lock (_lock)
+        if (!_icons.TryGetValue(item, out var icon))
         {
-            if (!_icons.TryGetValue(item, out var icon))
-            {
-                icon = Render(item);
-                icon.Repeat = false;
-                _icons[item] = icon;
-            }
-            return icon;
+            icon = Render(item);
+            icon.Repeat = false;
+            _icons[item] = icon;
         }
+        return icon;
     }
 
     /// <summary>Makes the icons of all <paramref name="items"/> now, so that opening the inventory does not wait for them.</summary>

@@ -56,15 +56,18 @@ public sealed class ItemIconExportTests : IDisposable
         }
     }
 
-    [Fact]
-    public void A_folder_that_cannot_be_made_is_logged_and_reported()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_folder_that_cannot_be_made_is_logged_and_reported(bool underAFile)
     {
         File.WriteAllText(_folder, "a file where the folder should go");
+        string target = underAFile ? Path.Combine(_folder, "icons") : "";
 
-        var written = ItemIconExport.WriteAll(ItemIcons.Of(_engine.Engine), [Item("Red Box")], Path.Combine(_folder, "icons"));
+        var written = ItemIconExport.WriteAll(ItemIcons.Of(_engine.Engine), [Item("Red Box")], target);
 
         Assert.Null(written);
-        Assert.StartsWith($"Cannot write the item icons into \"{Path.Combine(_folder, "icons")}\": ", Assert.Single(_engine.Logs.Errors).Message);
+        Assert.StartsWith($"Cannot write the item icons into \"{target}\": ", Assert.Single(_engine.Logs.Errors).Message);
     }
 
     private static FireworkItem Item(string name) => new()
