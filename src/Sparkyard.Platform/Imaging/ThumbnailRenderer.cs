@@ -59,6 +59,8 @@ public sealed class ThumbnailRenderer
                     DrawMesh(item, view, samples, depth, n, writeDepth: false);
             }
         }
+        // The tree is the caller's to let go of.
+        _items.Clear();
         return Downsample(samples, n);
     }
 
