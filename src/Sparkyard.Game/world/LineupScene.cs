@@ -10,15 +10,21 @@ namespace Sparkyard.Game.World;
 
 /// <summary>
 /// Every item of the inventory standing still in daylight, close to a fixed camera: the ground
-/// fireworks in front, the rockets behind them, the props at the back. For looking at the models
+/// fireworks in front, the rockets behind them, the props at the back, each kind in as many rows
+/// as it needs. For looking at the models
 /// and their printed wrappers; nothing is lit.
 /// </summary>
 public static class LineupScene
 {
     public const string Name = "Lineup";
 
-    // Depth of each row and the room between neighbours in it.
-    private static readonly (float Z, float Gap)[] s_rows = [(-0.6f, 0.1f), (0.5f, 0.2f), (-2.6f, 0.4f)];
+    // Rows run front to back: ground fireworks, rockets, props; a row wider than this wraps onto a new one behind.
+    private const float RowWidth = 3.4f;
+    private const float RowSpacing = 0.35f;
+    private const float FrontZ = 0.8f;
+
+    // Room between neighbours in a row of each kind, in the order of the rows.
+    private static readonly float[] s_gaps = [0.2f, 0.1f, 0.4f];
 
     /// <summary>Registers the scene; its items come from the records in <paramref name="records"/> (the shipped assets by default).</summary>
     public static void Register(SceneManager scenes, ResourceStore? records = null)
@@ -43,10 +49,10 @@ public static class LineupScene
         light.Intensity = 1.5f;
 
         ColoredShape.Create("Ground", PrimitiveMeshes.Plane, Vector3.Zero, new Vector3(4f, 1f, 4f), new Color(0.25f, 0.3f, 0.18f));
-        NightStage.FixedCamera(new Vector3(0f, 1.25f, 2.3f), new Vector3(0f, 0.55f, -0.8f), 60f);
+        NightStage.FixedCamera(new Vector3(0f, 2.6f, 3f), new Vector3(0f, 0.2f, -1.5f), 60f);
 
         var items = InventoryFolders.LoadRecords(records, ObjectTemplateLibrary.Of(engine));
-        var rows = new List<SceneObject>[s_rows.Length];
+        var rows = new List<SceneObject>[s_gaps.Length];
         for (int r = 0; r < rows.Length; r++)
             rows[r] = [];
         foreach (var item in items)
@@ -59,19 +65,32 @@ public static class LineupScene
                 body.IsKinematic = true;
                 body.UseGravity = false;
             }
-            int row = obj.GetComponent<RocketBehavior>() is not null ? 0 : item is PropItem ? 2 : 1;
+            int row = obj.GetComponent<RocketBehavior>() is not null ? 1 : item is PropItem ? 2 : 0;
             rows[row].Add(obj);
         }
+        float z = FrontZ;
         for (int r = 0; r < rows.Length; r++)
-            Spread(rows[r], s_rows[r].Z, s_rows[r].Gap);
+        {
+            var bounds = rows[r].ConvertAll(VisibleBounds);
+            for (int first = 0; first < bounds.Count;)
+            {
+                int count = 1;
+                float width = bounds[first].Size.X;
+                while (first + count < bounds.Count && width + s_gaps[r] + bounds[first + count].Size.X <= RowWidth)
+                    width += s_gaps[r] + bounds[first + count++].Size.X;
+                float depth = Enumerable.Range(first, count).Max(i => bounds[i].Size.Z);
+                Spread(rows[r], bounds, first, count, width, z - (depth * 0.5f), s_gaps[r]);
+                z -= depth + RowSpacing;
+                first += count;
+            }
+        }
     }
 
-    // Stands the objects side by side on the ground, the row centred.
-    private static void Spread(List<SceneObject> row, float z, float gap)
+    // Stands objects side by side on the ground along one row, centred on x = 0.
+    private static void Spread(List<SceneObject> row, List<Bounds> bounds, int first, int count, float width, float z, float gap)
     {
-        var bounds = row.ConvertAll(VisibleBounds);
-        float x = -(bounds.Sum(b => b.Size.X) + (gap * Math.Max(0, row.Count - 1))) * 0.5f;
-        for (int i = 0; i < row.Count; i++)
+        float x = -width * 0.5f;
+        for (int i = first; i < first + count; i++)
         {
             var b = bounds[i];
             row[i].Transform.Position += new Vector3(x + b.Extents.X - b.Center.X, -b.Min.Y, z - b.Center.Z);
