@@ -48,6 +48,8 @@ internal static class GameCommandLine
                 r.AddError("--windowed and --fullscreen exclude each other.");
             if (r.GetValue(s_headless) && r.GetValue(s_screenshot) is not null)
                 r.AddError("--screenshot needs a window; it cannot be used with --headless.");
+            if ((r.GetValue(s_exportIcons) is not null || r.GetValue(s_iconSheet) is not null) && r.GetValue(s_screenshot) is not null)
+                r.AddError("--export-icons and --icon-sheet quit before any scene is shown; they cannot be used with --screenshot.");
             if (r.GetValue(s_atFrame) is not null && r.GetValue(s_screenshot) is null)
                 r.AddError("--at-frame says which frame --screenshot saves; give --screenshot PATH too.");
         });

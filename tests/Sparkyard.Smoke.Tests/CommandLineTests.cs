@@ -12,6 +12,7 @@ public sealed class CommandLineTests
     [InlineData("--windowed --fullscreen", "exclude each other")]
     [InlineData("--headless --screenshot x.png", "--screenshot needs a window")]
     [InlineData("--at-frame 3", "give --screenshot PATH too")]
+    [InlineData("--icon-sheet s.png --screenshot x.png", "cannot be used with --screenshot")]
     [InlineData("--bogus", "--bogus")]
     public void Bad_arguments_stop_with_a_message_naming_the_problem(string arguments, string message)
     {
