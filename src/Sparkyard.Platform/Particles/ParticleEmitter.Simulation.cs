@@ -204,13 +204,7 @@ public sealed partial class ParticleEmitter
                 _burstCyclesDone[b]++;
                 if (!EmissionEnabled || (burst.Probability < 1f && _random.NextFloat() >= burst.Probability))
                     continue;
-                int count = _random.RangeInclusive(burst.MinCount, burst.MaxCount);
-                float phase = BatchPhase();
-                for (int k = 0; k < count; k++)
-                {
-                    if (!Spawn(position, rotation, Vector3.Zero, null, end - at, SpreadAngle(k, count, phase)))
-                        break;
-                }
+                SpawnBatch(_random.RangeInclusive(burst.MinCount, burst.MaxCount), position, rotation, Vector3.Zero, null, end - at);
             }
         }
 
@@ -275,6 +269,18 @@ public sealed partial class ParticleEmitter
         return true;
     }
 
+    /// <summary>Births <paramref name="count"/> particles at one place and moment, growing the storage once for all of them.</summary>
+    private void SpawnBatch(int count, Vector3 origin, Quaternion rotation, Vector3 extraVelocity, Color? color, float preAge)
+    {
+        _store.Reserve(count, MaxParticles);
+        float phase = BatchPhase();
+        for (int k = 0; k < count; k++)
+        {
+            if (!Spawn(origin, rotation, extraVelocity, color, preAge, SpreadAngle(k, count, phase)))
+                break;
+        }
+    }
+
     /// <summary>A random start angle for an evenly spaced batch; no draw otherwise, so other emitters keep their sequence.</summary>
     private float BatchPhase() => Shape.EvenlySpaced ? _random.NextFloat() * MathF.Tau : float.NaN;
 
@@ -319,13 +325,7 @@ public sealed partial class ParticleEmitter
         _busy = true;
         try
         {
-            var rotation = Transform.Rotation;
-            float phase = BatchPhase();
-            for (int k = 0; k < count; k++)
-            {
-                if (!Spawn(position, rotation, inheritedVelocity, color, 0f, SpreadAngle(k, count, phase)))
-                    break;
-            }
+            SpawnBatch(count, position, Transform.Rotation, inheritedVelocity, color, 0f);
         }
         finally
         {
@@ -351,9 +351,9 @@ public sealed partial class ParticleEmitter
             positions = _worldPositions.AsSpan(0, s.Count);
         }
 
-        _trails.ClearOutput();
         if (!TrailSettings.Enabled || _trails.PointsPerParticle == 0)
             return;
+        _trails.BeginOutput();
         float widthScale = TrailSettings.WidthScale;
         for (int i = 0; i < s.Count; i++)
             _trails.Emit(i, positions[i], s.Color[i], s.Size[i] * widthScale);

@@ -33,10 +33,20 @@ internal sealed class ParticleStore
     {
         if (Count >= maximum)
             return false;
-        if (Count < Capacity)
-            return true;
-        Resize(Math.Min(maximum, Math.Max(InitialCapacity, Capacity * 2)));
+        Reserve(1, maximum);
         return true;
+    }
+
+    /// <summary>
+    /// Makes room for <paramref name="count"/> more particles, <paramref name="maximum"/> at most in
+    /// all: a burst grows the arrays once to what it needs instead of doubling its way there.
+    /// </summary>
+    public void Reserve(int count, int maximum)
+    {
+        int needed = Math.Min(maximum, Count + count);
+        if (needed <= Capacity)
+            return;
+        Resize(Math.Min(maximum, Math.Max(needed, Math.Max(InitialCapacity, Capacity * 2))));
     }
 
     public void RemoveAt(int index)
