@@ -24,6 +24,9 @@ public sealed partial class ParticleEmitter
         _renderDirty = true;
     }
 
+    // Compiled optimised from its first call: a show's first bursts run it for every particle,
+    // before tiered compilation would have promoted it.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void SimulateParticles(float dt)
     {
         var s = _store;

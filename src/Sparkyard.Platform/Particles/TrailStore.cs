@@ -71,8 +71,10 @@ internal sealed class TrailStore
     /// <remarks>
     /// Called for every live particle each step, so the rings are reached by reference without
     /// bounds checks: <paramref name="particle"/> is below the store's count, and the rings are
-    /// sized to the store's capacity before any particle is born into it.
+    /// sized to the store's capacity before any particle is born into it. Compiled optimised from
+    /// its first call, like the simulation loop that calls it.
     /// </remarks>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Record(int particle, Vector3 point, float now, float oldest, float minDistanceSquared)
     {
         int n = PointsPerParticle;
