@@ -230,8 +230,9 @@ public sealed partial class ParticleEmitter
     private bool Spawn(Vector3 origin, Quaternion rotation, Vector3 extraVelocity, Color? color, float preAge, float spreadAngle = float.NaN)
     {
         var s = _store;
-        if (!s.TryReserve(MaxParticles))
+        if (s.Count >= MaxParticles)
             return false;
+        Reserve(1);
         if (TrailSettings.Enabled)
             _trails.Ensure(s.Capacity, TrailSettings.MaxPoints);
 
@@ -275,13 +276,31 @@ public sealed partial class ParticleEmitter
     /// <summary>Births <paramref name="count"/> particles at one place and moment, growing the storage once for all of them.</summary>
     private void SpawnBatch(int count, Vector3 origin, Quaternion rotation, Vector3 extraVelocity, Color? color, float preAge)
     {
-        _store.Reserve(count, MaxParticles);
+        Reserve(count);
         float phase = BatchPhase();
         for (int k = 0; k < count; k++)
         {
             if (!Spawn(origin, rotation, extraVelocity, color, preAge, SpreadAngle(k, count, phase)))
                 break;
         }
+    }
+
+    /// <summary>
+    /// Room for <paramref name="count"/> more particles. The first birth sizes the storage for as
+    /// many as the emission settings keep alive (the rate over a lifetime, or over a single cycle, plus
+    /// one of each burst), so a steady emitter does not double its way there; more still fit later.
+    /// </summary>
+    private void Reserve(int count)
+    {
+        if (_store.Capacity == 0)
+        {
+            float span = Looping ? StartLifetime.Max : MathF.Min(StartLifetime.Max, Duration);
+            double expected = Math.Ceiling((double)RateOverTime * span);
+            foreach (var burst in _bursts)
+                expected += burst.MaxCount;
+            count = (int)Math.Min(Math.Max(count, expected), MaxParticles);
+        }
+        _store.Reserve(count, MaxParticles);
     }
 
     /// <summary>A random start angle for an evenly spaced batch; no draw otherwise, so other emitters keep their sequence.</summary>

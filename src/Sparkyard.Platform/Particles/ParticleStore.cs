@@ -28,15 +28,6 @@ internal sealed class ParticleStore
 
     public int Capacity => Position.Length;
 
-    /// <summary>Makes room for one more particle unless <paramref name="maximum"/> are alive; false when full.</summary>
-    public bool TryReserve(int maximum)
-    {
-        if (Count >= maximum)
-            return false;
-        Reserve(1, maximum);
-        return true;
-    }
-
     /// <summary>
     /// Makes room for <paramref name="count"/> more particles, <paramref name="maximum"/> at most in
     /// all: a burst grows the arrays once to what it needs instead of doubling its way there.
