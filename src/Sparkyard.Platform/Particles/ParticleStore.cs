@@ -5,8 +5,8 @@ namespace Sparkyard.Platform.Particles;
 
 /// <summary>
 /// Live particles as parallel arrays, packed: entries [0, Count) are alive, and a dead one is
-/// replaced by the last. Arrays grow by doubling up to the emitter's maximum and never shrink,
-/// so a steady emitter allocates nothing.
+/// replaced by the last. Arrays grow at least twofold, or to what is asked for, up to the
+/// emitter's maximum, and never shrink, so a steady emitter allocates nothing.
 /// </summary>
 internal sealed class ParticleStore
 {
