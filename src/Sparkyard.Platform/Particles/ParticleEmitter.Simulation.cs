@@ -24,6 +24,9 @@ public sealed partial class ParticleEmitter
         _renderDirty = true;
     }
 
+    // Compiled optimised from its first call: a show's first bursts run it for every particle,
+    // before tiered compilation would have promoted it.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void SimulateParticles(float dt)
     {
         var s = _store;
@@ -204,13 +207,7 @@ public sealed partial class ParticleEmitter
                 _burstCyclesDone[b]++;
                 if (!EmissionEnabled || (burst.Probability < 1f && _random.NextFloat() >= burst.Probability))
                     continue;
-                int count = _random.RangeInclusive(burst.MinCount, burst.MaxCount);
-                float phase = BatchPhase();
-                for (int k = 0; k < count; k++)
-                {
-                    if (!Spawn(position, rotation, Vector3.Zero, null, end - at, SpreadAngle(k, count, phase)))
-                        break;
-                }
+                SpawnBatch(_random.RangeInclusive(burst.MinCount, burst.MaxCount), position, rotation, Vector3.Zero, null, end - at);
             }
         }
 
@@ -233,8 +230,9 @@ public sealed partial class ParticleEmitter
     private bool Spawn(Vector3 origin, Quaternion rotation, Vector3 extraVelocity, Color? color, float preAge, float spreadAngle = float.NaN)
     {
         var s = _store;
-        if (!s.TryReserve(MaxParticles))
+        if (s.Count >= MaxParticles)
             return false;
+        Reserve(1);
         if (TrailSettings.Enabled)
             _trails.Ensure(s.Capacity, TrailSettings.MaxPoints);
 
@@ -273,6 +271,36 @@ public sealed partial class ParticleEmitter
         if (SubEmitters.Count > 0)
             TriggerSubEmitters(SubEmitterTrigger.Birth, worldPosition, worldVelocity, s.Color[i]);
         return true;
+    }
+
+    /// <summary>Births <paramref name="count"/> particles at one place and moment, growing the storage once for all of them.</summary>
+    private void SpawnBatch(int count, Vector3 origin, Quaternion rotation, Vector3 extraVelocity, Color? color, float preAge)
+    {
+        Reserve(count);
+        float phase = BatchPhase();
+        for (int k = 0; k < count; k++)
+        {
+            if (!Spawn(origin, rotation, extraVelocity, color, preAge, SpreadAngle(k, count, phase)))
+                break;
+        }
+    }
+
+    /// <summary>
+    /// Room for <paramref name="count"/> more particles. The first birth sizes the storage for as
+    /// many as the emission settings keep alive (the rate over a lifetime, or over a single cycle, plus
+    /// one of each burst), so a steady emitter does not double its way there; more still fit later.
+    /// </summary>
+    private void Reserve(int count)
+    {
+        if (_store.Capacity == 0)
+        {
+            float span = Looping ? StartLifetime.Max : MathF.Min(StartLifetime.Max, Duration);
+            double expected = Math.Ceiling((double)RateOverTime * span);
+            foreach (var burst in _bursts)
+                expected += burst.MaxCount;
+            count = (int)Math.Min(Math.Max(count, expected), MaxParticles);
+        }
+        _store.Reserve(count, MaxParticles);
     }
 
     /// <summary>A random start angle for an evenly spaced batch; no draw otherwise, so other emitters keep their sequence.</summary>
@@ -319,13 +347,7 @@ public sealed partial class ParticleEmitter
         _busy = true;
         try
         {
-            var rotation = Transform.Rotation;
-            float phase = BatchPhase();
-            for (int k = 0; k < count; k++)
-            {
-                if (!Spawn(position, rotation, inheritedVelocity, color, 0f, SpreadAngle(k, count, phase)))
-                    break;
-            }
+            SpawnBatch(count, position, Transform.Rotation, inheritedVelocity, color, 0f);
         }
         finally
         {
@@ -351,9 +373,9 @@ public sealed partial class ParticleEmitter
             positions = _worldPositions.AsSpan(0, s.Count);
         }
 
-        _trails.ClearOutput();
         if (!TrailSettings.Enabled || _trails.PointsPerParticle == 0)
             return;
+        _trails.BeginOutput();
         float widthScale = TrailSettings.WidthScale;
         for (int i = 0; i < s.Count; i++)
             _trails.Emit(i, positions[i], s.Color[i], s.Size[i] * widthScale);

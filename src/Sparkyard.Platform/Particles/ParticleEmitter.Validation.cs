@@ -13,9 +13,25 @@ public sealed partial class ParticleEmitter
 
     /// <summary>
     /// Puts every setting back into its allowed range, logging each fix once (the fixed value is
-    /// valid afterwards), so bad data never throws or poisons the simulation. Cheap enough to run each step.
+    /// valid afterwards), so bad data never throws or poisons the simulation. Runs each step, but
+    /// checks the settings again only after one of them changed; the sub-emitter list, which is
+    /// edited in place and whose emitters can be destroyed, is checked every time.
     /// </summary>
     private void SanitizeSettings()
+    {
+        if (_settingsChanged || ModuleVersion != _checkedModuleVersion)
+        {
+            SanitizeOwnSettings();
+            _settingsChanged = false;
+            _checkedModuleVersion = ModuleVersion;
+        }
+        SanitizeSubEmitters();
+    }
+
+    /// <summary>Goes up whenever a setting of the shape, flicker, trail or bounce module changes: each only counts up.</summary>
+    private int ModuleVersion => unchecked(Shape.Version + Flicker.Version + TrailSettings.Version + Bounce.Version);
+
+    private void SanitizeOwnSettings()
     {
         Duration = Clamp(Duration, MinimumDuration, float.MaxValue, 5f, "duration");
         StartDelay = Clamp(StartDelay, 0f, float.MaxValue, 0f, "start delay");
@@ -70,7 +86,10 @@ public sealed partial class ParticleEmitter
 
         for (int b = 0; b < _bursts.Length; b++)
             _bursts[b] = SanitizeBurst(_bursts[b], b);
+    }
 
+    private void SanitizeSubEmitters()
+    {
         for (int k = SubEmitters.Count - 1; k >= 0; k--)
         {
             var sub = SubEmitters[k];
@@ -85,7 +104,9 @@ public sealed partial class ParticleEmitter
                 Refuse($"sub-emitter {k} count", sub.Count, 0);
                 sub.Count = 0;
             }
-            sub.InheritVelocity = Clamp(sub.InheritVelocity, float.MinValue, float.MaxValue, 0f, $"sub-emitter {k} inherited velocity");
+            // Only a non-finite share needs fixing; the setting's name is made only then.
+            if (!float.IsFinite(sub.InheritVelocity))
+                sub.InheritVelocity = Clamp(sub.InheritVelocity, float.MinValue, float.MaxValue, 0f, $"sub-emitter {k} inherited velocity");
         }
     }
 

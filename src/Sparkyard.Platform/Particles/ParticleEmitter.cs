@@ -31,6 +31,9 @@ public sealed partial class ParticleEmitter : Component, IParticleRenderSource
     private bool _playOnEnablePending;
     private bool _busy;
     private bool _renderDirty;
+    // Raised by the setters of the settings that are validated, so they are checked again only after a change.
+    private bool _settingsChanged = true;
+    private int _checkedModuleVersion;
     private float _delayLeft;
     private float _playbackTime;
     private float _simulationClock;
@@ -39,59 +42,59 @@ public sealed partial class ParticleEmitter : Component, IParticleRenderSource
     private Vector3 _lastEmitterPosition;
 
     /// <summary>Seconds of one emission cycle.</summary>
-    public float Duration { get; set; } = 5f;
+    public float Duration { get; set { field = value; _settingsChanged = true; } } = 5f;
 
     public bool Looping { get; set; } = true;
 
     /// <summary>Seconds from <see cref="Play"/> to the first emission.</summary>
-    public float StartDelay { get; set; }
+    public float StartDelay { get; set { field = value; _settingsChanged = true; } }
 
     /// <summary>Play by itself on the first frame after it is enabled (each time it is enabled).</summary>
     public bool PlayOnAwake { get; set; } = true;
 
-    public FloatRange StartLifetime { get; set; } = 5f;
+    public FloatRange StartLifetime { get; set { field = value; _settingsChanged = true; } } = 5f;
 
-    public FloatRange StartSpeed { get; set; } = 5f;
+    public FloatRange StartSpeed { get; set { field = value; _settingsChanged = true; } } = 5f;
 
-    public FloatRange StartSize { get; set; } = 1f;
+    public FloatRange StartSize { get; set { field = value; _settingsChanged = true; } } = 1f;
 
     /// <summary>Degrees about the view axis.</summary>
-    public FloatRange StartRotation { get; set; } = 0f;
+    public FloatRange StartRotation { get; set { field = value; _settingsChanged = true; } } = 0f;
 
     /// <summary>Degrees per second about the view axis.</summary>
-    public FloatRange RotationSpeed { get; set; } = 0f;
+    public FloatRange RotationSpeed { get; set { field = value; _settingsChanged = true; } } = 0f;
 
-    public ParticleStartColor StartColor { get; set; } = Color.White;
+    public ParticleStartColor StartColor { get; set { field = value; _settingsChanged = true; } } = Color.White;
 
     /// <summary>Multiple of <see cref="StandardGravity"/> pulling particles down (world −Y).</summary>
-    public float GravityModifier { get; set; }
+    public float GravityModifier { get; set { field = value; _settingsChanged = true; } }
 
     public ParticleSimulationSpace SimulationSpace { get; set; } = ParticleSimulationSpace.Local;
 
-    public int MaxParticles { get; set; } = 1000;
+    public int MaxParticles { get; set { field = value; _settingsChanged = true; } } = 1000;
 
     /// <summary>Off: no new particles, though the emitter keeps playing and live ones go on.</summary>
     public bool EmissionEnabled { get; set; } = true;
 
     /// <summary>Particles per second while playing.</summary>
-    public float RateOverTime { get; set; } = 10f;
+    public float RateOverTime { get; set { field = value; _settingsChanged = true; } } = 10f;
 
     /// <summary>Particles per metre the emitter moves while playing: trails behind a rocket.</summary>
-    public float RateOverDistance { get; set; }
+    public float RateOverDistance { get; set { field = value; _settingsChanged = true; } }
 
     public ParticleShape Shape { get; } = new();
 
     /// <summary>Velocity added to every particle's motion in the simulation space, in metres per second.</summary>
-    public Vector3 VelocityOverLifetime { get; set; }
+    public Vector3 VelocityOverLifetime { get; set { field = value; _settingsChanged = true; } }
 
     /// <summary>Share of the velocity lost per second, as exponential decay.</summary>
-    public float Drag { get; set; }
+    public float Drag { get; set { field = value; _settingsChanged = true; } }
 
     /// <summary>Speed above which <see cref="LimitDampen"/> pulls particles back each frame.</summary>
-    public float SpeedLimit { get; set; } = float.PositiveInfinity;
+    public float SpeedLimit { get; set { field = value; _settingsChanged = true; } } = float.PositiveInfinity;
 
     /// <summary>How much of the excess speed over <see cref="SpeedLimit"/> goes per frame, 0 to 1.</summary>
-    public float LimitDampen { get; set; } = 1f;
+    public float LimitDampen { get; set { field = value; _settingsChanged = true; } } = 1f;
 
     public ParticleFlicker Flicker { get; } = new();
 
@@ -116,6 +119,7 @@ public sealed partial class ParticleEmitter : Component, IParticleRenderSource
         {
             _bursts = value is null ? [] : [.. value];
             _burstCyclesDone = new int[_bursts.Length];
+            _settingsChanged = true;
         }
     }
 
@@ -258,14 +262,7 @@ public sealed partial class ParticleEmitter : Component, IParticleRenderSource
         if (count <= 0)
             return;
         SanitizeSettings();
-        var position = Transform.Position;
-        var rotation = Transform.Rotation;
-        float phase = BatchPhase();
-        for (int i = 0; i < count; i++)
-        {
-            if (!Spawn(position, rotation, Vector3.Zero, null, 0f, SpreadAngle(i, count, phase)))
-                break;
-        }
+        SpawnBatch(count, Transform.Position, Transform.Rotation, Vector3.Zero, null, 0f);
     }
 
     /// <summary>

@@ -5,19 +5,19 @@ namespace Sparkyard.Platform.Particles;
 /// <summary>The emission shape: where a particle starts relative to the emitter and its direction of flight.</summary>
 public sealed class ParticleShape
 {
-    public ParticleShapeKind Kind { get; set; } = ParticleShapeKind.Cone;
+    public ParticleShapeKind Kind { get; set { field = value; Version++; } } = ParticleShapeKind.Cone;
 
     /// <summary>Metres: sphere, hemisphere, circle and ring radius, and the cone's base radius.</summary>
-    public float Radius { get; set; } = 1f;
+    public float Radius { get; set { field = value; Version++; } } = 1f;
 
     /// <summary>Degrees from the cone's axis to its side, 0 to 90.</summary>
-    public float Angle { get; set; } = 25f;
+    public float Angle { get; set { field = value; Version++; } } = 25f;
 
     /// <summary>Start on the surface (sphere shell, disc rim) rather than anywhere inside.</summary>
-    public bool FromSurface { get; set; }
+    public bool FromSurface { get; set { field = value; Version++; } }
 
     /// <summary>Circle and ring: the particles of one burst leave at even angles (four make a cross) from a random start angle.</summary>
-    public bool EvenlySpaced { get; set; }
+    public bool EvenlySpaced { get; set { field = value; Version++; } }
 
     /// <summary>
     /// Draws a start offset and a unit direction in the emitter's local frame. A finite
@@ -61,4 +61,7 @@ public sealed class ParticleShape
                 return;
         }
     }
+
+    /// <summary>Goes up with every change, so the emitter checks its settings again only after one.</summary>
+    internal int Version { get; private set; }
 }

@@ -5,8 +5,8 @@ namespace Sparkyard.Platform.Particles;
 
 /// <summary>
 /// Live particles as parallel arrays, packed: entries [0, Count) are alive, and a dead one is
-/// replaced by the last. Arrays grow by doubling up to the emitter's maximum and never shrink,
-/// so a steady emitter allocates nothing.
+/// replaced by the last. Arrays grow at least twofold, or to what is asked for, up to the
+/// emitter's maximum, and never shrink, so a steady emitter allocates nothing.
 /// </summary>
 internal sealed class ParticleStore
 {
@@ -28,15 +28,16 @@ internal sealed class ParticleStore
 
     public int Capacity => Position.Length;
 
-    /// <summary>Makes room for one more particle unless <paramref name="maximum"/> are alive; false when full.</summary>
-    public bool TryReserve(int maximum)
+    /// <summary>
+    /// Makes room for <paramref name="count"/> more particles, <paramref name="maximum"/> at most in
+    /// all: a burst grows the arrays once to what it needs instead of doubling its way there.
+    /// </summary>
+    public void Reserve(int count, int maximum)
     {
-        if (Count >= maximum)
-            return false;
-        if (Count < Capacity)
-            return true;
-        Resize(Math.Min(maximum, Math.Max(InitialCapacity, Capacity * 2)));
-        return true;
+        int needed = Math.Min(maximum, Count + count);
+        if (needed <= Capacity)
+            return;
+        Resize(Math.Min(maximum, Math.Max(needed, Math.Max(InitialCapacity, Capacity * 2))));
     }
 
     public void RemoveAt(int index)

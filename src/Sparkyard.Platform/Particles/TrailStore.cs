@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Sparkyard.Platform.Rendering;
 
 namespace Sparkyard.Platform.Particles;
@@ -6,13 +8,16 @@ namespace Sparkyard.Platform.Particles;
 /// <summary>
 /// Each particle's recent world positions in a ring of fixed size, with the time each was laid,
 /// and the flattened ribbons handed to the renderer (oldest point first, the particle last).
+/// A point and its time share one 16-byte entry and a ring's head and count sit side by side, so
+/// recording a step touches few cache lines. The ribbon output is sized only when a renderer first
+/// asks for it, so a simulation nobody draws never pays for it.
 /// </summary>
 internal sealed class TrailStore
 {
-    private Vector3[] _points = [];
-    private float[] _times = [];
-    private int[] _head = [];
-    private int[] _count = [];
+    // X, Y, Z: the point in the world; W: the simulation time it was laid.
+    private Vector4[] _points = [];
+    // Per ring: [2 i] the slot the next point goes to, [2 i + 1] how many points it holds.
+    private int[] _rings = [];
     private Vector3[] _outPoints = [];
     private ParticleTrail[] _outTrails = [];
     private int _outTrailCount;
@@ -24,60 +29,84 @@ internal sealed class TrailStore
 
     public ReadOnlySpan<Vector3> Points => _outPoints.AsSpan(0, _outPointCount);
 
+    private int RingCount => _rings.Length / 2;
+
     /// <summary>Sizes the storage for <paramref name="particles"/> rings of <paramref name="points"/>; a new ring size forgets old points.</summary>
     public void Ensure(int particles, int points)
     {
         if (points != PointsPerParticle)
         {
             PointsPerParticle = points;
-            _points = new Vector3[particles * points];
-            _times = new float[particles * points];
-            _head = new int[particles];
-            _count = new int[particles];
-            _outPoints = new Vector3[particles * (points + 1)];
-            _outTrails = new ParticleTrail[particles];
+            _points = new Vector4[particles * points];
+            _rings = new int[particles * 2];
             return;
         }
-        if (_head.Length >= particles)
+        if (RingCount >= particles)
             return;
         Array.Resize(ref _points, particles * points);
-        Array.Resize(ref _times, particles * points);
-        Array.Resize(ref _head, particles);
-        Array.Resize(ref _count, particles);
-        Array.Resize(ref _outPoints, particles * (points + 1));
-        Array.Resize(ref _outTrails, particles);
+        Array.Resize(ref _rings, particles * 2);
     }
 
     public void Reset(int particle)
     {
-        _head[particle] = 0;
-        _count[particle] = 0;
+        _rings[2 * particle] = 0;
+        _rings[(2 * particle) + 1] = 0;
     }
 
-    public void ClearOutput()
+    /// <summary>Empties the ribbon output and makes room in it for the ribbons of every ring.</summary>
+    public void BeginOutput()
     {
         _outTrailCount = 0;
         _outPointCount = 0;
+        int rings = RingCount;
+        int points = rings * (PointsPerParticle + 1);
+        // The output is rebuilt from the rings each time, so nothing is copied over.
+        if (_outTrails.Length < rings)
+            _outTrails = new ParticleTrail[rings];
+        if (_outPoints.Length < points)
+            _outPoints = new Vector3[points];
     }
 
     /// <summary>Lays a point when the particle has moved far enough, and lets go of points older than <paramref name="oldest"/>.</summary>
+    /// <remarks>
+    /// Called for every live particle each step, so the rings are reached by reference without
+    /// bounds checks: <paramref name="particle"/> is below the store's count, and the rings are
+    /// sized to the store's capacity before any particle is born into it. Compiled optimised from
+    /// its first call, like the simulation loop that calls it.
+    /// </remarks>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Record(int particle, Vector3 point, float now, float oldest, float minDistanceSquared)
     {
         int n = PointsPerParticle;
-        int baseIndex = particle * n;
-        int count = _count[particle];
-        int head = _head[particle];
-        while (count > 0 && _times[baseIndex + ((head - count + n) % n)] < oldest)
-            count--;
-        if (count == 0 || Vector3.DistanceSquared(_points[baseIndex + ((head - 1 + n) % n)], point) >= minDistanceSquared)
+        ref var ring = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_points), particle * n);
+        ref int headSlot = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_rings), 2 * particle);
+        ref int countSlot = ref Unsafe.Add(ref headSlot, 1);
+        int head = headSlot;
+        int count = countSlot;
+        if (count > 0)
         {
-            _points[baseIndex + head] = point;
-            _times[baseIndex + head] = now;
-            head = (head + 1) % n;
-            count = Math.Min(count + 1, n);
+            // Points are laid in time order, so only the oldest ones can have expired.
+            int tail = head - count;
+            if (tail < 0)
+                tail += n;
+            while (count > 0 && Unsafe.Add(ref ring, tail).W < oldest)
+            {
+                count--;
+                if (++tail == n)
+                    tail = 0;
+            }
         }
-        _head[particle] = head;
-        _count[particle] = count;
+        int newest = head == 0 ? n - 1 : head - 1;
+        if (count == 0 || Vector3.DistanceSquared(Unsafe.Add(ref ring, newest).AsVector3(), point) >= minDistanceSquared)
+        {
+            Unsafe.Add(ref ring, head) = new Vector4(point, now);
+            if (++head == n)
+                head = 0;
+            if (count < n)
+                count++;
+        }
+        headSlot = head;
+        countSlot = count;
     }
 
     /// <summary>Moves a ring to another slot, following the particle store's swap-remove.</summary>
@@ -85,9 +114,8 @@ internal sealed class TrailStore
     {
         int n = PointsPerParticle;
         Array.Copy(_points, from * n, _points, to * n, n);
-        Array.Copy(_times, from * n, _times, to * n, n);
-        _head[to] = _head[from];
-        _count[to] = _count[from];
+        _rings[2 * to] = _rings[2 * from];
+        _rings[(2 * to) + 1] = _rings[(2 * from) + 1];
     }
 
     /// <summary>Appends one particle's ribbon to the output: its ring, oldest first, then its current position.</summary>
@@ -95,11 +123,11 @@ internal sealed class TrailStore
     {
         int n = PointsPerParticle;
         int baseIndex = particle * n;
-        int count = _count[particle];
-        int head = _head[particle];
+        int head = _rings[2 * particle];
+        int count = _rings[(2 * particle) + 1];
         int start = _outPointCount;
         for (int k = count; k > 0; k--)
-            _outPoints[_outPointCount++] = _points[baseIndex + ((head - k + n) % n)];
+            _outPoints[_outPointCount++] = _points[baseIndex + ((head - k + n) % n)].AsVector3();
         if (count == 0 || _outPoints[_outPointCount - 1] != current)
             _outPoints[_outPointCount++] = current;
         _outTrails[_outTrailCount++] = new ParticleTrail(start, _outPointCount - start, color, width);

@@ -202,6 +202,39 @@ public sealed class EmitterModuleTests : IDisposable
     }
 
     [Fact]
+    public void Trails_keep_their_points_when_a_later_burst_grows_the_storage()
+    {
+        var emitter = _engine.Quiet("comets");
+        emitter.Bursts = [new ParticleBurst(0f, 20), new ParticleBurst(0.5f, 200)];
+        emitter.Shape.Kind = ParticleShapeKind.Sphere;
+        emitter.Shape.Radius = 0f;
+        emitter.StartSpeed = 6f;
+        emitter.TrailSettings.Enabled = true;
+        emitter.TrailSettings.Lifetime = 10f;
+        emitter.TrailSettings.MaxPoints = 64;
+        emitter.TrailSettings.MinVertexDistance = 0.01f;
+        emitter.Play();
+        _engine.Step(60);
+
+        var trails = emitter.Trails;
+        var points = emitter.TrailPoints;
+        Assert.Equal(220, emitter.ParticleCount);
+        Assert.Equal(220, trails.Length);
+        for (int i = 0; i < trails.Length; i++)
+        {
+            var ribbon = points.Slice(trails[i].Start, trails[i].Count).ToArray();
+            Assert.Equal(emitter.Positions[i], ribbon[^1]);
+            for (int k = 1; k < ribbon.Length; k++)
+                Assert.True(ribbon[k].Length() > ribbon[k - 1].Length(), "a ribbon runs from old to new");
+            // The first burst flew a second, the second half of one: the older rings came through the growth whole.
+            if (i < 20)
+                Assert.InRange(ribbon.Length, 55, 62);
+            else
+                Assert.InRange(ribbon.Length, 25, 35);
+        }
+    }
+
+    [Fact]
     public void Death_sub_emitters_split_each_dying_particle_where_it_died_into_an_even_cross()
     {
         var parent = Burst("crossette", 4);
@@ -294,5 +327,36 @@ public sealed class EmitterModuleTests : IDisposable
         Assert.Equal(messages.Length, messages.Distinct().Count()); // each fix is logged once, not every frame
         Assert.All(_engine.Logs.Errors, r => Assert.Same(emitter, r.Context));
         Assert.Equal(0, emitter.ParticleCount);
+    }
+
+    [Fact]
+    public void Settings_broken_while_the_emitter_runs_are_fixed_on_its_next_step_and_logged_once()
+    {
+        var emitter = Burst("late", 3);
+        emitter.TrailSettings.Enabled = true;
+        emitter.Play();
+        _engine.Step(5);
+        Assert.Empty(_engine.Logs.Errors);
+
+        // Module settings alone, then one of the emitter's own.
+        emitter.Shape.Angle = 200f;
+        emitter.Flicker.OnFraction = 2f;
+        emitter.TrailSettings.MaxPoints = 1000;
+        emitter.Bounce.Bounciness = 3f;
+        _engine.Step(5);
+        emitter.Duration = float.NaN;
+        _engine.Step(5);
+
+        var messages = _engine.Logs.Errors.Select(r => r.Message).ToArray();
+        Assert.Equal(
+        [
+            "Particle emitter \"late\": shape angle 200 is not allowed; using 90.",
+            "Particle emitter \"late\": flicker on fraction 2 is not allowed; using 1.",
+            "Particle emitter \"late\": trail points 1000 is not allowed; using 256.",
+            "Particle emitter \"late\": bounciness 3 is not allowed; using 1.",
+            "Particle emitter \"late\": duration NaN is not allowed; using 5.",
+        ], messages);
+        Assert.Equal((5f, 90f, 1f, 256, 1f), (emitter.Duration, emitter.Shape.Angle, emitter.Flicker.OnFraction, emitter.TrailSettings.MaxPoints, emitter.Bounce.Bounciness));
+        Assert.Equal(3, emitter.ParticleCount);
     }
 }
