@@ -162,6 +162,7 @@ internal static class ShowEmitters
         var pops = NewEmitter(fountain.Transform, "Sizzle", Vector3.Zero, Quaternion.Identity);
         pops.Looping = false;
         pops.Duration = fountain.Duration;
+        pops.StartDelay = fountain.StartDelay;
         pops.RateOverTime = popsPerSecond;
         pops.MaxParticles = (int)(popsPerSecond * 2f) + 4;
         pops.Shape.Angle = fountain.Shape.Angle;
