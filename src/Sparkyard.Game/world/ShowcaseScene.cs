@@ -66,12 +66,13 @@ public static class ShowcaseScene
         (PreloadedTubeTemplates.Name, 5),
         (PreloadedTubeTemplates.WillowName, 5),
         (FirecrackerTemplates.Name, 14),
-        (FirecrackerTemplates.BigBangerName, 8),
         (FirecrackerTemplates.StringName, 8),
         (WhistlerTemplates.Name, 5),
         (ZipperTemplates.Name, 5),
         (FountainTemplates.Name, 4),
         (GroundSpinnerTemplates.Name, 4),
+        // Last in the row: its wide blast would light the fuse of a neighbour still to come.
+        (FirecrackerTemplates.BigBangerName, 8),
     ];
 
     public const float FirstKindCue = 3f;
