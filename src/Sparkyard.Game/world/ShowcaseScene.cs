@@ -81,8 +81,14 @@ public static class ShowcaseScene
     private const float FinaleKindSpacing = 1.6f;
     public const float KindInterval = 4.2f;
 
-    /// <summary>How far ahead of the player, straight down the field, the three big bangers of the distance cue lie.</summary>
+    /// <summary>How far ahead of the player, down the field, the three big bangers of the distance cue lie.</summary>
     public static IReadOnlyList<float> DistanceBangerRanges { get; } = [20f, 60f, 110f];
+
+    /// <summary>
+    /// Bearing of each distance banger off straight ahead, in degrees: a few degrees apart, so the
+    /// near bang's sparks do not hide the far ones from the player's view.
+    /// </summary>
+    public static IReadOnlyList<float> DistanceBangerBearings { get; } = [0f, -6f, 5f];
 
     /// <summary>
     /// Seconds after the last kind is lit that the distance cue waits, so its bangs go off over a
@@ -92,9 +98,13 @@ public static class ShowcaseScene
 
     public static float DistanceCueAt => FirstKindCue + (KindLineup.Count * KindInterval) + DistanceCueQuiet;
 
-    /// <summary>Where each banger of the distance cue lies: on the ground, straight ahead of the player (towards −z).</summary>
+    /// <summary>Where each banger of the distance cue lies: on the ground, at its range from the player, ahead (towards −z).</summary>
     public static IEnumerable<Vector3> DistanceBangerPositions =>
-        DistanceBangerRanges.Select(range => new Vector3(PlayerPosition.X, 0f, PlayerPosition.Z - range));
+        DistanceBangerRanges.Zip(DistanceBangerBearings, (range, bearing) =>
+        {
+            float radians = bearing * MathF.PI / 180f;
+            return new Vector3(PlayerPosition.X + (range * MathF.Sin(radians)), 0f, PlayerPosition.Z - (range * MathF.Cos(radians)));
+        });
 
     public static void Build(Scene scene)
     {

@@ -48,21 +48,29 @@ public sealed class ShowcaseSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_distance_cue_lays_three_big_bangers_straight_ahead_on_the_ground_and_sets_them_off_together_after_the_rest()
+    public void The_distance_cue_lays_three_big_bangers_ahead_on_the_ground_in_sight_and_sets_them_off_together_after_the_rest()
     {
         var timeline = EngineObject.FindObjectOfType<ShowcaseTimeline>()!;
         var cues = timeline._cues.Where(c => c.Instant).ToArray();
         Assert.Equal(3, cues.Length);
-        var bangers = cues.Select(c => c.Fuse!.SceneObject.GetComponentInParent<FirecrackerBehavior>()!).OrderBy(b => b.Transform.Position.Z).ToArray();
+        var player = new Vector2(ShowcaseScene.PlayerPosition.X, ShowcaseScene.PlayerPosition.Z);
+        var bangers = cues.Select(c => c.Fuse!.SceneObject.GetComponentInParent<FirecrackerBehavior>()!)
+            .OrderBy(b => Vector2.Distance(player, new Vector2(b.Transform.Position.X, b.Transform.Position.Z)))
+            .ToArray();
         Assert.All(bangers, b => Assert.Equal(FirecrackerTemplates.Bangers[1].ItemName, b.Name));
-        var ahead = bangers.Select(b => ShowcaseScene.PlayerPosition.Z - b.Transform.Position.Z).ToArray();
-        Assert.Equal([110f, 60f, 20f], ahead, (a, b) => MathF.Abs(a - b) < 0.01f);
         float half = ShowcaseScene.GroundSize * 0.5f;
-        Assert.All(bangers, b =>
+        float[] expected = [20f, 60f, 110f];
+        for (int i = 0; i < bangers.Length; i++)
         {
-            Assert.Equal(ShowcaseScene.PlayerPosition.X, b.Transform.Position.X, 0.01f);
-            Assert.InRange(b.Transform.Position.Z, -half + 5f, half - 5f);
-        });
+            var at = bangers[i].Transform.Position;
+            var offset = new Vector2(at.X, at.Z) - player;
+            Assert.Equal(expected[i], offset.Length(), 0.01f);
+            // Ahead of the player (towards -z), within a few degrees of straight on, and on the ground.
+            Assert.InRange(MathF.Atan2(MathF.Abs(offset.X), -offset.Y) * 180f / MathF.PI, 0f, 8f);
+            Assert.InRange(at.X, -half + 5f, half - 5f);
+            Assert.InRange(at.Z, -half + 5f, half - 5f);
+            Assert.InRange(at.Y, -0.01f, 0.1f);
+        }
 
         Assert.Single(cues.Select(c => c.At).Distinct());
         float lastOther = timeline._cues.Except(cues).Max(c => c.At + c.PlayFor);
