@@ -42,26 +42,26 @@ public static class CakeTemplates
         ]),
         new(SixteenShotName, "Sixteen-Shot Starburst Cake", new WrapperDesign("16 SHOT", new Color(0.1f, 0.25f, 0.6f), new Color(0.95f, 0.95f, 0.9f), WrapperPattern.Diagonal), new Vector3(0.36f, 0.24f, 0.36f), 4, 4,
         [
-            Volley("Green Shots", -0.12f, Every(0f, 1.6f, 4), new Color(0.5f, 5.5f, 1f), new Color(0.6f, 4f, 4.5f)) with { SpreadDegrees = 12f },
-            Volley("Red Shots", -0.04f, Every(0.4f, 1.6f, 4), new Color(6f, 0.4f, 0.3f), Gold) with { SpreadDegrees = 12f },
-            Volley("Violet Shots", 0.04f, Every(0.8f, 1.6f, 4), new Color(3.5f, 0.6f, 5.5f), new Color(4.5f, 4.5f, 5f)) with { SpreadDegrees = 12f },
-            Volley("Willow Shots", 0.12f, Every(1.2f, 1.6f, 4), Gold, new Color(4f, 2.2f, 0.5f)) with { SpreadDegrees = 12f, Stars = StarKind.Willow, StarCount = 50 },
+            Volley("Green Shots", -0.12f, ShotVolley.Every(0f, 1.6f, 4), new Color(0.5f, 5.5f, 1f), new Color(0.6f, 4f, 4.5f)) with { SpreadDegrees = 12f },
+            Volley("Red Shots", -0.04f, ShotVolley.Every(0.4f, 1.6f, 4), new Color(6f, 0.4f, 0.3f), Gold) with { SpreadDegrees = 12f },
+            Volley("Violet Shots", 0.04f, ShotVolley.Every(0.8f, 1.6f, 4), new Color(3.5f, 0.6f, 5.5f), new Color(4.5f, 4.5f, 5f)) with { SpreadDegrees = 12f },
+            Volley("Willow Shots", 0.12f, ShotVolley.Every(1.2f, 1.6f, 4), Gold, new Color(4f, 2.2f, 0.5f)) with { SpreadDegrees = 12f, Stars = StarKind.Willow, StarCount = 50 },
         ]) { Mass = 2.6f },
         new(FanName, "Rainbow Fan Cake", new WrapperDesign("FAN", new Color(0.95f, 0.8f, 0.15f), new Color(0.75f, 0.1f, 0.1f), WrapperPattern.Dots), new Vector3(0.5f, 0.2f, 0.2f), 5, 1,
             [.. FanTilts.Select((tilt, i) => FanVolley(i, tilt))]) { Mass = 2.2f },
         new(CracklingName, "Dragon's Crackle Cake", new WrapperDesign("CRACKLE", new Color(0.12f, 0.12f, 0.12f), new Color(0.85f, 0.1f, 0.05f), WrapperPattern.Diagonal), new Vector3(0.3f, 0.22f, 0.3f), 3, 3,
         [
-            Volley("Gold Crackle", -0.09f, Every(0f, 1.5f, 3), Gold, new Color(5f, 4f, 2f)) with { Stars = StarKind.Crackle, StarCount = 36, SpreadDegrees = 12f },
-            Volley("Red Crackle", 0f, Every(0.5f, 1.5f, 3), new Color(6f, 0.5f, 0.2f), Gold) with { Stars = StarKind.Crackle, StarCount = 36 },
-            Volley("White Crackle", 0.09f, Every(1f, 1.5f, 3), new Color(4.5f, 4.5f, 5f), Gold) with { Stars = StarKind.Crackle, StarCount = 36, SpreadDegrees = 12f },
+            Volley("Gold Crackle", -0.09f, ShotVolley.Every(0f, 1.5f, 3), Gold, new Color(5f, 4f, 2f)) with { Stars = StarKind.Crackle, StarCount = 36, SpreadDegrees = 12f },
+            Volley("Red Crackle", 0f, ShotVolley.Every(0.5f, 1.5f, 3), new Color(6f, 0.5f, 0.2f), Gold) with { Stars = StarKind.Crackle, StarCount = 36 },
+            Volley("White Crackle", 0.09f, ShotVolley.Every(1f, 1.5f, 3), new Color(4.5f, 4.5f, 5f), Gold) with { Stars = StarKind.Crackle, StarCount = 36, SpreadDegrees = 12f },
         ]),
         new(FinaleName, "Grand Finale Cake", new WrapperDesign("FINALE", new Color(0.6f, 0.05f, 0.08f), new Color(0.95f, 0.8f, 0.2f)), new Vector3(0.5f, 0.26f, 0.5f), 5, 5,
         [
-            Volley("Red Barrage", -0.16f, Every(0f, 0.5f, 12), new Color(6f, 0.4f, 0.3f), Gold) with { SpreadDegrees = 18f, StarCount = 40 },
-            Volley("Green Barrage", -0.08f, Every(0.12f, 0.5f, 12), new Color(0.5f, 5.5f, 1f), new Color(4.5f, 4.5f, 5f)) with { SpreadDegrees = 18f, StarCount = 40 },
-            Volley("Crackle Barrage", 0f, Every(0.25f, 0.5f, 12), Gold, new Color(5f, 4f, 2f)) with { SpreadDegrees = 14f, StarCount = 24, Stars = StarKind.Crackle },
-            Volley("Blue Barrage", 0.08f, Every(0.37f, 0.5f, 12), new Color(0.4f, 0.9f, 6f), new Color(3.5f, 0.6f, 5.5f)) with { SpreadDegrees = 18f, StarCount = 40 },
-            Volley("Willow Barrage", 0.16f, Every(1f, 1f, 6), Gold, new Color(4f, 2.2f, 0.5f)) with { SpreadDegrees = 10f, StarCount = 40, Stars = StarKind.Willow },
+            Volley("Red Barrage", -0.16f, ShotVolley.Every(0f, 0.5f, 12), new Color(6f, 0.4f, 0.3f), Gold) with { SpreadDegrees = 18f, StarCount = 40 },
+            Volley("Green Barrage", -0.08f, ShotVolley.Every(0.12f, 0.5f, 12), new Color(0.5f, 5.5f, 1f), new Color(4.5f, 4.5f, 5f)) with { SpreadDegrees = 18f, StarCount = 40 },
+            Volley("Crackle Barrage", 0f, ShotVolley.Every(0.25f, 0.5f, 12), Gold, new Color(5f, 4f, 2f)) with { SpreadDegrees = 14f, StarCount = 24, Stars = StarKind.Crackle },
+            Volley("Blue Barrage", 0.08f, ShotVolley.Every(0.37f, 0.5f, 12), new Color(0.4f, 0.9f, 6f), new Color(3.5f, 0.6f, 5.5f)) with { SpreadDegrees = 18f, StarCount = 40 },
+            Volley("Willow Barrage", 0.16f, ShotVolley.Every(1f, 1f, 6), Gold, new Color(4f, 2.2f, 0.5f)) with { SpreadDegrees = 10f, StarCount = 40, Stars = StarKind.Willow },
             // The last volley: every mouth at once, higher, bigger and loud.
             Volley("Finale Volley", 0f, [.. Enumerable.Repeat(6.6f, 10)], new Color(5.5f, 5.5f, 6f), new Color(6f, 0.8f, 0.4f)) with
             {
@@ -82,9 +82,6 @@ public static class CakeTemplates
 
     private static ShotVolley Volley(string name, float x, float[] times, Color starA, Color starB) =>
         new(name, new Vector3(x, 0f, 0f), times, new FloatRange(20f, 22f), ShowEmitters.GoldComet, starA, starB, 60, 9f);
-
-    /// <summary><paramref name="count"/> shot times from <paramref name="first"/>, <paramref name="interval"/> apart.</summary>
-    private static float[] Every(float first, float interval, int count) => [.. Enumerable.Range(0, count).Select(i => first + (i * interval))];
 
     private static ShotVolley FanVolley(int mouth, float tilt)
     {

@@ -16,14 +16,14 @@ public static class RomanCandleTemplates
     internal static readonly CandleDesign[] Designs =
     [
         new(Name, ItemName, new WrapperDesign("8 BALL", new Color(0.15f, 0.3f, 0.75f), new Color(0.9f, 0.9f, 0.85f)), 0.7f, 0.05f,
-            new ShotVolley("Balls", Vector3.Zero, Balls(0.3f, 0.7f, 8), new FloatRange(15f, 17f), ParticleStartColor.RandomOfTwo(new Color(0.6f, 6f, 1.2f), new Color(6f, 0.6f, 4.2f)), new Color(0.5f, 5f, 1f), new Color(5f, 0.5f, 3.5f), 12, 3f)
+            new ShotVolley("Balls", Vector3.Zero, ShotVolley.Every(0.3f, 0.7f, 8), new FloatRange(15f, 17f), ParticleStartColor.RandomOfTwo(new Color(0.6f, 6f, 1.2f), new Color(6f, 0.6f, 4.2f)), new Color(0.5f, 5f, 1f), new Color(5f, 0.5f, 3.5f), 12, 3f)
             {
                 SpreadDegrees = 2f,
             },
             new Color(6f, 3.5f, 1f), new Color(3f, 1f, 0.2f)),
         // White balls that burn through red, gold, green and blue on the way up.
         new(TenBallName, "Ten-Ball Colour Changer", new WrapperDesign("10 BALL", new Color(0.1f, 0.1f, 0.12f), new Color(0.2f, 0.8f, 0.9f), WrapperPattern.Diagonal), 0.85f, 0.055f,
-            new ShotVolley("Colour Balls", Vector3.Zero, Balls(0.3f, 0.55f, 10), new FloatRange(17f, 19f), new Color(5f, 5f, 5f), new Color(0.6f, 2.5f, 6f), new Color(5f, 5f, 5.5f), 16, 3.5f)
+            new ShotVolley("Colour Balls", Vector3.Zero, ShotVolley.Every(0.3f, 0.55f, 10), new FloatRange(17f, 19f), new Color(5f, 5f, 5f), new Color(0.6f, 2.5f, 6f), new Color(5f, 5f, 5.5f), 16, 3.5f)
             {
                 SpreadDegrees = 3f,
                 CometLifetime = new FloatRange(1.4f, 1.5f),
@@ -42,8 +42,6 @@ public static class RomanCandleTemplates
         foreach (var design in Designs)
             library.Register(FireworkParts.Template(design.TemplateName, design.ItemName, record => Build(design, record)));
     }
-
-    private static float[] Balls(float first, float interval, int count) => [.. Enumerable.Range(0, count).Select(i => first + (i * interval))];
 
     private static SceneObject Build(CandleDesign design, FireworkItem record)
     {

@@ -32,4 +32,7 @@ internal sealed record ShotVolley(string Name, Vector3 Mouth, float[] Times, Flo
 
     /// <summary>Peak of the light each break throws on the field; 0 for none.</summary>
     public float BreakFlash { get; init; }
+
+    /// <summary><paramref name="count"/> shot times from <paramref name="first"/>, <paramref name="interval"/> apart.</summary>
+    public static float[] Every(float first, float interval, int count) => [.. Enumerable.Range(0, count).Select(i => first + (i * interval))];
 }
