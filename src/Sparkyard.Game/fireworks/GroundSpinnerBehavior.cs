@@ -54,7 +54,7 @@ public sealed class GroundSpinnerBehavior : BaseFireworkBehavior
         while (FireworkEffects.AnyRunning(gathered, effects))
         {
             // Spins up while any jet still burns and runs down after, with its last sparks.
-            bool burning = AnyPlaying(effects);
+            bool burning = AnyEmitting(effects);
             speed = burning
                 ? MathF.Min(_spinSpeed, speed + (rampPerSecond * Time.DeltaTime))
                 : MathF.Max(0f, speed - (rampPerSecond * Time.DeltaTime));
@@ -66,11 +66,11 @@ public sealed class GroundSpinnerBehavior : BaseFireworkBehavior
         DestroyFirework();
     }
 
-    private static bool AnyPlaying(ParticleEmitter[] effects)
+    private static bool AnyEmitting(ParticleEmitter[] effects)
     {
         foreach (var effect in effects)
         {
-            if (effect.Exists() && effect.IsPlaying)
+            if (effect.Exists() && effect.IsEmitting)
                 return true;
         }
         return false;

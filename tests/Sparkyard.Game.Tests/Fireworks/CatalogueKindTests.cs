@@ -2,6 +2,7 @@ using System.Numerics;
 using Sparkyard.Game.Content;
 using Sparkyard.Game.Content.Firecrackers;
 using Sparkyard.Game.Content.Sounds;
+using Sparkyard.Game.Content.Spinners;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Physics;
 using Sparkyard.Platform.Services;
@@ -100,6 +101,47 @@ public sealed class CatalogueKindTests : IDisposable
         _engine.StepUntil(() => placed.IsDestroyed, maxFrames: 60 * 5);
         Assert.Empty(_engine.Logs.Errors);
     }
+
+    [Fact]
+    public void A_ground_spinner_lies_frozen_and_whirls_its_wheel_only_while_its_jets_burn()
+    {
+        Assert.True(_library.TryGet(GroundSpinnerTemplates.Name, out var template));
+        var placed = EngineObject.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        _engine.Step();
+        var spinner = placed.GetComponent<GroundSpinnerBehavior>()!;
+        var wheel = spinner._wheel!;
+        var jets = spinner._effects!;
+        _engine.Step(30);
+        Assert.Equal(Quaternion.Identity, wheel.LocalRotation);
+
+        spinner.GetFuse()!.IgniteInstant();
+        Assert.True(placed.GetComponent<Rigidbody>()!.IsKinematic);
+        float turned = 0f;
+        var last = wheel.LocalRotation;
+        bool turnedAfterBurning = false;
+        while (jets.Any(j => j.IsEmitting))
+        {
+            _engine.Step();
+            turned += AngleBetween(last, wheel.LocalRotation);
+            last = wheel.LocalRotation;
+        }
+        // Up to speed within a second of a five-second burn: many turns.
+        Assert.True(turned > 360f * 8f, $"the wheel turned only {turned} degrees");
+        _engine.StepUntil(() =>
+        {
+            turnedAfterBurning |= AngleBetween(last, wheel.LocalRotation) > 0f;
+            var now = wheel.LocalRotation;
+            bool stopped = placed.IsDestroyed || (turnedAfterBurning && AngleBetween(last, now) == 0f);
+            last = now;
+            return stopped;
+        }, maxFrames: 60 * 5);
+        Assert.True(turnedAfterBurning, "the wheel should run down after its jets, not stop dead");
+        _engine.StepUntil(() => placed.IsDestroyed, maxFrames: 60 * 5);
+        Assert.Empty(_engine.Logs.Errors);
+    }
+
+    private static float AngleBetween(Quaternion a, Quaternion b) =>
+        2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(a, b)), 0f, 1f)) * 180f / MathF.PI;
 
     private static string RepositoryRoot()
     {
