@@ -2,7 +2,9 @@ using System.Numerics;
 using Sparkyard.Game.Content.Cakes;
 using Sparkyard.Game.Content.Candles;
 using Sparkyard.Game.Content.Firecrackers;
+using Sparkyard.Game.Content.Fountains;
 using Sparkyard.Game.Content.Propane;
+using Sparkyard.Game.Content.Spinners;
 using Sparkyard.Game.Content.Tubes;
 using Sparkyard.Game.Content.Whistlers;
 using Sparkyard.Game.Content.Zippers;
@@ -29,13 +31,24 @@ public static class KindsTestScene
     /// <summary>Each template, where it stands on the row, and when (seconds after the first frame) it is lit.</summary>
     public static readonly (string Template, float X, float At)[] Schedule =
     [
-        (CakeTemplates.Name, -4.5f, 0.5f),
-        (RomanCandleTemplates.Name, -3f, 7f),
-        (PreloadedTubeTemplates.Name, -1.5f, 13f),
-        (FirecrackerTemplates.Name, 0f, 16f),
-        (WhistlerTemplates.Name, 1.5f, 17f),
-        (ZipperTemplates.Name, 3f, 19.5f),
-        (PropaneTankTemplates.Name, 4.5f, 25.5f),
+        (CakeTemplates.Name, -12f, 0.5f),
+        (CakeTemplates.SixteenShotName, -10.5f, 6f),
+        (CakeTemplates.FanName, -9f, 13f),
+        (CakeTemplates.CracklingName, -7.5f, 19.5f),
+        (CakeTemplates.FinaleName, -6f, 25.5f),
+        (RomanCandleTemplates.Name, -4.5f, 34f),
+        (RomanCandleTemplates.TenBallName, -3f, 40f),
+        (PreloadedTubeTemplates.Name, -1.5f, 47f),
+        (PreloadedTubeTemplates.WillowName, 0f, 51f),
+        (FirecrackerTemplates.Name, 1.5f, 57f),
+        (FirecrackerTemplates.StringName, 3f, 59f),
+        (WhistlerTemplates.Name, 4.5f, 63f),
+        (ZipperTemplates.Name, 6f, 66f),
+        (FountainTemplates.Name, 7.5f, 72f),
+        (GroundSpinnerTemplates.Name, 9f, 82f),
+        (PropaneTankTemplates.Name, 10.5f, 90f),
+        // Out at the end: its wide blast would light its neighbours' fuses.
+        (FirecrackerTemplates.BigBangerName, 16f, 99f),
     ];
 
     // Just past the tank's threshold: it always flies before it blows up.

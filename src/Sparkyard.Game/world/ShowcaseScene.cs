@@ -3,7 +3,9 @@ using Sparkyard.Game.Content.Cakes;
 using Sparkyard.Game.Content.Candles;
 using Sparkyard.Game.Content.Catalogue;
 using Sparkyard.Game.Content.Firecrackers;
+using Sparkyard.Game.Content.Fountains;
 using Sparkyard.Game.Content.Propane;
+using Sparkyard.Game.Content.Spinners;
 using Sparkyard.Game.Content.Tubes;
 using Sparkyard.Game.Content.Whistlers;
 using Sparkyard.Game.Content.Zippers;
@@ -54,16 +56,55 @@ public static class ShowcaseScene
     /// <summary>The ground and small fireworks lit by their fuses, with how many of each the finale stands.</summary>
     public static IReadOnlyList<(string Template, int FinaleCount)> KindLineup { get; } =
     [
-        (CakeTemplates.Name, 20),
-        (RomanCandleTemplates.Name, 10),
-        (PreloadedTubeTemplates.Name, 10),
-        (FirecrackerTemplates.Name, 30),
+        (CakeTemplates.Name, 4),
+        (CakeTemplates.SixteenShotName, 4),
+        (CakeTemplates.FanName, 4),
+        (CakeTemplates.CracklingName, 4),
+        (CakeTemplates.FinaleName, 4),
+        (RomanCandleTemplates.Name, 5),
+        (RomanCandleTemplates.TenBallName, 5),
+        (PreloadedTubeTemplates.Name, 5),
+        (PreloadedTubeTemplates.WillowName, 5),
+        (FirecrackerTemplates.Name, 14),
+        (FirecrackerTemplates.StringName, 8),
         (WhistlerTemplates.Name, 5),
         (ZipperTemplates.Name, 5),
+        (FountainTemplates.Name, 4),
+        (GroundSpinnerTemplates.Name, 4),
+        // Last in the row: its wide blast would light the fuse of a neighbour still to come.
+        (FirecrackerTemplates.BigBangerName, 8),
     ];
 
     public const float FirstKindCue = 3f;
+
+    private const int FinaleKindsPerRow = 24;
+    private const float FinaleKindSpacing = 1.6f;
     public const float KindInterval = 4.2f;
+
+    /// <summary>How far ahead of the player, down the field, the three big bangers of the distance cue lie.</summary>
+    public static IReadOnlyList<float> DistanceBangerRanges { get; } = [20f, 60f, 110f];
+
+    /// <summary>
+    /// Bearing of each distance banger off straight ahead, in degrees: a few degrees apart, so the
+    /// near bang's sparks do not hide the far ones from the player's view.
+    /// </summary>
+    public static IReadOnlyList<float> DistanceBangerBearings { get; } = [0f, -6f, 5f];
+
+    /// <summary>
+    /// Seconds after the last kind is lit that the distance cue waits, so its bangs go off over a
+    /// quiet field and each is heard arriving later the farther away it was.
+    /// </summary>
+    public const float DistanceCueQuiet = 12f;
+
+    public static float DistanceCueAt => FirstKindCue + (KindLineup.Count * KindInterval) + DistanceCueQuiet;
+
+    /// <summary>Where each banger of the distance cue lies: on the ground, at its range from the player, ahead (towards −z).</summary>
+    public static IEnumerable<Vector3> DistanceBangerPositions =>
+        DistanceBangerRanges.Zip(DistanceBangerBearings, (range, bearing) =>
+        {
+            float radians = bearing * MathF.PI / 180f;
+            return new Vector3(PlayerPosition.X + (range * MathF.Sin(radians)), 0f, PlayerPosition.Z - (range * MathF.Cos(radians)));
+        });
 
     public static void Build(Scene scene)
     {
@@ -91,13 +132,20 @@ public static class ShowcaseScene
             if (Place(library, KindLineup[i].Template, new Vector3(x, 0f, KindRowZ)) is { } fuse)
                 timeline._cues.Add(ShowcaseCue.Light(FirstKindCue + (i * KindInterval), fuse));
         }
+        // All lit in one frame, as a fuse link would light them, so they bang together.
+        foreach (var foot in DistanceBangerPositions)
+        {
+            if (Place(library, FirecrackerTemplates.BigBangerName, foot) is { } fuse)
+                timeline._cues.Add(ShowcaseCue.LightInstantly(DistanceCueAt, fuse));
+        }
         PropRow(library);
         PlacePlayer();
     }
 
     /// <summary>
     /// Everything at once: <paramref name="rocketRows"/> rows of every rocket, the ground effects
-    /// repeated with them, all lit in the first second.
+    /// repeated with them and a grid of every ground and small firework in its finale count, all
+    /// lit in the first second.
     /// </summary>
     public static void BuildFinale(int rocketRows)
     {
@@ -116,14 +164,16 @@ public static class ShowcaseScene
             foreach (var (effect, playFor) in GroundRow(GroundRowZ - (row * 3f)))
                 timeline._cues.Add(ShowcaseCue.Show(FirstCue, effect, playFor));
         }
-        for (int kind = 0; kind < KindLineup.Count; kind++)
+        // The kinds stand in a grid of rows between the ground effects and the props, one kind after another.
+        int placed = 0;
+        foreach (var (templateName, count) in KindLineup)
         {
-            var (templateName, count) = KindLineup[kind];
-            for (int i = 0; i < count; i++)
+            for (int i = 0; i < count; i++, placed++)
             {
-                var foot = new Vector3(((i % 15) - 7f) * 2f, 0f, KindRowZ - (kind * 2.5f) - ((i / 15) * 1.2f));
+                float x = ((placed % FinaleKindsPerRow) - ((FinaleKindsPerRow - 1) * 0.5f)) * FinaleKindSpacing;
+                var foot = new Vector3(x, 0f, PropRowZ - 6f - ((placed / FinaleKindsPerRow) * FinaleKindSpacing));
                 if (Place(library, templateName, foot) is { } fuse)
-                    timeline._cues.Add(ShowcaseCue.Light(FirstCue + (0.02f * i), fuse));
+                    timeline._cues.Add(ShowcaseCue.Light(FirstCue + (0.02f * (placed % 50)), fuse));
             }
         }
         PropRow(library);

@@ -35,7 +35,9 @@ public sealed class ShowcaseTimeline : Component
                 yield return Wait.Seconds(cue.At - clock);
                 clock = cue.At;
             }
-            if (cue.Fuse.Exists())
+            if (cue.Fuse.Exists() && cue.Instant)
+                cue.Fuse.IgniteInstant();
+            else if (cue.Fuse.Exists())
                 StartSequence(HoldFlame(cue.Fuse));
             if (cue.Effect.Exists())
                 StartSequence(Show(cue.Effect, cue.PlayFor));

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Sparkyard.Game.Content;
+using Sparkyard.Game.Content.Firecrackers;
 using Sparkyard.Game.World;
 using Sparkyard.Platform.Character;
 using Sparkyard.Platform.Core;
@@ -28,7 +30,7 @@ public sealed class ShowcaseSceneTests : IDisposable
     public void Every_placed_firework_is_lit_by_the_timeline_and_the_player_looks_up_at_them()
     {
         var fuses = EngineObject.FindObjectsOfType<Fuse>();
-        Assert.Equal(ShowcaseScene.RocketLineup.Count + ShowcaseScene.KindLineup.Count, fuses.Count(f => !f.IsUsed));
+        Assert.Equal(ShowcaseScene.RocketLineup.Count + ShowcaseScene.KindLineup.Count + ShowcaseScene.DistanceBangerRanges.Count, fuses.Count(f => !f.IsUsed));
         var lit = new HashSet<Fuse>();
         _engine.StepUntil(() =>
         {
@@ -38,10 +40,58 @@ public sealed class ShowcaseSceneTests : IDisposable
                     lit.Add(fuse);
             }
             return lit.Count == fuses.Length;
-        }, maxFrames: 60 * 40);
+        }, maxFrames: 60 * (int)(ShowcaseScene.DistanceCueAt + 5f));
 
         Assert.Empty(_engine.Logs.Errors);
         var controller = EngineObject.FindObjectOfType<FirstPersonController>()!;
         Assert.InRange(controller.Pitch, 21f, 23f);
     }
+
+    [Fact]
+    public void The_distance_cue_lays_three_big_bangers_ahead_on_the_ground_in_sight_and_sets_them_off_together_after_the_rest()
+    {
+        var timeline = EngineObject.FindObjectOfType<ShowcaseTimeline>()!;
+        var cues = timeline._cues.Where(c => c.Instant).ToArray();
+        Assert.Equal(3, cues.Length);
+        var player = new Vector2(ShowcaseScene.PlayerPosition.X, ShowcaseScene.PlayerPosition.Z);
+        var bangers = cues.Select(c => c.Fuse!.SceneObject.GetComponentInParent<FirecrackerBehavior>()!)
+            .OrderBy(b => Vector2.Distance(player, new Vector2(b.Transform.Position.X, b.Transform.Position.Z)))
+            .ToArray();
+        Assert.All(bangers, b => Assert.Equal(FirecrackerTemplates.Bangers[1].ItemName, b.Name));
+        float half = ShowcaseScene.GroundSize * 0.5f;
+        float[] expected = [20f, 60f, 110f];
+        for (int i = 0; i < bangers.Length; i++)
+        {
+            var at = bangers[i].Transform.Position;
+            var offset = new Vector2(at.X, at.Z) - player;
+            Assert.Equal(expected[i], offset.Length(), 0.01f);
+            // Ahead of the player (towards -z), within a few degrees of straight on, and on the ground.
+            Assert.InRange(MathF.Atan2(MathF.Abs(offset.X), -offset.Y) * 180f / MathF.PI, 0f, 8f);
+            Assert.InRange(at.X, -half + 5f, half - 5f);
+            Assert.InRange(at.Z, -half + 5f, half - 5f);
+            Assert.InRange(at.Y, -0.01f, 0.1f);
+        }
+
+        Assert.Single(cues.Select(c => c.At).Distinct());
+        float lastOther = timeline._cues.Except(cues).Max(c => c.At + c.PlayFor);
+        Assert.True(cues[0].At >= lastOther + 10f, $"the distance cue at {cues[0].At} s follows the rest too closely ({lastOther} s)");
+
+        // Nothing stands in the way when they go: no collider on the lines of sight from the player's eyes.
+        _engine.StepUntil(() => _engine.Clock.GameTime >= cues[0].At - 0.1f, maxFrames: 60 * (int)(cues[0].At + 1f));
+        Assert.All(bangers, b => Assert.False(b._explosion!.IsExploding));
+        var eye = ShowcaseScene.PlayerPosition + new Vector3(0f, 1.6f, 0f);
+        foreach (var banger in bangers)
+        {
+            var target = banger.Transform.Position + new Vector3(0f, 0.03f, 0f);
+            var hits = Physics.RaycastAll(eye, Vector3.Normalize(target - eye), Vector3.Distance(eye, target) - 0.3f);
+            Assert.DoesNotContain(hits, h => h.Collider.SceneObject.Layer != LayerMask.NameToLayer("Ground") && !IsPlayer(h.Collider));
+        }
+
+        // And they bang in one frame, so the farther ones are only heard later.
+        _engine.StepUntil(() => bangers.Any(b => b._explosion!.IsExploding), maxFrames: 30);
+        Assert.All(bangers, b => Assert.True(b._explosion!.IsExploding));
+        Assert.Empty(_engine.Logs.Errors);
+    }
+
+    private static bool IsPlayer(Collider collider) => collider.SceneObject.Transform.Root.SceneObject.CompareTag("Player");
 }

@@ -19,12 +19,20 @@ public static class CrackleEffect
     {
         var stars = ShellStars.Sphere(parent, "Crackle", style, drag: 1.6f, gravity: 0.35f);
         ShellStars.Trail(stars, 0.25f);
+        DieCrackling(stars);
+        ShellStars.Finish(stars, style);
+        return stars;
+    }
+
+    /// <summary>Makes every star of <paramref name="stars"/> die into a cluster of pops, heard as a crackle where it died.</summary>
+    public static ParticleEmitter DieCrackling(ParticleEmitter stars)
+    {
+        ArgumentNullException.ThrowIfNull(stars);
         var pops = ShellStars.DeathSparks(stars, PopsName, PopsPerStar, StarColors.WhiteHot, speed: 2.5f, lifetime: 0.35f, flickerFrequency: 30f);
         pops.StartSize = new FloatRange(0.14f, 0.22f);
         pops.GravityModifier = 0.2f;
         stars.SceneObject.AddComponent<ParticleSystemObserver>();
         stars.SceneObject.AddComponent<ParticleSystemSound>()._particleDestroyedSound = SoundNames.Crackle;
-        ShellStars.Finish(stars, style);
-        return stars;
+        return pops;
     }
 }

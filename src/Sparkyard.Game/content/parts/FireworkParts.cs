@@ -76,8 +76,8 @@ internal static class FireworkParts
         return fuse;
     }
 
-    /// <summary>An explosion object whose burst comes from <paramref name="burst"/>, built under it.</summary>
-    public static ExplosionBehavior Explosion(Transform parent, Vector3 position, float range, float shakeRangeMultiplier, float force, Rigidbody ownBody, Func<Transform, ParticleEmitter> burst)
+    /// <summary>An explosion object whose burst comes from <paramref name="burst"/>, built under it, heard as <paramref name="sound"/>.</summary>
+    public static ExplosionBehavior Explosion(Transform parent, Vector3 position, float range, float shakeRangeMultiplier, float force, Rigidbody ownBody, Func<Transform, ParticleEmitter> burst, string sound = SoundNames.Explosion)
     {
         var obj = new SceneObject("Explosion");
         obj.Transform.SetParent(parent, worldPositionStays: false);
@@ -90,7 +90,7 @@ internal static class FireworkParts
         blast._ignoreRigidbodies = [ownBody];
         var explosion = obj.AddComponent<ExplosionBehavior>();
         explosion._forceExplosionAlwaysUp = true;
-        explosion._explosionSound = SoundNames.Explosion;
+        explosion._explosionSound = sound;
         explosion._explosionParticleEffect = burst(obj.Transform);
         return explosion;
     }

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Sparkyard.Game.Content.Effects;
+using Sparkyard.Game.Content.Sounds;
+using Sparkyard.Game.Effects;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Particles;
 using Sparkyard.Platform.Rendering;
@@ -14,39 +17,26 @@ internal static class ShowEmitters
     /// <summary>Gold, the colour of a plain comet tail.</summary>
     public static readonly Color GoldComet = new(5f, 3.6f, 1.6f);
 
-    /// <summary>A mouth that fires one comet at each of <paramref name="shotTimes"/>; each comet breaks into <paramref name="starCount"/> stars where it dies.</summary>
-    public static ParticleEmitter Shots(Transform parent, string name, Vector3 position, float[] shotTimes, FloatRange speed, float spreadDegrees, ParticleStartColor cometColor, Color starA, Color starB, int starCount, float starSpeed)
+    /// <summary>A mouth that fires one comet at each time of the volley; each comet breaks into the volley's stars where it dies, heard and lit there.</summary>
+    public static ParticleEmitter Shots(Transform parent, ShotVolley volley)
     {
-        var comets = NewEmitter(parent, name, position, Quaternion.Identity);
-        comets.Looping = false;
-        comets.Duration = shotTimes[^1] + 0.05f;
-        comets.RateOverTime = 0f;
-        comets.Bursts = Array.ConvertAll(shotTimes, t => new ParticleBurst(t, 1));
-        comets.MaxParticles = shotTimes.Length;
-        comets.Shape.Angle = spreadDegrees;
-        comets.Shape.Radius = 0.02f;
-        comets.StartSpeed = speed;
-        comets.StartLifetime = new FloatRange(1.1f, 1.3f);
-        comets.StartSize = 0.16f;
-        comets.StartColor = cometColor;
-        comets.GravityModifier = 1f;
-        comets.Drag = 0.3f;
-        comets.TrailSettings.Enabled = true;
-        comets.TrailSettings.Lifetime = 0.25f;
-        comets.TrailSettings.WidthScale = 0.5f;
+        var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -volley.TiltDegrees * MathF.PI / 180f);
+        var comets = Comets(parent, volley.Name, volley.Mouth, tilt, volley.Times, volley.Speed, volley.Comet, volley.CometLifetime);
+        comets.Shape.Angle = volley.SpreadDegrees;
+        comets.ColorOverLifetime = volley.CometColorOverLifetime;
 
         var stars = NewEmitter(comets.Transform, "Stars", Vector3.Zero, Quaternion.Identity);
         stars.Looping = false;
         stars.Duration = 0.05f;
         stars.RateOverTime = 0f;
-        stars.MaxParticles = starCount * shotTimes.Length;
+        stars.MaxParticles = volley.StarCount * volley.Times.Length;
         stars.Shape.Kind = ParticleShapeKind.Sphere;
         stars.Shape.Radius = 0.1f;
         stars.Shape.FromSurface = true;
-        stars.StartSpeed = new FloatRange(starSpeed * 0.85f, starSpeed);
+        stars.StartSpeed = new FloatRange(volley.StarSpeed * 0.85f, volley.StarSpeed);
         stars.StartLifetime = new FloatRange(1.1f, 1.5f);
         stars.StartSize = new FloatRange(0.18f, 0.26f);
-        stars.StartColor = ParticleStartColor.RandomOfTwo(starA, starB);
+        stars.StartColor = ParticleStartColor.RandomOfTwo(volley.StarA, volley.StarB);
         stars.ColorOverLifetime = new Gradient(
             [new GradientColorKey(0f, new Color(1.5f, 1.5f, 1.5f)), new GradientColorKey(0.2f, Color.White), new GradientColorKey(1f, new Color(0.6f, 0.45f, 0.3f))],
             [new GradientAlphaKey(0f, 1f), new GradientAlphaKey(0.7f, 1f), new GradientAlphaKey(1f, 0f)]);
@@ -56,8 +46,90 @@ internal static class ShowEmitters
         stars.TrailSettings.Enabled = true;
         stars.TrailSettings.Lifetime = 0.3f;
         stars.TrailSettings.WidthScale = 0.4f;
-        comets.SubEmitters.Add(new SubEmitter(stars, SubEmitterTrigger.Death, starCount) { InheritVelocity = 0.15f });
+        if (volley.Stars == StarKind.Crackle)
+            CrackleEffect.DieCrackling(stars);
+        else if (volley.Stars == StarKind.Willow)
+            Willowy(stars);
+        comets.SubEmitters.Add(new SubEmitter(stars, SubEmitterTrigger.Death, volley.StarCount) { InheritVelocity = 0.15f });
+        ShowSounds(comets, volley.LaunchSound, volley.BreakSound);
+        if (volley.BreakFlash > 0f)
+            FlashAtBreaks(comets, volley.StarA, volley.BreakFlash, volley.StarSpeed * 5f);
         return comets;
+    }
+
+    /// <summary>
+    /// A mortar's single shell: one comet thrown up that bursts, where it dies, into the library's
+    /// <paramref name="kind"/> of burst in the given style, with its core, smoke, flash and bang.
+    /// </summary>
+    public static ParticleEmitter Shell(Transform parent, Vector3 mouth, FloatRange speed, float climbSeconds, ShellKind kind, ShellStyle style)
+    {
+        var comet = Comets(parent, "Shell", mouth, Quaternion.Identity, [0.05f], speed, GoldComet, new FloatRange(climbSeconds, climbSeconds * 1.05f));
+        comet.Shape.Angle = 1f;
+        var burst = ShellEffects.Build(kind, comet.Transform, style);
+        // The burst's one-shot emitters fire when the shell dies instead of when the tube is lit.
+        var parts = new List<ParticleEmitter>();
+        burst.SceneObject.GetComponentsInChildren(parts, includeInactive: true);
+        foreach (var part in parts)
+        {
+            int count = part.Bursts.Sum(b => b.MaxCount);
+            if (count == 0)
+                continue;
+            part.Bursts = [];
+            comet.SubEmitters.Add(new SubEmitter(part, SubEmitterTrigger.Death, count) { InheritVelocity = part == burst ? 0.1f : 0f });
+        }
+        var lights = new List<FadingFlash>();
+        burst.SceneObject.GetComponentsInChildren(lights, includeInactive: true);
+        ShowSounds(comet, SoundNames.ImpactThud, SoundNames.Explosion);
+        var flare = comet.SceneObject.AddComponent<ParticleDeathFlash>();
+        flare._flash = lights.Count > 0 ? lights[0].SceneObject : null;
+        return comet;
+    }
+
+    /// <summary>Asks for <paramref name="launch"/> where each comet is born and <paramref name="burst"/> where it breaks.</summary>
+    private static void ShowSounds(ParticleEmitter comets, string launch, string burst)
+    {
+        comets.SceneObject.AddComponent<ParticleSystemObserver>();
+        var sound = comets.SceneObject.AddComponent<ParticleSystemSound>();
+        sound._particleSpawnedSound = launch;
+        sound._particleDestroyedSound = burst;
+    }
+
+    private static void FlashAtBreaks(ParticleEmitter comets, Color tint, float intensity, float range)
+    {
+        var light = BurstFlash.Add(comets.Transform, tint, intensity, range, duration: 0.45f);
+        var flare = comets.SceneObject.AddComponent<ParticleDeathFlash>();
+        flare._flash = light.SceneObject;
+    }
+
+    private static ParticleEmitter Comets(Transform parent, string name, Vector3 position, Quaternion rotation, float[] shotTimes, FloatRange speed, ParticleStartColor color, FloatRange lifetime)
+    {
+        var comets = NewEmitter(parent, name, position, rotation);
+        comets.Looping = false;
+        comets.Duration = shotTimes[^1] + 0.05f;
+        comets.RateOverTime = 0f;
+        comets.Bursts = Array.ConvertAll(shotTimes, t => new ParticleBurst(t, 1));
+        comets.MaxParticles = shotTimes.Length;
+        comets.Shape.Radius = 0.02f;
+        comets.StartSpeed = speed;
+        comets.StartLifetime = lifetime;
+        comets.StartSize = 0.16f;
+        comets.StartColor = color;
+        comets.GravityModifier = 1f;
+        comets.Drag = 0.3f;
+        comets.TrailSettings.Enabled = true;
+        comets.TrailSettings.Lifetime = 0.25f;
+        comets.TrailSettings.WidthScale = 0.5f;
+        return comets;
+    }
+
+    /// <summary>Long-burning stars on long trails that stop quickly and droop.</summary>
+    private static void Willowy(ParticleEmitter stars)
+    {
+        stars.StartLifetime = new FloatRange(2.6f, 3.4f);
+        stars.Drag = 2.6f;
+        stars.GravityModifier = 0.25f;
+        stars.StartSpeed = new FloatRange(stars.StartSpeed.Min * 1.6f, stars.StartSpeed.Max * 1.6f);
+        ShellStars.Trail(stars, 1.1f, widthScale: 0.5f);
     }
 
     /// <summary>Sparks sprayed up for <paramref name="duration"/> seconds, then done.</summary>
@@ -81,8 +153,34 @@ internal static class ShowEmitters
         return sparks;
     }
 
+    /// <summary>
+    /// Glittering pops thrown out with a fountain's sparks while it plays, each heard as a crackle
+    /// where it is born: the fountain's hiss and fizz, carried by its particles.
+    /// </summary>
+    public static ParticleEmitter Sizzle(ParticleEmitter fountain, float popsPerSecond)
+    {
+        var pops = NewEmitter(fountain.Transform, "Sizzle", Vector3.Zero, Quaternion.Identity);
+        pops.Looping = false;
+        pops.Duration = fountain.Duration;
+        pops.StartDelay = fountain.StartDelay;
+        pops.RateOverTime = popsPerSecond;
+        pops.MaxParticles = (int)(popsPerSecond * 2f) + 4;
+        pops.Shape.Angle = fountain.Shape.Angle;
+        pops.StartSpeed = fountain.StartSpeed;
+        pops.StartLifetime = new FloatRange(0.5f, 0.9f);
+        pops.StartSize = new FloatRange(0.1f, 0.16f);
+        pops.StartColor = new Color(6f, 6f, 5f);
+        pops.ColorOverLifetime = Gradient.Between(Color.White, new Color(1f, 0.7f, 0.4f, 0f));
+        pops.Flicker.Enabled = true;
+        pops.Flicker.Frequency = 24f;
+        pops.GravityModifier = 0.6f;
+        pops.SceneObject.AddComponent<ParticleSystemObserver>();
+        pops.SceneObject.AddComponent<ParticleSystemSound>()._particleSpawnedSound = SoundNames.Crackle;
+        return pops;
+    }
+
     /// <summary>A bang: a white-hot flash of sparks lighting up the ground, with grey smoke left behind.</summary>
-    public static ParticleEmitter Bang(Transform parent, int sparkCount, float sparkSpeed)
+    public static ParticleEmitter Bang(Transform parent, int sparkCount, float sparkSpeed, int smokeCount = 14, float smokeSize = 0.4f)
     {
         var flash = NewEmitter(parent, "Bang", Vector3.Zero, Quaternion.Identity);
         flash.Looping = false;
@@ -105,14 +203,14 @@ internal static class ShowEmitters
         smoke.Looping = false;
         smoke.Duration = 0.05f;
         smoke.RateOverTime = 0f;
-        smoke.Bursts = [new ParticleBurst(0f, 14)];
-        smoke.MaxParticles = 14;
+        smoke.Bursts = [new ParticleBurst(0f, smokeCount)];
+        smoke.MaxParticles = smokeCount;
         smoke.Blend = ParticleBlend.AlphaBlend;
         smoke.Shape.Kind = ParticleShapeKind.Sphere;
-        smoke.Shape.Radius = 0.1f;
         smoke.StartSpeed = new FloatRange(0.3f, 1.2f);
         smoke.StartLifetime = new FloatRange(1.2f, 2f);
-        smoke.StartSize = new FloatRange(0.3f, 0.5f);
+        smoke.StartSize = new FloatRange(smokeSize * 0.75f, smokeSize * 1.25f);
+        smoke.Shape.Radius = smokeSize * 0.25f;
         smoke.StartColor = new Color(0.6f, 0.6f, 0.62f, 0.45f);
         smoke.ColorOverLifetime = new Gradient([new GradientColorKey(0f, Color.White)], [new GradientAlphaKey(0f, 1f), new GradientAlphaKey(1f, 0f)]);
         smoke.SizeOverLifetime = AnimationCurve.Linear(0f, 1f, 1f, 3f);

@@ -9,6 +9,8 @@ public static class GameSounds
     public static IReadOnlyList<SoundRecipe> Recipes { get; } =
     [
         new BangRecipe(SoundNames.Explosion, size: 1f) { Peak = 0.9f },
+        new BangRecipe(SoundNames.BigBang, size: 1.6f) { Peak = 0.9f },
+        new BangRecipe(SoundNames.CrackerPop, size: 0.5f) { Peak = 0.8f },
         new BangRecipe(SoundNames.StarPop, size: 0.3f),
         new DistantBoomRecipe(SoundNames.ExplosionDistant) { Peak = 0.9f },
         new CrackleRecipe(SoundNames.Crackle),

@@ -5,6 +5,8 @@ public static class SoundNames
 {
     public const string Explosion = "Explosion";
     public const string ExplosionDistant = "ExplosionDistant";
+    public const string BigBang = "BigBang";
+    public const string CrackerPop = "CrackerPop";
     public const string StarPop = "StarPop";
     public const string Crackle = "Crackle";
     public const string WhistleRise = "WhistleRise";

@@ -20,6 +20,8 @@ public static class WhistlerTemplates
     private const float Height = 0.14f;
     private const float Diameter = 0.035f;
 
+    private static readonly WrapperDesign Wrapper = new("SCREAM", new Color(0.95f, 0.8f, 0.1f), new Color(0.8f, 0.1f, 0.1f), WrapperPattern.Diagonal);
+
     public static void Register(ObjectTemplateLibrary library)
     {
         ArgumentNullException.ThrowIfNull(library);
@@ -30,7 +32,7 @@ public static class WhistlerTemplates
     {
         var (root, body) = FireworkParts.Root(record.ItemName, new Vector3(0.05f, Height, 0.05f), new Vector3(0f, Height * 0.5f, 0f), 0.15f);
         var model = FireworkParts.Model(root.Transform);
-        FireworkParts.Part(model, "Tube", PrimitiveMeshes.Cylinder, new Vector3(0f, Height * 0.5f, 0f), new Vector3(Diameter, Height * 0.5f, Diameter), new Color(0.95f, 0.8f, 0.1f));
+        FireworkParts.Wrap(model, "Tube", PrimitiveMeshes.Cylinder, new Vector3(0f, Height * 0.5f, 0f), new Vector3(Diameter, Height * 0.5f, Diameter), Wrapper);
         FireworkParts.Part(model, "Cap", PrimitiveMeshes.Cone, new Vector3(0f, Height + 0.02f, 0f), new Vector3(Diameter * 1.1f, 0.04f, Diameter * 1.1f), new Color(0.1f, 0.1f, 0.1f));
 
         var trigger = new SceneObject("Step Trigger");

@@ -22,7 +22,7 @@ public sealed class SoundRecipeTests(BuiltSounds sounds) : IClassFixture<BuiltSo
     {
         Assert.Equal(GameSounds.Recipes.Count, sounds.Added);
         Assert.Equal(Names().Count, sounds.Library.Count);
-        Assert.Contains(sounds.Log, m => m.StartsWith("Audio: synthesised 24 sound groups in", StringComparison.Ordinal));
+        Assert.Contains(sounds.Log, m => m.StartsWith($"Audio: synthesised {GameSounds.Recipes.Count} sound groups in", StringComparison.Ordinal));
     }
 
     [Theory]
