@@ -105,5 +105,6 @@ public static class FirecrackerTemplates
         return root;
     }
 
-    private static Quaternion Lying => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI * 0.5f);
+    // Top of the tube towards +x, so the printed label reads left to right from the front.
+    private static Quaternion Lying => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI * 0.5f);
 }
