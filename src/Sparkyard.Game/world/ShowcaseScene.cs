@@ -98,6 +98,15 @@ public static class ShowcaseScene
 
     public static float DistanceCueAt => FirstKindCue + (KindLineup.Count * KindInterval) + DistanceCueQuiet;
 
+    /// <summary>
+    /// Seconds between the distance bangers, the farthest first: long enough for each bang to be
+    /// heard on its own over the last one's fading rumble, so a recording shows each one's delay.
+    /// </summary>
+    public const float DistanceCueStagger = 4f;
+
+    /// <summary>When the banger at <paramref name="index"/> of <see cref="DistanceBangerRanges"/> is lit.</summary>
+    public static float DistanceBangerCue(int index) => DistanceCueAt + ((DistanceBangerRanges.Count - 1 - index) * DistanceCueStagger);
+
     /// <summary>Where each banger of the distance cue lies: on the ground, at its range from the player, ahead (towards −z).</summary>
     public static IEnumerable<Vector3> DistanceBangerPositions =>
         DistanceBangerRanges.Zip(DistanceBangerBearings, (range, bearing) =>
@@ -132,11 +141,13 @@ public static class ShowcaseScene
             if (Place(library, KindLineup[i].Template, new Vector3(x, 0f, KindRowZ)) is { } fuse)
                 timeline._cues.Add(ShowcaseCue.Light(FirstKindCue + (i * KindInterval), fuse));
         }
-        // All lit in one frame, as a fuse link would light them, so they bang together.
+        // Lit at once, with no fuse time, so each bang is heard exactly its range's travel time after its cue.
+        int banger = 0;
         foreach (var foot in DistanceBangerPositions)
         {
             if (Place(library, FirecrackerTemplates.BigBangerName, foot) is { } fuse)
-                timeline._cues.Add(ShowcaseCue.LightInstantly(DistanceCueAt, fuse));
+                timeline._cues.Add(ShowcaseCue.LightInstantly(DistanceBangerCue(banger), fuse));
+            banger++;
         }
         PropRow(library);
         PlacePlayer();

@@ -40,7 +40,7 @@ public sealed class ShowcaseSceneTests : IDisposable
                     lit.Add(fuse);
             }
             return lit.Count == fuses.Length;
-        }, maxFrames: 60 * (int)(ShowcaseScene.DistanceCueAt + 5f));
+        }, maxFrames: 60 * (int)(ShowcaseScene.DistanceBangerCue(0) + 5f));
 
         Assert.Empty(_engine.Logs.Errors);
         var controller = EngineObject.FindObjectOfType<FirstPersonController>()!;
@@ -48,7 +48,7 @@ public sealed class ShowcaseSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_distance_cue_lays_three_big_bangers_ahead_on_the_ground_in_sight_and_sets_them_off_together_after_the_rest()
+    public void The_distance_cue_lays_three_big_bangers_ahead_on_the_ground_in_sight_and_sets_them_off_farthest_first_after_the_rest()
     {
         var timeline = EngineObject.FindObjectOfType<ShowcaseTimeline>()!;
         var cues = timeline._cues.Where(c => c.Instant).ToArray();
@@ -72,12 +72,16 @@ public sealed class ShowcaseSceneTests : IDisposable
             Assert.InRange(at.Y, -0.01f, 0.1f);
         }
 
-        Assert.Single(cues.Select(c => c.At).Distinct());
+        // The farthest goes first, each one a stagger after the one beyond it.
+        var cueOf = cues.ToDictionary(c => c.Fuse!.SceneObject.GetComponentInParent<FirecrackerBehavior>()!, c => c.At);
+        for (int i = 0; i < bangers.Length - 1; i++)
+            Assert.Equal(cueOf[bangers[i + 1]] + ShowcaseScene.DistanceCueStagger, cueOf[bangers[i]], 0.001f);
+        float first = cueOf[bangers[^1]];
         float lastOther = timeline._cues.Except(cues).Max(c => c.At + c.PlayFor);
-        Assert.True(cues[0].At >= lastOther + 10f, $"the distance cue at {cues[0].At} s follows the rest too closely ({lastOther} s)");
+        Assert.True(first >= lastOther + 10f, $"the distance cue at {first} s follows the rest too closely ({lastOther} s)");
 
         // Nothing stands in the way when they go: no collider on the lines of sight from the player's eyes.
-        _engine.StepUntil(() => _engine.Clock.GameTime >= cues[0].At - 0.1f, maxFrames: 60 * (int)(cues[0].At + 1f));
+        _engine.StepUntil(() => _engine.Clock.GameTime >= first - 0.1f, maxFrames: 60 * (int)(first + 1f));
         Assert.All(bangers, b => Assert.False(b._explosion!.IsExploding));
         var eye = ShowcaseScene.PlayerPosition + new Vector3(0f, 1.6f, 0f);
         foreach (var banger in bangers)
@@ -87,9 +91,13 @@ public sealed class ShowcaseSceneTests : IDisposable
             Assert.DoesNotContain(hits, h => h.Collider.SceneObject.Layer != LayerMask.NameToLayer("Ground") && !IsPlayer(h.Collider));
         }
 
-        // And they bang in one frame, so the farther ones are only heard later.
-        _engine.StepUntil(() => bangers.Any(b => b._explosion!.IsExploding), maxFrames: 30);
-        Assert.All(bangers, b => Assert.True(b._explosion!.IsExploding));
+        // Each bangs within a few frames of its own cue, with no fuse time, and not before it.
+        foreach (var banger in bangers.Reverse())
+        {
+            Assert.False(banger._explosion!.IsExploding);
+            _engine.StepUntil(() => banger._explosion!.IsExploding, maxFrames: 60 * (int)(ShowcaseScene.DistanceCueStagger + 1f));
+            Assert.InRange(_engine.Clock.GameTime - cueOf[banger], 0f, 0.1f);
+        }
         Assert.Empty(_engine.Logs.Errors);
     }
 
