@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sparkyard.Game.Content.Effects;
 using Sparkyard.Game.Content.Parts;
 using Sparkyard.Game.Content.Sounds;
 using Sparkyard.Platform.Core;
@@ -29,6 +30,8 @@ public static class RocketTemplates
     private const float StrobeThrustPerSecond = 800f;
 
     private static readonly WrapperDesign s_plainWrapper = new("Crimson Peony", new Color(0.7f, 0.08f, 0.06f), new Color(0.85f, 0.68f, 0.2f));
+    private static readonly ShellStyle s_plainBurst = new(new Color(5f, 0.35f, 0.25f), new Color(4.5f, 2.6f, 0.4f), StarCount: 170);
+    private static readonly ShellStyle s_strobeBurst = new(new Color(0.4f, 4.5f, 0.9f), new Color(3.5f, 3.5f, 3.8f), StarCount: 170);
     private static readonly WrapperDesign s_strobeWrapper = new("Strobe", new Color(0.1f, 0.45f, 0.2f), new Color(0.92f, 0.92f, 0.9f), WrapperPattern.Diagonal);
 
     public static void Register(ObjectTemplateLibrary library)
@@ -61,8 +64,8 @@ public static class RocketTemplates
         var fuse = BuildFuse(root.Transform);
         var thruster = BuildThruster(root.Transform, strobe ? StrobeThrustPerSecond : PlainThrustPerSecond);
         var explosion = BuildExplosion(root.Transform, body, strobe
-            ? t => PeonyBurst.Build(t, new Color(0.4f, 4.5f, 0.9f), new Color(3.5f, 3.5f, 3.8f), strobeStars: true)
-            : t => PeonyBurst.Build(t, new Color(5f, 0.35f, 0.25f), new Color(4.5f, 2.6f, 0.4f), strobeStars: false));
+            ? StrobeBurst
+            : PlainBurst);
 
         RocketBehavior rocket;
         if (strobe)
@@ -99,4 +102,23 @@ public static class RocketTemplates
     /// <summary>The burst at the rocket's nose, shaking the player from far off.</summary>
     internal static ExplosionBehavior BuildExplosion(Transform parent, Rigidbody ownBody, Func<Transform, ParticleEmitter> burst) =>
         FireworkParts.Explosion(parent, new Vector3(0f, RocketModel.TubeHeight, 0f), 4f, 12f, BlastForce, ownBody, burst);
+
+    /// <summary>A red and gold peony whose stars die glittering.</summary>
+    private static ParticleEmitter PlainBurst(Transform parent)
+    {
+        var stars = PeonyEffect.Build(parent, s_plainBurst);
+        var glitter = ShellStars.DeathSparks(stars, "Glitter", 4, new Color(5f, 4f, 2.2f), speed: 2f, lifetime: 0.5f, flickerFrequency: 22f);
+        glitter.GravityModifier = 0.5f;
+        return stars;
+    }
+
+    /// <summary>A green and silver peony whose trailing stars flicker on and off as they fly.</summary>
+    private static ParticleEmitter StrobeBurst(Transform parent)
+    {
+        var stars = PeonyEffect.Build(parent, s_strobeBurst);
+        stars.Flicker.Enabled = true;
+        stars.Flicker.Frequency = StrobeEffect.Frequency;
+        stars.Flicker.OnFraction = 0.55f;
+        return stars;
+    }
 }
