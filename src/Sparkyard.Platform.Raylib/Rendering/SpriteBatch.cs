@@ -52,21 +52,23 @@ internal sealed unsafe class SpriteBatch : IDisposable
     /// <summary>
     /// A ribbon along points facing the camera; widths and colours run from the first point to the last.
     /// The texture coordinate u runs 0 to 1 over the whole ribbon, or one unit per metre when tiled.
+    /// It is drawn in <paramref name="segments"/> pieces through evenly spaced points (see <see cref="RibbonSampling"/>), all of them by default.
     /// </summary>
-    public void AddRibbon(ReadOnlySpan<Vector3> points, Vector3 cameraPosition, float startWidth, float endWidth, Color startColor, Color endColor, bool tile)
+    public void AddRibbon(ReadOnlySpan<Vector3> points, Vector3 cameraPosition, float startWidth, float endWidth, Color startColor, Color endColor, bool tile, int segments = int.MaxValue)
     {
-        if (points.Length < 2)
+        segments = Math.Min(points.Length - 1, segments);
+        if (segments < 1)
             return;
         float total = 0f;
-        for (int i = 1; i < points.Length; i++)
-            total += Vector3.Distance(points[i - 1], points[i]);
+        for (int k = 1; k <= segments; k++)
+            total += Vector3.Distance(RibbonSampling.Point(points, segments, k - 1), RibbonSampling.Point(points, segments, k));
         if (total <= 1e-6f)
             return;
         float along = 0f;
-        for (int i = 1; i < points.Length; i++)
+        for (int k = 1; k <= segments; k++)
         {
-            var from = points[i - 1];
-            var to = points[i];
+            var from = RibbonSampling.Point(points, segments, k - 1);
+            var to = RibbonSampling.Point(points, segments, k);
             float length = Vector3.Distance(from, to);
             if (length <= 1e-6f)
                 continue;
