@@ -7,9 +7,9 @@ using PlatformColor = Sparkyard.Platform.Rendering.Color;
 namespace Sparkyard.Platform.Raylib.Rendering;
 
 /// <summary>
-/// Draws what is made of camera-facing quads: line renderers as ribbons, and every particle
-/// source as one batch of soft round quads plus one batch of trail ribbons; alpha-blended
-/// sources first, additive ones after. Runs with depth test on and depth writes off.
+/// Draws what is made of camera-facing quads: line renderers as ribbons, and the particle
+/// sources of each blend as one batch of soft round quads plus one batch of trail ribbons;
+/// alpha-blended sources first, additive ones after. Runs with depth test on and depth writes off.
 /// </summary>
 internal sealed unsafe class SpriteDrawer : IDisposable
 {
@@ -90,7 +90,7 @@ internal sealed unsafe class SpriteDrawer : IDisposable
 
     private void DrawParticles(RenderWorld world, Camera camera, ParticleBlend blend)
     {
-        // Every source of one blend shares the texture and state, so all their sparks go into one
+        // Every source of one blend shares the shader and state, so all their sparks go into one
         // batch and all their trails into another: a few draw calls instead of two per source.
         var right = camera.Transform.Right;
         var up = camera.Transform.Up;
