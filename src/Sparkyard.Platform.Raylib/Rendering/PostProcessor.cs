@@ -5,7 +5,7 @@ using Sparkyard.Platform.Rendering;
 namespace Sparkyard.Platform.Raylib.Rendering;
 
 /// <summary>
-/// From the HDR scene to the screen: bloom at half resolution (bright pass, separable blur),
+/// From the HDR scene to the screen: bloom at quarter resolution (bright pass, separable blur),
 /// then tone mapping and gamma encoding into the output target, blended over the previous
 /// frame when motion blur is on. The output target is what the window shows and screenshots save.
 /// </summary>
@@ -50,9 +50,10 @@ internal sealed class PostProcessor : IDisposable
         UnloadTargets();
         _width = width;
         _height = height;
-        int halfW = Math.Max(1, width / 2), halfH = Math.Max(1, height / 2);
-        _bloomA = RenderTargets.CreateHdr(halfW, halfH, withDepth: false);
-        _bloomB = RenderTargets.CreateHdr(halfW, halfH, withDepth: false);
+        // A quarter of the size is a sixteenth of the pixels to blur; the glow is soft enough not to show it.
+        int bloomW = Math.Max(1, width / 4), bloomH = Math.Max(1, height / 4);
+        _bloomA = RenderTargets.CreateHdr(bloomW, bloomH, withDepth: false);
+        _bloomB = RenderTargets.CreateHdr(bloomW, bloomH, withDepth: false);
         Output = RenderTargets.CreateLow(width, height);
         _hasOutput = false;
     }
@@ -63,8 +64,10 @@ internal sealed class PostProcessor : IDisposable
         if (bloom)
         {
             _brightPass.Set("threshold", BloomThreshold);
+            _brightPass.Set("sourceTexel", new Vector2(1f / scene.Width, 1f / scene.Height));
             Pass(_brightPass, scene, _bloomA);
-            var texel = new Vector2(1f / _bloomA.Texture.Width, 1f / _bloomA.Texture.Height);
+            // Steps of half a bloom texel: the blur reaches as far on screen as it did from half resolution.
+            var texel = new Vector2(0.5f / _bloomA.Texture.Width, 0.5f / _bloomA.Texture.Height);
             for (int i = 0; i < Math.Max(1, quality.BlurPasses); i++)
             {
                 _blur.Set("texelStep", new Vector2(texel.X * (i + 1), 0f));

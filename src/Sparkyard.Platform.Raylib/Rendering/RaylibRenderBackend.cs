@@ -32,6 +32,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private Raylib_cs.Material _skyMaterial;
     private RenderTexture2D _scene;
     private Frustum _frustum;
+    private Vector3 _cameraPosition;
+    private float _pixelsPerUnitAtOneMetre;
     private bool _warnedNoCamera;
     private int _f12Presses;
 
@@ -210,6 +212,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
 
         _frustum = new Frustum(view * projection);
+        _cameraPosition = cameraPosition;
+        _pixelsPerUnitAtOneMetre = Math.Max(1, Height) * 0.5f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
         _lights.Gather(world, cameraPosition, Quality.MaxPointLights);
         if (world.Sky is { } sky)
             DrawSky(sky, camera);
@@ -278,7 +282,10 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         {
             var renderer = renderers[i];
             var material = renderer.Material;
-            if (renderer.Mesh is null || (material.Blend == MaterialBlend.Opaque) != opaque || !_frustum.Intersects(renderer.Bounds))
+            if (renderer.Mesh is null || (material.Blend == MaterialBlend.Opaque) != opaque)
+                continue;
+            var bounds = renderer.Bounds;
+            if (!_frustum.Intersects(bounds) || IsUnderAPixel(bounds))
                 continue;
             if (!opaque)
                 Raylib_cs.Raylib.BeginBlendMode(material.Blend == MaterialBlend.Additive ? BlendMode.Additive : BlendMode.Alpha);
@@ -291,6 +298,17 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
                 _litMaterial.Maps[0].Color = FlatColor(material.Color);
             Raylib_cs.Raylib.DrawMesh(_meshes.Get(renderer.Mesh), _litMaterial, Matrix4x4.Transpose(renderer.Transform.LocalToWorldMatrix));
         }
+    }
+
+    /// <summary>
+    /// Objects far enough to cover less than a pixel (rockets high in the sky, small parts across
+    /// the field) cost a draw call each and would only flicker in and out of single pixels.
+    /// </summary>
+    private bool IsUnderAPixel(Bounds bounds)
+    {
+        float radius = bounds.Extents.Length();
+        float distance = Vector3.Distance(bounds.Center, _cameraPosition) - radius;
+        return distance > 0f && 2f * radius * _pixelsPerUnitAtOneMetre < distance;
     }
 
     private void DrawOutlines(RenderWorld world, Matrix4x4 viewProjection)

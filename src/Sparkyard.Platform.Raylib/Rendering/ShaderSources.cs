@@ -49,10 +49,12 @@ internal static class ShaderSources
         uniform float fogDensity;
         out vec4 finalColor;
 
-        float falloff(float distance, float range)
+        // Works on squared distances: no root or pow per light, which software drivers pay for per pixel.
+        float falloff(float distanceSquared, float range)
         {
-            float x = clamp(1.0 - pow(distance / range, 4.0), 0.0, 1.0);
-            return x * x / (distance * distance + 1.0);
+            float q = distanceSquared / (range * range);
+            float x = clamp(1.0 - q * q, 0.0, 1.0);
+            return x * x / (distanceSquared + 1.0);
         }
 
         void main()
@@ -70,21 +72,22 @@ internal static class ShaderSources
                 for (int i = 0; i < pointCount; i++)
                 {
                     vec3 toLight = pointPositionRange[i].xyz - fragPosition;
-                    float d = length(toLight);
-                    light += pointColor[i] * falloff(d, pointPositionRange[i].w) * max(dot(n, toLight / max(d, 0.0001)), 0.0);
+                    float d2 = dot(toLight, toLight);
+                    light += pointColor[i] * falloff(d2, pointPositionRange[i].w) * max(dot(n, toLight), 0.0) * inversesqrt(max(d2, 1e-8));
                 }
                 if (spotPositionRange.w > 0.0)
                 {
                     vec3 toLight = spotPositionRange.xyz - fragPosition;
-                    float d = length(toLight);
-                    vec3 l = toLight / max(d, 0.0001);
+                    float d2 = dot(toLight, toLight);
+                    vec3 l = toLight * inversesqrt(max(d2, 1e-8));
                     float cone = smoothstep(spotDirectionCosine.w, mix(spotDirectionCosine.w, 1.0, 0.3), dot(-l, spotDirectionCosine.xyz));
-                    light += spotColor * cone * falloff(d, spotPositionRange.w) * max(dot(n, l), 0.0);
+                    light += spotColor * cone * falloff(d2, spotPositionRange.w) * max(dot(n, l), 0.0);
                 }
                 color *= light;
             }
             color += emissive;
-            float fog = exp(-pow(fogDensity * length(viewPosition - fragPosition), 2.0));
+            vec3 toView = viewPosition - fragPosition;
+            float fog = exp(-fogDensity * fogDensity * dot(toView, toView));
             finalColor = vec4(mix(fogColor, color, fog), albedo.a);
         }
         """;
@@ -112,7 +115,10 @@ internal static class ShaderSources
         void main() { finalColor = outlineColor; }
         """;
 
-    /// <summary>Billboards and ribbons: position, texture coordinate and a linear colour carried in the tangent slot (it may exceed 1).</summary>
+    /// <summary>
+    /// Billboards and ribbons: position, texture coordinate and a linear colour carried in the tangent slot (it may exceed 1).
+    /// Fog is worked out per vertex: quads are small, and per pixel it was much of the fill cost on software drivers.
+    /// </summary>
     public const string SpriteVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -120,14 +126,17 @@ internal static class ShaderSources
         in vec4 vertexTangent;
         uniform mat4 mvp;
         uniform vec4 texTransform;
+        uniform vec3 viewPosition;
+        uniform float fogDensity;
         out vec2 fragTexCoord;
         out vec4 fragColor;
-        out vec3 fragPosition;
+        out float fragFog;
         void main()
         {
             fragTexCoord = vertexTexCoord * texTransform.zw + texTransform.xy;
             fragColor = vertexTangent;
-            fragPosition = vertexPosition;
+            float d = fogDensity * length(viewPosition - vertexPosition);
+            fragFog = exp(-d * d);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -136,20 +145,41 @@ internal static class ShaderSources
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        in vec3 fragPosition;
+        in float fragFog;
         uniform sampler2D texture0;
         uniform vec4 tint;
-        uniform vec3 viewPosition;
         uniform vec3 fogColor;
-        uniform float fogDensity;
         uniform int additive;
         out vec4 finalColor;
         void main()
         {
             vec4 texel = texture(texture0, fragTexCoord);
             vec4 c = fragColor * tint * vec4(pow(texel.rgb, vec3(2.2)), texel.a);
-            float fog = exp(-pow(fogDensity * length(viewPosition - fragPosition), 2.0));
-            c.rgb = additive == 1 ? c.rgb * fog : mix(fogColor, c.rgb, fog);
+            c.rgb = additive == 1 ? c.rgb * fragFog : mix(fogColor, c.rgb, fragFog);
+            finalColor = c;
+        }
+        """;
+
+    /// <summary>
+    /// Sparks and trails with no texture: a disc whose alpha falls as (1 − r)² to its rim, or a
+    /// strip that fades as 1 − v² to both long edges. Cheaper per pixel than a filtered, decoded texel.
+    /// </summary>
+    public const string SoftSpriteFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in float fragFog;
+        uniform vec3 fogColor;
+        uniform int additive;
+        uniform float strip;
+        out vec4 finalColor;
+        void main()
+        {
+            vec2 q = fragTexCoord * 2.0 - 1.0;
+            float disc = 1.0 - min(length(q), 1.0);
+            float a = mix(disc * disc, 1.0 - q.y * q.y, strip);
+            vec4 c = vec4(fragColor.rgb, fragColor.a * a);
+            c.rgb = additive == 1 ? c.rgb * fragFog : mix(fogColor, c.rgb, fragFog);
             finalColor = c;
         }
         """;
@@ -212,18 +242,30 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>
+    /// Takes the bright part of the scene into a target a quarter its size: four bilinear taps
+    /// cover each 4×4 block, each tap thresholded alone so a lone bright spark keeps its glow.
+    /// </summary>
     public const string BrightPassFragment = """
         #version 330
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         uniform float threshold;
+        uniform vec2 sourceTexel;
         out vec4 finalColor;
+        vec3 bright(vec2 uv)
+        {
+            vec3 c = texture(texture0, uv).rgb;
+            float brightness = max(c.r, max(c.g, c.b));
+            return c * clamp((brightness - threshold) / max(brightness, 0.0001), 0.0, 1.0);
+        }
         void main()
         {
-            vec3 c = texture(texture0, fragTexCoord).rgb;
-            float brightness = max(c.r, max(c.g, c.b));
-            float knee = clamp((brightness - threshold) / max(brightness, 0.0001), 0.0, 1.0);
-            finalColor = vec4(c * knee, 1.0);
+            vec3 c = bright(fragTexCoord + vec2(-sourceTexel.x, -sourceTexel.y));
+            c += bright(fragTexCoord + vec2(sourceTexel.x, -sourceTexel.y));
+            c += bright(fragTexCoord + vec2(-sourceTexel.x, sourceTexel.y));
+            c += bright(fragTexCoord + vec2(sourceTexel.x, sourceTexel.y));
+            finalColor = vec4(c * 0.25, 1.0);
         }
         """;
 

@@ -18,6 +18,10 @@ internal sealed unsafe class SpriteBatch : IDisposable
 
     private readonly List<Raylib_cs.Mesh> _chunks = [];
     private int _quads;
+    // The arrays of the chunk being filled, looked up once per chunk rather than once per quad.
+    private Vector3* _positions;
+    private Vector2* _texCoords;
+    private Vector4* _colors;
 
     public int QuadCount => _quads;
 
@@ -26,14 +30,12 @@ internal sealed unsafe class SpriteBatch : IDisposable
     /// <summary>A quad from four corners given counter-clockwise as seen from the front, with u running from a–d to b–c.</summary>
     public void AddQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector4 colorStart, Vector4 colorEnd, float uStart = 0f, float uEnd = 1f)
     {
-        int chunk = _quads / QuadsPerChunk;
-        if (chunk == _chunks.Count)
-            _chunks.Add(CreateChunk());
-        var mesh = _chunks[chunk];
         int i = (_quads % QuadsPerChunk) * 4;
-        var p = mesh.VerticesAs<Vector3>();
-        var t = mesh.TexCoordsAs<Vector2>();
-        var k = mesh.TangentsAs<Vector4>();
+        if (i == 0)
+            BeginChunk(_quads / QuadsPerChunk);
+        var p = _positions;
+        var t = _texCoords;
+        var k = _colors;
         p[i] = a;
         p[i + 1] = b;
         p[i + 2] = c;
@@ -52,21 +54,23 @@ internal sealed unsafe class SpriteBatch : IDisposable
     /// <summary>
     /// A ribbon along points facing the camera; widths and colours run from the first point to the last.
     /// The texture coordinate u runs 0 to 1 over the whole ribbon, or one unit per metre when tiled.
+    /// It is drawn in <paramref name="segments"/> pieces through evenly spaced points (see <see cref="RibbonSampling"/>), all of them by default.
     /// </summary>
-    public void AddRibbon(ReadOnlySpan<Vector3> points, Vector3 cameraPosition, float startWidth, float endWidth, Color startColor, Color endColor, bool tile)
+    public void AddRibbon(ReadOnlySpan<Vector3> points, Vector3 cameraPosition, float startWidth, float endWidth, Color startColor, Color endColor, bool tile, int segments = int.MaxValue)
     {
-        if (points.Length < 2)
+        segments = Math.Min(points.Length - 1, segments);
+        if (segments < 1)
             return;
         float total = 0f;
-        for (int i = 1; i < points.Length; i++)
-            total += Vector3.Distance(points[i - 1], points[i]);
+        for (int k = 1; k <= segments; k++)
+            total += Vector3.Distance(RibbonSampling.Point(points, segments, k - 1), RibbonSampling.Point(points, segments, k));
         if (total <= 1e-6f)
             return;
         float along = 0f;
-        for (int i = 1; i < points.Length; i++)
+        for (int k = 1; k <= segments; k++)
         {
-            var from = points[i - 1];
-            var to = points[i];
+            var from = RibbonSampling.Point(points, segments, k - 1);
+            var to = RibbonSampling.Point(points, segments, k);
             float length = Vector3.Distance(from, to);
             if (length <= 1e-6f)
                 continue;
@@ -101,6 +105,19 @@ internal sealed unsafe class SpriteBatch : IDisposable
         foreach (var mesh in _chunks)
             Raylib_cs.Raylib.UnloadMesh(mesh);
         _chunks.Clear();
+        _positions = null;
+        _texCoords = null;
+        _colors = null;
+    }
+
+    private void BeginChunk(int chunk)
+    {
+        if (chunk == _chunks.Count)
+            _chunks.Add(CreateChunk());
+        var mesh = _chunks[chunk];
+        _positions = (Vector3*)mesh.Vertices;
+        _texCoords = (Vector2*)mesh.TexCoords;
+        _colors = (Vector4*)mesh.Tangents;
     }
 
     private static Raylib_cs.Mesh CreateChunk()
