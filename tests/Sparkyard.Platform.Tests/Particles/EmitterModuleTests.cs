@@ -173,14 +173,8 @@ public sealed class EmitterModuleTests : IDisposable
     public void Trails_are_ribbons_of_recent_positions_oldest_first_ending_at_the_particle()
     {
         var emitter = Burst("willow", 3);
-        emitter.Shape.Kind = ParticleShapeKind.Sphere;
-        emitter.Shape.Radius = 0f;
-        emitter.StartSpeed = 6f;
         emitter.StartSize = 0.2f;
-        emitter.TrailSettings.Enabled = true;
-        emitter.TrailSettings.Lifetime = 0.25f;
-        emitter.TrailSettings.MaxPoints = 64;
-        emitter.TrailSettings.MinVertexDistance = 0.01f;
+        TrailedFromAPoint(emitter, trailSeconds: 0.25f);
         emitter.Play();
         _engine.Step(60);
 
@@ -206,13 +200,7 @@ public sealed class EmitterModuleTests : IDisposable
     {
         var emitter = _engine.Quiet("comets");
         emitter.Bursts = [new ParticleBurst(0f, 20), new ParticleBurst(0.5f, 200)];
-        emitter.Shape.Kind = ParticleShapeKind.Sphere;
-        emitter.Shape.Radius = 0f;
-        emitter.StartSpeed = 6f;
-        emitter.TrailSettings.Enabled = true;
-        emitter.TrailSettings.Lifetime = 10f;
-        emitter.TrailSettings.MaxPoints = 64;
-        emitter.TrailSettings.MinVertexDistance = 0.01f;
+        TrailedFromAPoint(emitter, trailSeconds: 10f);
         emitter.Play();
         _engine.Step(60);
 
@@ -232,6 +220,18 @@ public sealed class EmitterModuleTests : IDisposable
             else
                 Assert.InRange(ribbon.Length, 25, 35);
         }
+    }
+
+    /// <summary>Particles flying out of one point at 6 m/s, each drawing a trail of the given length.</summary>
+    private static void TrailedFromAPoint(ParticleEmitter emitter, float trailSeconds)
+    {
+        emitter.Shape.Kind = ParticleShapeKind.Sphere;
+        emitter.Shape.Radius = 0f;
+        emitter.StartSpeed = 6f;
+        emitter.TrailSettings.Enabled = true;
+        emitter.TrailSettings.Lifetime = trailSeconds;
+        emitter.TrailSettings.MaxPoints = 64;
+        emitter.TrailSettings.MinVertexDistance = 0.01f;
     }
 
     [Fact]
