@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Sparkyard.Game.Content.Props;
+using Sparkyard.Platform.Capabilities;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Destruction;
 using Sparkyard.Platform.Physics;
@@ -59,7 +60,7 @@ internal sealed class DestructionScenario : IBenchScenario
         if (++_frame % FramesPerBreak != 0)
             return;
         int slot = _next++ % _crates.Length;
-        _crates[slot]?.GetComponent<Sparkyard.IDestructible>()?.ApplyDamage(WoodenCrate.HitPoints);
+        _crates[slot]?.GetComponent<IDestructible>()?.ApplyDamage(WoodenCrate.HitPoints);
         _crates[slot] = Place(slot, height: 2f);
     }
 

@@ -1,7 +1,8 @@
 using System.Globalization;
 using Sparkyard.Game.Content;
 using Sparkyard.Game.Content.Sounds;
-using Sparkyard.Game.World;
+using Sparkyard.Game.DevScenes;
+using Sparkyard.Game.Shell;
 using Sparkyard.Platform.Audio;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Input;

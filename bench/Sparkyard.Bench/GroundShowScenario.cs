@@ -3,6 +3,8 @@ using System.Numerics;
 using Sparkyard.Game.Content;
 using Sparkyard.Game.Content.Cakes;
 using Sparkyard.Game.Content.Candles;
+using Sparkyard.Game.Fireworks;
+using Sparkyard.Game.Shell;
 using Sparkyard.Platform.Audio;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Physics;

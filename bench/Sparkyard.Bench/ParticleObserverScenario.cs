@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Sparkyard.Game.Effects;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Particles;
 using Sparkyard.Platform.Rendering;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Sparkyard.Game.Content.Sounds;
-using Sparkyard.Game.World;
+using Sparkyard.Game.DevScenes;
+using Sparkyard.Game.Input;
+using Sparkyard.Game.Shell;
 using Sparkyard.Platform.Audio;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Input;
@@ -38,7 +40,7 @@ internal sealed class PlayerScenario : IBenchScenario
     private sealed class Pulse : Component
     {
         private ShakeableTransform? _shake;
-        private global::Player? _player;
+        private Player? _player;
         private float _next;
 
         public int Respawns { get; private set; }
@@ -46,7 +48,7 @@ internal sealed class PlayerScenario : IBenchScenario
         protected override void Start()
         {
             _shake = FindObjectOfType<ShakeableTransform>();
-            _player = FindObjectOfType<global::Player>();
+            _player = FindObjectOfType<Player>();
         }
 
         protected override void Update()

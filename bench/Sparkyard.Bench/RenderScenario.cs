@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Sparkyard.Game.World;
+using Sparkyard.Game.DevScenes;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Raylib.Rendering;
 using Sparkyard.Platform.Rendering;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Sparkyard.Game.World;
+using Sparkyard.Game.DevScenes;
 using Sparkyard.Platform.Rendering;
 using Sparkyard.Testing;
 

@@ -2,7 +2,7 @@ using Sparkyard.Game.Content.Catalogue;
 using Sparkyard.Game.Content.Player;
 using Sparkyard.Game.Content.Props;
 using Sparkyard.Game.Content.Rockets;
-using Sparkyard.Game.World;
+using Sparkyard.Game.DevScenes;
 using Sparkyard.Platform.Core;
 
 namespace Sparkyard.Game.Content;

@@ -1,7 +1,11 @@
 using System.Numerics;
+using Sparkyard.Game.Explosions;
+using Sparkyard.Game.Shell;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Messaging;
 using Sparkyard.Platform.Particles;
+
+namespace Sparkyard.Game.Effects;
 
 /// <summary>
 /// Self-contained particle sound and blast: every frame, at each particle born and then at each

@@ -1,6 +1,9 @@
+using Sparkyard.Game.Shell;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Messaging;
 using Sparkyard.Platform.Physics;
+
+namespace Sparkyard.Game.Effects;
 
 /// <summary>Requests a sound when its body hits something hard enough, or when asked to (a pickup).</summary>
 public sealed class ImpactSoundEffect : Component, ICollisionHandler

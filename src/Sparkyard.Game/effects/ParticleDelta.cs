@@ -1,5 +1,7 @@
 using Sparkyard.Platform.Particles;
 
+namespace Sparkyard.Game.Effects;
+
 /// <summary>The particles born and the particles died between two looks at an emitter.</summary>
 internal sealed class ParticleDelta
 {

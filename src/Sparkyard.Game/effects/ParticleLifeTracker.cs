@@ -1,6 +1,8 @@
 using System.Runtime.InteropServices;
 using Sparkyard.Platform.Particles;
 
+namespace Sparkyard.Game.Effects;
+
 /// <summary>
 /// Remembers the particles of one emitter seen alive at the last look, keyed by their random
 /// seed, and works out who was born and who died since. Its buffers live as long as it does and

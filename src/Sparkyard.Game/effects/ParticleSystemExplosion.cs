@@ -1,5 +1,8 @@
 using System.Numerics;
+using Sparkyard.Game.Explosions;
 using Sparkyard.Platform.Core;
+
+namespace Sparkyard.Game.Effects;
 
 /// <summary>
 /// Sets off a small blast where a particle of the observed emitter is born and/or where one dies:

@@ -2,6 +2,8 @@ using System.Numerics;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Particles;
 
+namespace Sparkyard.Game.Effects;
+
 /// <summary>
 /// Watches the particle emitter on its own object and, once a frame while anyone listens,
 /// announces every particle that died and then every particle born since the last look, at the

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Sparkyard.Game.Shell;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Messaging;
+
+namespace Sparkyard.Game.Effects;
 
 /// <summary>
 /// Requests a sound where a particle of the observed emitter is born and/or where one dies,

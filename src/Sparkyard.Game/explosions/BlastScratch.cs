@@ -1,6 +1,8 @@
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Physics;
 
+namespace Sparkyard.Game.Explosions;
+
 /// <summary>
 /// The query buffers and body set of one blast, kept by the blast component and reused from one
 /// blast to the next so that particle-driven blasts allocate nothing.

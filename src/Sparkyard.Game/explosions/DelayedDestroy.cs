@@ -1,6 +1,8 @@
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Tweening;
 
+namespace Sparkyard.Game.Explosions;
+
 /// <summary>
 /// Removes its object a while after it first appears, optionally shaking it and shrinking it
 /// to nothing first. Deactivating the object before then calls the removal off for good.

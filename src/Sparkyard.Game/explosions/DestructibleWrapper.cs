@@ -1,6 +1,9 @@
 using Sparkyard;
+using Sparkyard.Platform.Capabilities;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Destruction;
+
+namespace Sparkyard.Game.Explosions;
 
 /// <summary>
 /// Lets blasts and fire break an object through <see cref="IDestructible"/>. Only their damage

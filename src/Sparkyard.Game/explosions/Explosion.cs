@@ -1,5 +1,8 @@
+using Sparkyard.Game.Shell;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Messaging;
+
+namespace Sparkyard.Game.Explosions;
 
 /// <summary>A one-shot bang: blasts and requests its sound as soon as its object comes alive.</summary>
 public sealed class Explosion : Component

@@ -1,7 +1,11 @@
 using System.Numerics;
+using Sparkyard.Game.Shell;
+using Sparkyard.Platform.Capabilities;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Messaging;
 using Sparkyard.Platform.Particles;
+
+namespace Sparkyard.Game.Explosions;
 
 /// <summary>
 /// A firework's burst: shows its particles, releases one blast, requests its bang and reports

@@ -1,7 +1,11 @@
 using System.Numerics;
 using Sparkyard;
+using Sparkyard.Game.Input;
+using Sparkyard.Platform.Capabilities;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Physics;
+
+namespace Sparkyard.Game.Explosions;
 
 /// <summary>
 /// A blast from a centre: pushes bodies in its sphere away, hands fire force to flammables,

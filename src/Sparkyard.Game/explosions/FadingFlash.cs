@@ -1,6 +1,8 @@
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Rendering;
 
+namespace Sparkyard.Game.Explosions;
+
 /// <summary>The light of a burst: flares up when its object comes alive and dies away quickly.</summary>
 public sealed class FadingFlash : Component
 {

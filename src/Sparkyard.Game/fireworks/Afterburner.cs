@@ -1,6 +1,9 @@
+using Sparkyard.Game.Shell;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Messaging;
 using Sparkyard.Platform.Particles;
+
+namespace Sparkyard.Game.Fireworks;
 
 /// <summary>
 /// A switchable flame: sound plus emission. Its emitters keep playing; lighting and putting out

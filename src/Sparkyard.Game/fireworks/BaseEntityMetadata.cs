@@ -1,5 +1,7 @@
 using Sparkyard.Platform.Core;
 
+namespace Sparkyard.Game.Fireworks;
+
 /// <summary>The record of a placeable item: display name, icon and the template to create.</summary>
 public abstract class BaseEntityMetadata
 {

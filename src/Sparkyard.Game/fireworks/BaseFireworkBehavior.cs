@@ -1,5 +1,9 @@
+using Sparkyard.Game.Fuses;
+using Sparkyard.Platform.Capabilities;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Tweening;
+
+namespace Sparkyard.Game.Fireworks;
 
 /// <summary>
 /// The root component of every firework: ties it to its fuse, starts its launch sequence when

@@ -1,5 +1,7 @@
 using Sparkyard.Platform.Core;
 
+namespace Sparkyard.Game.Fireworks;
+
 /// <summary>A cake: a block of tubes whose shots and bursts are all emitters, fired together.</summary>
 public sealed class CakeBehavior : EmitterShowBehavior
 {

@@ -2,6 +2,8 @@ using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Particles;
 using Sparkyard.Platform.Physics;
 
+namespace Sparkyard.Game.Fireworks;
+
 /// <summary>
 /// A ground firework whose whole show is a list of emitters: dark until the fuse has burnt down,
 /// then all started together, and removed once the last particle of the last child emitter has died.

@@ -1,5 +1,8 @@
+using Sparkyard.Game.Explosions;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Physics;
+
+namespace Sparkyard.Game.Fireworks;
 
 /// <summary>
 /// A firecracker: bangs where it lies, frozen with its model hidden, and is gone the moment the

@@ -1,7 +1,10 @@
 using System.Numerics;
+using Sparkyard.Game.Explosions;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Particles;
 using Sparkyard.Platform.Physics;
+
+namespace Sparkyard.Game.Fireworks;
 
 /// <summary>
 /// A string of crackers on one fuse: when the fuse has burnt down, a spark runs along the cord and

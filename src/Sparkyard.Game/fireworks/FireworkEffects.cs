@@ -1,6 +1,8 @@
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Particles;
 
+namespace Sparkyard.Game.Fireworks;
+
 /// <summary>Keeping a firework's show emitters dark until launch, starting them, and telling when the show is over.</summary>
 internal static class FireworkEffects
 {

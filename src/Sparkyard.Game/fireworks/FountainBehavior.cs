@@ -1,5 +1,7 @@
 using Sparkyard.Platform.Core;
 
+namespace Sparkyard.Game.Fireworks;
+
 /// <summary>A fountain: a cone that stands where it was put and sprays its sparks up, carried by its emitters.</summary>
 public sealed class FountainBehavior : EmitterShowBehavior
 {

@@ -1,5 +1,7 @@
 using Sparkyard.Platform.Physics;
 
+namespace Sparkyard.Game.Fireworks;
+
 /// <summary>Freezes a firework where it is for its burst: no gravity, no pushes, no collisions.</summary>
 internal static class FrozenBody
 {

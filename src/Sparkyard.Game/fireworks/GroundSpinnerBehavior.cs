@@ -3,6 +3,8 @@ using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Particles;
 using Sparkyard.Platform.Physics;
 
+namespace Sparkyard.Game.Fireworks;
+
 /// <summary>
 /// A ground spinner: lies frozen where it landed and whirls its wheel about its own up axis while
 /// the jets on the wheel's rim burn, so their sparks are flung out in a spiral and skitter over the

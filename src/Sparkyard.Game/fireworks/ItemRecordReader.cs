@@ -2,6 +2,8 @@ using System.Text.Json;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Services;
 
+namespace Sparkyard.Game.Fireworks;
+
 /// <summary>
 /// Reads item record files: a JSON object with "kind" ("FireworkItem" or "PropItem"),
 /// "ItemName", "Icon" and "ObjectTemplate" (a template name known to the library).

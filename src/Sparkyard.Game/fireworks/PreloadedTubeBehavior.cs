@@ -2,6 +2,8 @@ using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Particles;
 using Sparkyard.Platform.Physics;
 
+namespace Sparkyard.Game.Fireworks;
+
 /// <summary>
 /// A preloaded tube: one shell fired from one emitter, with a recoil kick along the tube's own
 /// down axis at the mouth, so a tube lying off-centre also tips over.

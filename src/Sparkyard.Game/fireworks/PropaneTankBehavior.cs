@@ -1,5 +1,9 @@
+using Sparkyard.Game.Explosions;
+using Sparkyard.Platform.Capabilities;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Physics;
+
+namespace Sparkyard.Game.Fireworks;
 
 /// <summary>
 /// A gas bottle without a fuse: heat wears down a large ignition threshold; once it is used up

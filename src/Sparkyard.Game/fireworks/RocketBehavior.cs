@@ -1,5 +1,8 @@
+using Sparkyard.Game.Explosions;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Physics;
+
+namespace Sparkyard.Game.Fireworks;
 
 /// <summary>
 /// A rocket: flies on its thruster once its fuse has burnt down, bursts in the air where it is

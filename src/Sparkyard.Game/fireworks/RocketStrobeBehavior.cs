@@ -1,5 +1,8 @@
+using Sparkyard.Game.Shell;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Messaging;
+
+namespace Sparkyard.Game.Fireworks;
 
 /// <summary>A rocket that whistles at lift-off and at burn-out, then hangs in the air before it bursts.</summary>
 public sealed class RocketStrobeBehavior : RocketBehavior

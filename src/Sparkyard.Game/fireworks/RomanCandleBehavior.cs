@@ -1,5 +1,7 @@
 using Sparkyard.Platform.Core;
 
+namespace Sparkyard.Game.Fireworks;
+
 /// <summary>A Roman candle: a single tube that spits its stars one after another, carried by its emitters.</summary>
 public sealed class RomanCandleBehavior : EmitterShowBehavior
 {

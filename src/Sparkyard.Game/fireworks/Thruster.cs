@@ -1,7 +1,10 @@
+using Sparkyard.Game.Shell;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Messaging;
 using Sparkyard.Platform.Particles;
 using Sparkyard.Platform.Physics;
+
+namespace Sparkyard.Game.Fireworks;
 
 /// <summary>
 /// The motor of anything that flies on a jet: once turned on it pushes a body along its own up

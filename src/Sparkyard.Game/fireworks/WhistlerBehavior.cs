@@ -1,6 +1,10 @@
+using Sparkyard.Game.Explosions;
+using Sparkyard.Game.Shell;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Messaging;
 using Sparkyard.Platform.Physics;
+
+namespace Sparkyard.Game.Fireworks;
 
 /// <summary>
 /// A whistler: shoots off on its thruster, whistling. Only if the player has stepped on it before

@@ -3,6 +3,8 @@ using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Particles;
 using Sparkyard.Platform.Physics;
 
+namespace Sparkyard.Game.Fireworks;
+
 /// <summary>
 /// A zipper: hides its model, freezes, and plays its emitters along the world axes whatever way
 /// it lies, so its sparks always spin flat on the ground and its jets always point up.

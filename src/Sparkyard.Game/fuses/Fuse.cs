@@ -1,6 +1,10 @@
+using Sparkyard.Game.Shell;
+using Sparkyard.Platform.Capabilities;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Messaging;
 using Sparkyard.Platform.Particles;
+
+namespace Sparkyard.Game.Fuses;
 
 /// <summary>
 /// Turns heat into a firework going off: ignition force wears down a threshold, then the fuse

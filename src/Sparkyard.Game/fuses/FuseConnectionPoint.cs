@@ -1,6 +1,8 @@
 using System.Numerics;
 using Sparkyard.Platform.Core;
 
+namespace Sparkyard.Game.Fuses;
+
 /// <summary>The end point on a fuse where fuse links attach.</summary>
 public sealed class FuseConnectionPoint : Component
 {

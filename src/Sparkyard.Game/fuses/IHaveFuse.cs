@@ -1,3 +1,5 @@
+namespace Sparkyard.Game.Fuses;
+
 /// <summary>A firework that carries a fuse.</summary>
 public interface IHaveFuse
 {

@@ -1,3 +1,5 @@
+namespace Sparkyard.Game.Fuses;
+
 /// <summary>Something fuse links can attach to.</summary>
 public interface IHaveFuseConnectionPoint
 {

@@ -2,6 +2,8 @@ using System.Numerics;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Tweening;
 
+namespace Sparkyard.Game.Input;
+
 /// <summary>Turns a camera holder once around the vertical axis, slowly: a backdrop behind menus.</summary>
 public sealed class CameraHolderRotator : Component
 {

@@ -1,5 +1,7 @@
 using Sparkyard.Platform.Input;
 
+namespace Sparkyard.Game.Input;
+
 public sealed partial class DefaultControls
 {
     /// <summary>A receiver of every "Player" action's notifications.</summary>

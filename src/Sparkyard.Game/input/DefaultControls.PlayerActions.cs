@@ -1,5 +1,7 @@
 using Sparkyard.Platform.Input;
 
+namespace Sparkyard.Game.Input;
+
 public sealed partial class DefaultControls
 {
     /// <summary>Typed access to the "Player" map.</summary>

@@ -1,5 +1,7 @@
 using Sparkyard.Platform.Input;
 
+namespace Sparkyard.Game.Input;
+
 public sealed partial class DefaultControls
 {
     // One receiver method on all three notifications, added or removed in the order started, performed, canceled.

@@ -1,6 +1,8 @@
 using System.Collections;
 using Sparkyard.Platform.Input;
 
+namespace Sparkyard.Game.Input;
+
 /// <summary>
 /// Owns the controls asset at run time: builds it from its text, finds every map and action by
 /// name once (a missing one fails at once), and hands out typed views. Nothing starts enabled.

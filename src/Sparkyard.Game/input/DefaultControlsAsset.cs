@@ -1,3 +1,5 @@
+namespace Sparkyard.Game.Input;
+
 /// <summary>The game's keyboard-and-mouse controls in the input-action asset format.</summary>
 public static class DefaultControlsAsset
 {

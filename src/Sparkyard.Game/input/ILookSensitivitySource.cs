@@ -1,4 +1,4 @@
-namespace Sparkyard.Input;
+namespace Sparkyard.Game.Input;
 
 /// <summary>
 /// The stored look sensitivity and its change event, as the input manager follows them. The

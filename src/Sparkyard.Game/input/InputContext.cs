@@ -1,4 +1,4 @@
-namespace Sparkyard.Input;
+namespace Sparkyard.Game.Input;
 
 /// <summary>Which actions are live: decided by what the player has open. There is no member 0.</summary>
 public enum InputContext

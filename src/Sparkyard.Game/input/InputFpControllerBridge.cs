@@ -3,7 +3,7 @@ using Sparkyard.Platform.Character;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Input;
 
-namespace Sparkyard.Input;
+namespace Sparkyard.Game.Input;
 
 /// <summary>
 /// Feeds the first-person controller from the plain key/axis input (keyboard and mouse, or the

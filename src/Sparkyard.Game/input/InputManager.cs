@@ -3,7 +3,7 @@ using System.Numerics;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Input;
 
-namespace Sparkyard.Input;
+namespace Sparkyard.Game.Input;
 
 /// <summary>
 /// The one reader of the controls: turns action notifications into per-frame flags and values

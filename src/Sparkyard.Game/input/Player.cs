@@ -2,6 +2,8 @@ using System.Numerics;
 using Sparkyard.Platform.Character;
 using Sparkyard.Platform.Core;
 
+namespace Sparkyard.Game.Input;
+
 /// <summary>Remembers where the player entered the map and puts the player back there on request.</summary>
 public sealed class Player : Component
 {

@@ -1,6 +1,9 @@
+using Sparkyard.Game.Shell;
 using Sparkyard.Platform.Character;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Messaging;
+
+namespace Sparkyard.Game.Input;
 
 /// <summary>Asks for a footstep sound at the feet each time the first-person controller completes a stride.</summary>
 public sealed class PlayerFootsteps : Component

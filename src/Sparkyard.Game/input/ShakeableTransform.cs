@@ -1,6 +1,8 @@
 using System.Numerics;
 using Sparkyard.Platform.Core;
 
+namespace Sparkyard.Game.Input;
+
 /// <summary>
 /// Shakes a transform (the camera) with noise whose strength is a decaying trauma that blasts
 /// raise. The shake is an offset around the transform's pose: if nothing re-poses the

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Sparkyard.Platform.Core;
 
+namespace Sparkyard.Game.Input;
+
 /// <summary>
 /// Sways the held tools in a figure-eight whose size follows the player's walking speed and
 /// fades within a fraction of a second once the player stops.

@@ -2,6 +2,8 @@ using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Input;
 using Sparkyard.Platform.Rendering;
 
+namespace Sparkyard.Game.Input;
+
 /// <summary>Narrows the camera's view while the zoom key (I) is held and eases it back afterwards.</summary>
 public sealed class ZoomTool : Component
 {

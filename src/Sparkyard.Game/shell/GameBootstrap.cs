@@ -1,5 +1,7 @@
 using Sparkyard.Platform.Core;
 
+namespace Sparkyard.Game.Shell;
+
 /// <summary>What every run of the game sets up once, before its first scene: the bus helper and the one sound router.</summary>
 public static class GameBootstrap
 {

@@ -1,3 +1,5 @@
+namespace Sparkyard.Game.Shell;
+
 /// <summary>Payload carrying one flag.</summary>
 public sealed class MessengerEventBool
 {

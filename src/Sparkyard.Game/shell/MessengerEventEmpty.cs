@@ -1,2 +1,4 @@
+namespace Sparkyard.Game.Shell;
+
 /// <summary>Payload of no content, for argument-less messages that want a record anyway.</summary>
 public sealed class MessengerEventEmpty;

@@ -1,3 +1,5 @@
+namespace Sparkyard.Game.Shell;
+
 /// <summary>The names of the bus messages; each constant's value is its own name.</summary>
 public static class MessengerEventIds
 {

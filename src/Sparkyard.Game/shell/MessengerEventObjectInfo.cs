@@ -1,3 +1,7 @@
+using Sparkyard.Platform.Capabilities;
+
+namespace Sparkyard.Game.Shell;
+
 /// <summary>What the player looks at; null info means nothing with object info.</summary>
 public sealed class MessengerEventObjectInfo
 {

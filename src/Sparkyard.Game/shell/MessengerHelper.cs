@@ -1,5 +1,7 @@
 using Sparkyard.Platform.Core;
 
+namespace Sparkyard.Game.Shell;
+
 /// <summary>
 /// Clears the bus of every non-permanent name after each scene load, so that only the
 /// subscriptions made for the new scene count. The bus makes it on its first use.

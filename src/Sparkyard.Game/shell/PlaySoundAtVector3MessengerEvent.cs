@@ -1,5 +1,7 @@
 using System.Numerics;
 
+namespace Sparkyard.Game.Shell;
+
 /// <summary>Request to play a sound group at a fixed world position.</summary>
 public sealed class PlaySoundAtVector3MessengerEvent
 {

@@ -1,5 +1,7 @@
 using Sparkyard.Platform.Core;
 
+namespace Sparkyard.Game.Shell;
+
 /// <summary>Request to play a sound group at a transform, following it or staying where it started.</summary>
 public sealed class PlaySoundMessengerEvent
 {

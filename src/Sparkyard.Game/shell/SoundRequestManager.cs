@@ -3,6 +3,8 @@ using Sparkyard.Platform.Audio;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Messaging;
 
+namespace Sparkyard.Game.Shell;
+
 /// <summary>
 /// The one router of sound requests: turns the three sound messages into calls on the audio
 /// package, adding the sound's travel time to the listener when a request asks for it.

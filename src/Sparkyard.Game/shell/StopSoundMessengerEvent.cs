@@ -1,5 +1,7 @@
 using Sparkyard.Platform.Core;
 
+namespace Sparkyard.Game.Shell;
+
 /// <summary>Request to stop a sound group's voices that were started for a transform.</summary>
 public sealed class StopSoundMessengerEvent
 {

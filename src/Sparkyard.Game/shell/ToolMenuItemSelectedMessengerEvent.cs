@@ -1,3 +1,5 @@
+namespace Sparkyard.Game.Shell;
+
 /// <summary>A tool chosen in the tool menu.</summary>
 public sealed class ToolMenuItemSelectedMessengerEvent
 {

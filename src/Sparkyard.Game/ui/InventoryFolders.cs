@@ -1,3 +1,4 @@
+using Sparkyard.Game.Fireworks;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Services;
 

@@ -1,4 +1,5 @@
 using System.Text;
+using Sparkyard.Game.Fireworks;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Imaging;
 

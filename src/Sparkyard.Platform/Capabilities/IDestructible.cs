@@ -1,4 +1,4 @@
-namespace Sparkyard;
+namespace Sparkyard.Platform.Capabilities;
 
 /// <summary>An object that takes damage and breaks.</summary>
 public interface IDestructible

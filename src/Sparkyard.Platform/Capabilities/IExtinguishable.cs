@@ -1,3 +1,5 @@
+namespace Sparkyard.Platform.Capabilities;
+
 /// <summary>An object whose burning can be put out.</summary>
 public interface IExtinguishable
 {

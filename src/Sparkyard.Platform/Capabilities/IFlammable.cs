@@ -1,3 +1,5 @@
+namespace Sparkyard.Platform.Capabilities;
+
 /// <summary>An object that catches fire from the fire force blasts add to it.</summary>
 public interface IFlammable
 {

@@ -1,3 +1,5 @@
+namespace Sparkyard.Platform.Capabilities;
+
 /// <summary>An object whose fuse time can be read and set.</summary>
 public interface IHaveFusetime
 {

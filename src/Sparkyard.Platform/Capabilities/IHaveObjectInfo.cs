@@ -1,5 +1,7 @@
 using Sparkyard.Platform.Core;
 
+namespace Sparkyard.Platform.Capabilities;
+
 /// <summary>What the look-at display names and the highlight outlines.</summary>
 public interface IHaveObjectInfo
 {

@@ -1,5 +1,7 @@
 using Sparkyard.Platform.Core;
 
+namespace Sparkyard.Platform.Capabilities;
+
 /// <summary>Something heat can light: a fuse, a firework, a gas bottle.</summary>
 public interface IIgniteable
 {

@@ -1,3 +1,4 @@
+using Sparkyard.Platform.Capabilities;
 using Sparkyard.Platform.Core;
 
 namespace Sparkyard.Game.Tests.Effects;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Sparkyard.Game.Effects;
+using Sparkyard.Game.Shell;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Physics;
 using Sparkyard.Testing;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Sparkyard.Game.Effects;
+using Sparkyard.Game.Explosions;
 using Sparkyard.Game.Tests.Explosions;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Physics;

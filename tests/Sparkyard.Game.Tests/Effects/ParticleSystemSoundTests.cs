@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sparkyard.Game.Effects;
 using Sparkyard.Platform.Core;
 
 namespace Sparkyard.Game.Tests.Effects;

@@ -1,4 +1,5 @@
 using Sparkyard;
+using Sparkyard.Platform.Capabilities;
 using Sparkyard.Platform.Core;
 
 namespace Sparkyard.Game.Tests.Explosions;

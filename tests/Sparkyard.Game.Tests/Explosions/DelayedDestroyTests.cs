@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sparkyard.Game.Explosions;
 using Sparkyard.Platform.Core;
 using Sparkyard.Testing;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Sparkyard;
+using Sparkyard.Game.Explosions;
+using Sparkyard.Platform.Capabilities;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Destruction;
 using Sparkyard.Platform.Physics;

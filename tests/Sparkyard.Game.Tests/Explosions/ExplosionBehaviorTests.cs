@@ -1,4 +1,6 @@
 using System.Numerics;
+using Sparkyard.Game.Explosions;
+using Sparkyard.Game.Shell;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Particles;
 using Sparkyard.Platform.Physics;

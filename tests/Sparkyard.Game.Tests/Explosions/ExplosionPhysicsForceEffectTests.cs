@@ -1,4 +1,7 @@
 using System.Numerics;
+using Sparkyard.Game.Explosions;
+using Sparkyard.Game.Input;
+using Sparkyard.Game.Shell;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Physics;
 using Sparkyard.Testing;

@@ -1,4 +1,8 @@
 using System.Numerics;
+using Sparkyard.Game.Fireworks;
+using Sparkyard.Game.Fuses;
+using Sparkyard.Game.Shell;
+using Sparkyard.Platform.Capabilities;
 using Sparkyard.Platform.Core;
 using Sparkyard.Testing;
 

@@ -1,5 +1,9 @@
 using System.Numerics;
 using Sparkyard.Game.Content.Tubes;
+using Sparkyard.Game.Fireworks;
+using Sparkyard.Game.Fuses;
+using Sparkyard.Game.Shell;
+using Sparkyard.Platform.Capabilities;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Particles;
 using Sparkyard.Platform.Physics;

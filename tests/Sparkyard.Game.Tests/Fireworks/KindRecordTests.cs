@@ -6,6 +6,8 @@ using Sparkyard.Game.Content.Propane;
 using Sparkyard.Game.Content.Tubes;
 using Sparkyard.Game.Content.Whistlers;
 using Sparkyard.Game.Content.Zippers;
+using Sparkyard.Game.Fireworks;
+using Sparkyard.Game.Shell;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Physics;
 using Sparkyard.Platform.Services;

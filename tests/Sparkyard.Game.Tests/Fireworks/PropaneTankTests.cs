@@ -1,5 +1,7 @@
 using System.Numerics;
 using Sparkyard.Game.Content.Propane;
+using Sparkyard.Game.Fireworks;
+using Sparkyard.Game.Shell;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Physics;
 using Sparkyard.Testing;

@@ -2,6 +2,8 @@ using System.Numerics;
 using Sparkyard.Game.Content.Firecrackers;
 using Sparkyard.Game.Content.Whistlers;
 using Sparkyard.Game.Content.Zippers;
+using Sparkyard.Game.Fireworks;
+using Sparkyard.Game.Shell;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Physics;
 using Sparkyard.Testing;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Sparkyard.Game.Fireworks;
+using Sparkyard.Game.Shell;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Particles;
 using Sparkyard.Platform.Physics;

@@ -1,3 +1,5 @@
+using Sparkyard.Game.Fuses;
+using Sparkyard.Game.Shell;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Particles;
 using Sparkyard.Testing;

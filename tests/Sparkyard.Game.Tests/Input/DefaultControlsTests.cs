@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sparkyard.Game.Input;
 using Sparkyard.Platform.Input;
 using Sparkyard.Testing;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Sparkyard.Input;
+using Sparkyard.Game.Input;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Input;
 using Sparkyard.Testing;

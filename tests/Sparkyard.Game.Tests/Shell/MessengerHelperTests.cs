@@ -1,3 +1,4 @@
+using Sparkyard.Game.Shell;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Messaging;
 using Sparkyard.Testing;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sparkyard.Game.Shell;
 using Sparkyard.Platform.Audio;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Messaging;

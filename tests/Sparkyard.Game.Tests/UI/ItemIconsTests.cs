@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sparkyard.Game.Fireworks;
 using Sparkyard.Game.UI;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Rendering;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sparkyard.Game.Content.Parts;
 using Sparkyard.Game.Content.Sounds;
+using Sparkyard.Game.Fireworks;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Particles;
 using Sparkyard.Platform.Rendering;

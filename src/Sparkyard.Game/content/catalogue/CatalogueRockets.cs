@@ -3,6 +3,8 @@ using Sparkyard.Game.Content.Effects;
 using Sparkyard.Game.Content.Parts;
 using Sparkyard.Game.Content.Rockets;
 using Sparkyard.Game.Content.Sounds;
+using Sparkyard.Game.Explosions;
+using Sparkyard.Game.Fireworks;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Physics;
 using Sparkyard.Platform.Rendering;

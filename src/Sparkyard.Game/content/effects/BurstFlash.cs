@@ -1,3 +1,4 @@
+using Sparkyard.Game.Explosions;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Rendering;
 

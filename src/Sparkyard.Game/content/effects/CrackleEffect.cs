@@ -1,4 +1,5 @@
 using Sparkyard.Game.Content.Sounds;
+using Sparkyard.Game.Effects;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Particles;
 

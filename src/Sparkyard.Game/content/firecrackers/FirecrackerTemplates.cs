@@ -2,6 +2,8 @@ using System.Numerics;
 using Sparkyard.Game.Content.Parts;
 using Sparkyard.Game.Content.Rockets;
 using Sparkyard.Game.Content.Sounds;
+using Sparkyard.Game.Explosions;
+using Sparkyard.Game.Fireworks;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Rendering;
 

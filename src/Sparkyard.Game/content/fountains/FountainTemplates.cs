@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sparkyard.Game.Content.Parts;
+using Sparkyard.Game.Fireworks;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Particles;
 using Sparkyard.Platform.Rendering;

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Sparkyard.Game.Content.Rockets;
 using Sparkyard.Game.Content.Sounds;
+using Sparkyard.Game.Explosions;
+using Sparkyard.Game.Fireworks;
+using Sparkyard.Game.Fuses;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Particles;
 using Sparkyard.Platform.Physics;

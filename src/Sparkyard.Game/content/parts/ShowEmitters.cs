@@ -2,6 +2,7 @@ using System.Numerics;
 using Sparkyard.Game.Content.Effects;
 using Sparkyard.Game.Content.Sounds;
 using Sparkyard.Game.Effects;
+using Sparkyard.Game.Explosions;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Particles;
 using Sparkyard.Platform.Rendering;

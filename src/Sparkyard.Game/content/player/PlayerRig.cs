@@ -1,6 +1,6 @@
 using System.Numerics;
 using Sparkyard.Game.Content.Sounds;
-using Sparkyard.Input;
+using Sparkyard.Game.Input;
 using Sparkyard.Platform.Audio;
 using Sparkyard.Platform.Character;
 using Sparkyard.Platform.Core;
@@ -40,7 +40,7 @@ public static class PlayerRig
     {
         var body = new SceneObject(TemplateName) { Tag = Tags.Player, Layer = LayerMask.NameToLayer("Player") };
         var controller = body.AddComponent<FirstPersonController>();
-        body.AddComponent<global::Player>();
+        body.AddComponent<Input.Player>();
         var bridge = body.AddComponent<InputFpControllerBridge>();
         bridge._fpsController = controller;
         bridge.MouseSpeed = MouseSpeed;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sparkyard.Game.Content.Parts;
 using Sparkyard.Game.Content.Rockets;
 using Sparkyard.Game.Content.Sounds;
+using Sparkyard.Game.Fireworks;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Rendering;
 

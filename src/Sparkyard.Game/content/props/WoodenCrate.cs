@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sparkyard.Game.Content.Sounds;
+using Sparkyard.Game.Explosions;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Destruction;
 using Sparkyard.Platform.Physics;

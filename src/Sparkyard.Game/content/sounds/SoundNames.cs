@@ -1,3 +1,6 @@
+using Sparkyard.Game.Explosions;
+using Sparkyard.Game.Fireworks;
+
 namespace Sparkyard.Game.Content.Sounds;
 
 /// <summary>The sound groups the game ships; object templates put these in their sound fields.</summary>

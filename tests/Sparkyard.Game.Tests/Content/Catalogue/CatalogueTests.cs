@@ -1,6 +1,9 @@
 using System.Numerics;
 using Sparkyard.Game.Content;
 using Sparkyard.Game.Content.Catalogue;
+using Sparkyard.Game.Explosions;
+using Sparkyard.Game.Fireworks;
+using Sparkyard.Game.Shell;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Physics;
 using Sparkyard.Platform.Services;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sparkyard.Game.Content.Effects;
 using Sparkyard.Game.Content.Sounds;
+using Sparkyard.Game.Shell;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Particles;
 using Sparkyard.Platform.Rendering;

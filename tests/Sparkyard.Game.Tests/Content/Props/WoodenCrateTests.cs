@@ -1,7 +1,10 @@
-using Sparkyard.Game.Content;
 using System.Numerics;
+using Sparkyard.Game.Content;
 using Sparkyard.Game.Content.Props;
-using Sparkyard.Game.World;
+using Sparkyard.Game.DevScenes;
+using Sparkyard.Game.Explosions;
+using Sparkyard.Game.Fireworks;
+using Sparkyard.Platform.Capabilities;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Destruction;
 using Sparkyard.Platform.Physics;

@@ -1,12 +1,13 @@
 using Sparkyard.Game.Content;
-using Sparkyard.Game.World;
+using Sparkyard.Game.DevScenes;
+using Sparkyard.Game.Shell;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Physics;
 using Sparkyard.Platform.Rendering;
 using Sparkyard.Platform.Services;
 using Sparkyard.Testing;
 
-namespace Sparkyard.Game.Tests.World;
+namespace Sparkyard.Game.Tests.DevScenes;
 
 public sealed class LineupSceneTests : IDisposable
 {

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Sparkyard.Game.Content.Rockets;
+using Sparkyard.Game.Fireworks;
+using Sparkyard.Game.Fuses;
 using Sparkyard.Platform.Audio;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Physics;
 using Sparkyard.Platform.Rendering;
 
-namespace Sparkyard.Game.World;
+namespace Sparkyard.Game.DevScenes;
 
 /// <summary>
 /// A night field with a plain and a strobe rocket standing on it, both lit a second after the

@@ -1,6 +1,7 @@
+using Sparkyard.Game.Fuses;
 using Sparkyard.Platform.Core;
 
-namespace Sparkyard.Game.World;
+namespace Sparkyard.Game.DevScenes;
 
 /// <summary>
 /// Runs the showcase: lights each fuse as a torch would, holding the flame to it until it catches,

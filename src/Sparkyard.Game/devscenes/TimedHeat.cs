@@ -1,6 +1,7 @@
+using Sparkyard.Platform.Capabilities;
 using Sparkyard.Platform.Core;
 
-namespace Sparkyard.Game.World;
+namespace Sparkyard.Game.DevScenes;
 
 /// <summary>Gives an ignitable thing without a fuse one dose of heat after a delay, for show scenes.</summary>
 public sealed class TimedHeat : Component

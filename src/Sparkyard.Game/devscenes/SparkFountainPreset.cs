@@ -2,7 +2,7 @@ using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Particles;
 using Sparkyard.Platform.Rendering;
 
-namespace Sparkyard.Game.World;
+namespace Sparkyard.Game.DevScenes;
 
 /// <summary>
 /// A glowing fountain of sparks thrown up in a narrow cone, pulled down by gravity, cooling from

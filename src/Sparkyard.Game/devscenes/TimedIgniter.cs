@@ -1,6 +1,7 @@
+using Sparkyard.Game.Fuses;
 using Sparkyard.Platform.Core;
 
-namespace Sparkyard.Game.World;
+namespace Sparkyard.Game.DevScenes;
 
 /// <summary>Lights a set of fuses instantly after a delay, for scenes that show fireworks without a player.</summary>
 public sealed class TimedIgniter : Component

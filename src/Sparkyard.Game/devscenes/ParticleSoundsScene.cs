@@ -1,12 +1,14 @@
 using System.Numerics;
 using Sparkyard.Game.Content.Sounds;
+using Sparkyard.Game.Effects;
+using Sparkyard.Game.Explosions;
 using Sparkyard.Platform.Audio;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Particles;
 using Sparkyard.Platform.Physics;
 using Sparkyard.Platform.Rendering;
 
-namespace Sparkyard.Game.World;
+namespace Sparkyard.Game.DevScenes;
 
 /// <summary>
 /// A night yard for hearing particles: a star burst every two seconds whose stars crackle as

@@ -1,7 +1,7 @@
 using Sparkyard.Platform.Character;
 using Sparkyard.Platform.Core;
 
-namespace Sparkyard.Game.World;
+namespace Sparkyard.Game.DevScenes;
 
 /// <summary>Tips the player's view up at the start, so the bursts overhead are in frame; the mouse takes over after.</summary>
 public sealed class ShowcaseViewpoint : Component

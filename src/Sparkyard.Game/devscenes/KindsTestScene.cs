@@ -8,12 +8,14 @@ using Sparkyard.Game.Content.Spinners;
 using Sparkyard.Game.Content.Tubes;
 using Sparkyard.Game.Content.Whistlers;
 using Sparkyard.Game.Content.Zippers;
+using Sparkyard.Game.Fuses;
 using Sparkyard.Platform.Audio;
+using Sparkyard.Platform.Capabilities;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Physics;
 using Sparkyard.Platform.Rendering;
 
-namespace Sparkyard.Game.World;
+namespace Sparkyard.Game.DevScenes;
 
 /// <summary>
 /// A night field with one of each ground firework, small firework and a propane tank in a row,

@@ -2,25 +2,26 @@ using System.Numerics;
 using Sparkyard.Game.Content.Cakes;
 using Sparkyard.Game.Content.Candles;
 using Sparkyard.Game.Content.Catalogue;
+using Sparkyard.Game.Content.Effects;
 using Sparkyard.Game.Content.Firecrackers;
 using Sparkyard.Game.Content.Fountains;
+using Sparkyard.Game.Content.Player;
 using Sparkyard.Game.Content.Propane;
+using Sparkyard.Game.Content.Props;
+using Sparkyard.Game.Content.Rockets;
 using Sparkyard.Game.Content.Spinners;
 using Sparkyard.Game.Content.Tubes;
 using Sparkyard.Game.Content.Whistlers;
 using Sparkyard.Game.Content.Zippers;
-using Sparkyard.Game.Content.Effects;
-using Sparkyard.Game.Content.Player;
-using Sparkyard.Game.Content.Props;
-using Sparkyard.Game.Content.Rockets;
-using Sparkyard.Input;
+using Sparkyard.Game.Fuses;
+using Sparkyard.Game.Input;
 using Sparkyard.Platform.Character;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Particles;
 using Sparkyard.Platform.Physics;
 using Sparkyard.Platform.Rendering;
 
-namespace Sparkyard.Game.World;
+namespace Sparkyard.Game.DevScenes;
 
 /// <summary>
 /// A night field with the player standing back from a row of every rocket, a row of ground

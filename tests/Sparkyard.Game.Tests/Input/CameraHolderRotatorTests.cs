@@ -1,8 +1,9 @@
 using System.Numerics;
+using Sparkyard.Game.Input;
 using Sparkyard.Platform.Core;
 using Sparkyard.Testing;
 
-namespace Sparkyard.Game.Tests.Player;
+namespace Sparkyard.Game.Tests.Input;
 
 public sealed class CameraHolderRotatorTests : IDisposable
 {

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Sparkyard.Game.Content.Player;
-using Sparkyard.Input;
+using Sparkyard.Game.Input;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Physics;
 using Sparkyard.Platform.Rendering;
 
-namespace Sparkyard.Game.World;
+namespace Sparkyard.Game.DevScenes;
 
 /// <summary>
 /// A small walkable yard under a day sky: solid ground, crates to climb onto and light ones to

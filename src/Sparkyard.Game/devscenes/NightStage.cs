@@ -3,7 +3,7 @@ using Sparkyard.Platform.Audio;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Rendering;
 
-namespace Sparkyard.Game.World;
+namespace Sparkyard.Game.DevScenes;
 
 /// <summary>What the night test scenes share: a dark starry sky, a faint moon, and a fixed camera that also hears.</summary>
 internal static class NightStage

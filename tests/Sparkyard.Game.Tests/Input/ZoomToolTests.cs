@@ -1,9 +1,10 @@
+using Sparkyard.Game.Input;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Input;
 using Sparkyard.Platform.Rendering;
 using Sparkyard.Testing;
 
-namespace Sparkyard.Game.Tests.Player;
+namespace Sparkyard.Game.Tests.Input;
 
 public sealed class ZoomToolTests : IDisposable
 {

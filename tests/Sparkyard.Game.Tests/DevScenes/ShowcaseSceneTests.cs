@@ -1,14 +1,17 @@
 using System.Numerics;
 using Sparkyard.Game.Content;
 using Sparkyard.Game.Content.Firecrackers;
-using Sparkyard.Game.World;
+using Sparkyard.Game.DevScenes;
+using Sparkyard.Game.Fireworks;
+using Sparkyard.Game.Fuses;
+using Sparkyard.Game.Shell;
 using Sparkyard.Platform.Character;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Input;
 using Sparkyard.Platform.Physics;
 using Sparkyard.Testing;
 
-namespace Sparkyard.Game.Tests.World;
+namespace Sparkyard.Game.Tests.DevScenes;
 
 public sealed class ShowcaseSceneTests : IDisposable
 {

@@ -3,7 +3,7 @@ using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Physics;
 using Sparkyard.Platform.Rendering;
 
-namespace Sparkyard.Game.World;
+namespace Sparkyard.Game.DevScenes;
 
 /// <summary>A dark moonlit field under a deep blue night sky, where bursts light the ground and nothing else does.</summary>
 internal static class NightField

@@ -4,7 +4,7 @@ using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Physics;
 using Sparkyard.Platform.Rendering;
 
-namespace Sparkyard.Game.World;
+namespace Sparkyard.Game.DevScenes;
 
 /// <summary>
 /// A small yard of wooden crates on open ground — a pyramid and a few loose ones — for trying

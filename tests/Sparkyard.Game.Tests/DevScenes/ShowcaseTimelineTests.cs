@@ -1,12 +1,15 @@
 using Sparkyard.Game.Content.Catalogue;
 using Sparkyard.Game.Content.Effects;
-using Sparkyard.Game.World;
+using Sparkyard.Game.DevScenes;
+using Sparkyard.Game.Fireworks;
+using Sparkyard.Game.Fuses;
+using Sparkyard.Game.Shell;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Particles;
 using Sparkyard.Platform.Physics;
 using Sparkyard.Testing;
 
-namespace Sparkyard.Game.Tests.World;
+namespace Sparkyard.Game.Tests.DevScenes;
 
 public sealed class ShowcaseTimelineTests : IDisposable
 {

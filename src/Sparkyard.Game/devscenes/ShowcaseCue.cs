@@ -1,6 +1,7 @@
+using Sparkyard.Game.Fuses;
 using Sparkyard.Platform.Particles;
 
-namespace Sparkyard.Game.World;
+namespace Sparkyard.Game.DevScenes;
 
 /// <summary>
 /// One moment of the showcase: at <see cref="At"/> seconds a fuse is lit (held to a flame, or

@@ -3,7 +3,7 @@ using Sparkyard.Platform.Audio;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Rendering;
 
-namespace Sparkyard.Game.World;
+namespace Sparkyard.Game.DevScenes;
 
 /// <summary>
 /// A stand-in map for checking the renderer until the real maps exist: ground, lit boxes and

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Sparkyard.Game.Content.Player;
 using Sparkyard.Game.Content.Sounds;
-using Sparkyard.Game.World;
+using Sparkyard.Game.DevScenes;
+using Sparkyard.Game.Input;
+using Sparkyard.Game.Shell;
 using Sparkyard.Platform.Audio;
 using Sparkyard.Platform.Character;
 using Sparkyard.Platform.Core;
@@ -10,7 +12,7 @@ using Sparkyard.Platform.Physics;
 using Sparkyard.Platform.Rendering;
 using Sparkyard.Testing;
 
-namespace Sparkyard.Game.Tests.Player;
+namespace Sparkyard.Game.Tests.Content.Player;
 
 /// <summary>The rig in the playground, driven through the scripted keyboard and mouse.</summary>
 public sealed class PlayerRigTests : IDisposable
@@ -131,7 +133,7 @@ public sealed class PlayerRigTests : IDisposable
         _engine.Step(30, Frame);
         Assert.True(_controller.Velocity.Y < -3f);
 
-        _player.GetComponent<global::Player>()!.RespawnAtStartPosition();
+        _player.GetComponent<Sparkyard.Game.Input.Player>()!.RespawnAtStartPosition();
         _engine.Step(Frame);
         Assert.True(Vector3.Distance(PlaygroundScene.SpawnPosition, Feet) < 0.05f, $"at {Feet}");
         Assert.True(_controller.Velocity.Length() < 0.5f, $"velocity {_controller.Velocity}");

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Sparkyard.Game.Content.Rockets;
+using Sparkyard.Game.Fireworks;
 using Sparkyard.Game.UI;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Physics;
 using Sparkyard.Platform.Rendering;
 using Sparkyard.Platform.Services;
 
-namespace Sparkyard.Game.World;
+namespace Sparkyard.Game.DevScenes;
 
 /// <summary>
 /// Every item of the inventory standing still in daylight, close to a fixed camera: the ground

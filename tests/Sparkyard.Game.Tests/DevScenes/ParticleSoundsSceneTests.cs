@@ -1,9 +1,10 @@
 using Sparkyard.Game.Content.Sounds;
-using Sparkyard.Game.World;
+using Sparkyard.Game.DevScenes;
+using Sparkyard.Game.Shell;
 using Sparkyard.Platform.Audio;
 using Sparkyard.Testing;
 
-namespace Sparkyard.Game.Tests.Effects;
+namespace Sparkyard.Game.Tests.DevScenes;
 
 public sealed class ParticleSoundsSceneTests : IDisposable
 {
