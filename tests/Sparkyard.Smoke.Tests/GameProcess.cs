@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Sparkyard.Testing;
 
 namespace Sparkyard.Smoke.Tests;
 
@@ -37,12 +38,7 @@ internal static class GameProcess
     {
         var testBin = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
         string framework = testBin.Name, configuration = testBin.Parent!.Name;
-        var root = testBin;
-        while (root is not null && !File.Exists(Path.Combine(root.FullName, "Sparkyard.sln")))
-            root = root.Parent;
-        if (root is null)
-            throw new InvalidOperationException("Sparkyard.sln not found above the test assembly.");
-        var path = Path.Combine(root.FullName, "src", "Sparkyard", "bin", configuration, framework, "Sparkyard.dll");
+        var path = Path.Combine(RepositoryAssets.RepositoryRoot, "src", "Sparkyard", "bin", configuration, framework, "Sparkyard.dll");
         return File.Exists(path) ? path : throw new FileNotFoundException("The game executable is not built.", path);
     }
 }

@@ -1,16 +1,20 @@
 namespace Sparkyard.Testing;
 
-/// <summary>The game's assets folder in the source tree, found above the test output.</summary>
+/// <summary>The source tree above the test output, and the game's assets folder in it.</summary>
 public static class RepositoryAssets
 {
-    public static string Root
+    /// <summary>The folder that holds Sparkyard.sln.</summary>
+    public static string RepositoryRoot
     {
         get
         {
             var directory = new DirectoryInfo(AppContext.BaseDirectory);
             while (directory is not null && !File.Exists(Path.Combine(directory.FullName, "Sparkyard.sln")))
                 directory = directory.Parent;
-            return Path.Combine(directory?.FullName ?? throw new DirectoryNotFoundException("Sparkyard.sln not found above the test output."), "assets");
+            return directory?.FullName ?? throw new DirectoryNotFoundException("Sparkyard.sln not found above the test output.");
         }
     }
+
+    /// <summary>The assets folder of the source tree.</summary>
+    public static string Root => Path.Combine(RepositoryRoot, "assets");
 }

@@ -11,6 +11,7 @@ namespace Sparkyard.Game.Input;
 /// context. "Pressed" flags are true while held; "Triggered" and "Canceled" flags are true in the
 /// frame in which the action performed or was released, and are cleared late in that frame.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "A component frees its controls when it is disabled; the engine calls that, never Dispose.")]
 public sealed class InputManager : Component
 {
     private const float DefaultLookSensitivity = 1f;

@@ -41,14 +41,14 @@ public sealed class AudioMixer
     /// <summary>Sets an exposed parameter; "MasterVolume" is clamped to [−80, 20] dB, −80 being silence.</summary>
     public bool SetFloat(string name, float value)
     {
-        if (!_parameters.ContainsKey(name))
+        if (!_parameters.TryGetValue(name, out float current))
         {
             Log.Warning($"The audio mixer has no exposed parameter \"{name}\".");
             return false;
         }
         if (float.IsNaN(value))
         {
-            Log.Warning($"Audio mixer parameter \"{name}\" cannot be set to NaN; it stays {_parameters[name]}.");
+            Log.Warning($"Audio mixer parameter \"{name}\" cannot be set to NaN; it stays {current}.");
             return false;
         }
         _parameters[name] = Math.Clamp(value, Decibels.Silence, MaxDecibels);

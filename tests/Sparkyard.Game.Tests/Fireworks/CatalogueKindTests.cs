@@ -1,8 +1,14 @@
 using System.Numerics;
 using Sparkyard.Game.Content;
+using Sparkyard.Game.Content.Cakes;
+using Sparkyard.Game.Content.Candles;
 using Sparkyard.Game.Content.Firecrackers;
+using Sparkyard.Game.Content.Propane;
 using Sparkyard.Game.Content.Sounds;
 using Sparkyard.Game.Content.Spinners;
+using Sparkyard.Game.Content.Tubes;
+using Sparkyard.Game.Content.Whistlers;
+using Sparkyard.Game.Content.Zippers;
 using Sparkyard.Game.Fireworks;
 using Sparkyard.Game.Fuses;
 using Sparkyard.Game.Shell;
@@ -39,7 +45,7 @@ public sealed class CatalogueKindTests : IDisposable
     [MemberData(nameof(Kinds))]
     public void Every_kind_ships_a_record_builds_with_a_fuse_and_when_lit_is_heard_and_then_gone(string templateName)
     {
-        var records = KindFolders.SelectMany(folder => new ItemRecordReader(_library).LoadFolder(new ResourceStore(Path.Combine(RepositoryRoot(), "assets")), folder));
+        var records = KindFolders.SelectMany(folder => new ItemRecordReader(_library).LoadFolder(new ResourceStore(RepositoryAssets.Root), folder));
         var record = Assert.Single(records, r => r.ObjectTemplate?.Name == templateName);
         Assert.False(string.IsNullOrEmpty(record.Icon));
 
@@ -58,6 +64,30 @@ public sealed class CatalogueKindTests : IDisposable
         Assert.Contains(_engine.Messages, m => m.Payload is PlaySoundAtVector3MessengerEvent
             || (m.Payload is PlaySoundMessengerEvent sound && sound.SoundGroupName != SoundNames.FuseSizzle));
         Assert.Empty(_engine.Logs.Errors);
+    }
+
+    [Theory]
+    [InlineData("InventoryItems/Cakes", "Nine-Shot Comet Cake", CakeTemplates.Name, typeof(FireworkItem), typeof(CakeBehavior))]
+    [InlineData("InventoryItems/Tubes", "Eight-Ball Roman Candle", RomanCandleTemplates.Name, typeof(FireworkItem), typeof(RomanCandleBehavior))]
+    [InlineData("InventoryItems/Tubes", "Silver Chrysanthemum Shell", PreloadedTubeTemplates.Name, typeof(FireworkItem), typeof(PreloadedTubeBehavior))]
+    [InlineData("InventoryItems/Firecrackers", "Red Banger", FirecrackerTemplates.Name, typeof(FireworkItem), typeof(FirecrackerBehavior))]
+    [InlineData("InventoryItems/Novelties", "Screaming Whistler", WhistlerTemplates.Name, typeof(FireworkItem), typeof(WhistlerBehavior))]
+    [InlineData("InventoryItems/Novelties", "Gold Zipper", ZipperTemplates.Name, typeof(FireworkItem), typeof(ZipperBehavior))]
+    [InlineData("InventoryItems/Props", "Propane Tank", PropaneTankTemplates.Name, typeof(PropItem), typeof(PropaneTankBehavior))]
+    public void Each_shipped_record_builds_a_complete_object(string folder, string itemName, string templateName, Type recordType, Type behaviourType)
+    {
+        var records = new ItemRecordReader(_library).LoadFolder(new ResourceStore(RepositoryAssets.Root), folder);
+        var record = Assert.Single(records, r => r.ItemName == itemName);
+        Assert.IsType(recordType, record);
+        Assert.Equal(templateName, record.ObjectTemplate!.Name);
+
+        var placed = EngineObject.Instantiate(record.ObjectTemplate);
+        _engine.Step();
+        var behaviour = Assert.Single(placed.GetComponents<Component>(), behaviourType.IsInstanceOfType);
+        if (behaviour is BaseFireworkBehavior firework)
+            Assert.Equal(itemName, firework.Name);
+        Assert.Empty(_engine.Logs.Errors);
+        Assert.Empty(_engine.Logs.Warnings);
     }
 
     [Fact]
@@ -145,12 +175,4 @@ public sealed class CatalogueKindTests : IDisposable
 
     private static float AngleBetween(Quaternion a, Quaternion b) =>
         2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(a, b)), 0f, 1f)) * 180f / MathF.PI;
-
-    private static string RepositoryRoot()
-    {
-        var directory = new DirectoryInfo(AppContext.BaseDirectory);
-        while (directory is not null && !File.Exists(Path.Combine(directory.FullName, "Sparkyard.sln")))
-            directory = directory.Parent;
-        return directory?.FullName ?? throw new DirectoryNotFoundException("Sparkyard.sln not found above the test output.");
-    }
 }

@@ -112,7 +112,7 @@ public sealed class RocketTests : IDisposable
     [Fact]
     public void The_shipped_rocket_records_name_their_templates()
     {
-        var root = Path.Combine(RepositoryRoot(), "assets");
+        var root = RepositoryAssets.Root;
         var records = new ItemRecordReader(_library).LoadFolder(new ResourceStore(root), "InventoryItems/Rockets");
         Assert.Equal(
             [(RocketTemplates.PlainItemName, RocketTemplates.PlainName), (RocketTemplates.StrobeItemName, RocketTemplates.StrobeName)],
@@ -120,13 +120,5 @@ public sealed class RocketTests : IDisposable
 
         var placed = EngineObject.Instantiate(records[1].ObjectTemplate!).GetComponent<RocketStrobeBehavior>()!;
         Assert.Equal(RocketTemplates.StrobeItemName, placed.Name);
-    }
-
-    private static string RepositoryRoot()
-    {
-        var directory = new DirectoryInfo(AppContext.BaseDirectory);
-        while (directory is not null && !File.Exists(Path.Combine(directory.FullName, "Sparkyard.sln")))
-            directory = directory.Parent;
-        return directory?.FullName ?? throw new DirectoryNotFoundException("Sparkyard.sln not found above the test output.");
     }
 }

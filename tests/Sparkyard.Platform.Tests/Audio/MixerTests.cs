@@ -6,6 +6,8 @@ namespace Sparkyard.Platform.Tests.Audio;
 
 public sealed class MixerTests : IDisposable
 {
+    private static readonly float[] s_variationLevels = [0.1f, 0.2f, 0.3f];
+
     private const int Lookahead = MasterLimiter.LookaheadFrames;
     private readonly AudioRig _rig = new();
 
@@ -160,7 +162,7 @@ public sealed class MixerTests : IDisposable
     {
         var scripted = new Sparkyard.Platform.Core.ScriptedRandomSource();
         _rig.Engine.Engine.Random = scripted;
-        var clips = new[] { 0.1f, 0.2f, 0.3f }.Select(v => new AudioClip($"v{v}", AudioRig.Level(0.02, v))).ToArray();
+        var clips = s_variationLevels.Select(v => new AudioClip($"v{v}", AudioRig.Level(0.02, v))).ToArray();
         _rig.Audio.Library.Add(new SoundGroup("step", clips) { Spatial = false, MinPitch = 0.9f, MaxPitch = 1.1f });
 
         var heard = new List<float>();
@@ -174,7 +176,7 @@ public sealed class MixerTests : IDisposable
 
         Assert.Empty(scripted.Draws);
         Assert.Equal(0.3f, heard[^1]);
-        Assert.All(heard, v => Assert.Contains(v, new[] { 0.1f, 0.2f, 0.3f }));
+        Assert.All(heard, v => Assert.Contains(v, s_variationLevels));
         for (int i = 1; i < heard.Count - 1; i++)
             Assert.NotEqual(heard[i - 1], heard[i]);
         Assert.True(heard.Distinct().Count() == 3);

@@ -3,7 +3,7 @@ using Sparkyard.Platform.Core;
 namespace Sparkyard.Platform.Tests.Core;
 
 /// <summary>Writes every lifecycle call into a shared journal as "object.Callback".</summary>
-internal class Recorder : Component
+internal sealed class Recorder : Component
 {
     public List<string> Journal { get; set; } = [];
 

@@ -103,9 +103,9 @@ public sealed class SceneLoadingTests : IDisposable
     [Fact]
     public void A_builder_that_throws_is_reported_and_the_current_scene_stays()
     {
-        _engine.Scenes.Register("Broken", _ =>
+        _engine.Scenes.Register("Broken", scene =>
         {
-            new SceneObject("half");
+            _ = new SceneObject("half");
             throw new InvalidOperationException("bad map data");
         });
         var obj = _engine.Create("stay");
