@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sparkyard.Game.Shell;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Physics;
 using Sparkyard.Platform.Rendering;
@@ -15,7 +16,7 @@ internal static class NightField
         NightStage.Sky(ambient: 0.45f, fogDensity: 0.003f);
         NightStage.Moon(0.07f);
 
-        var ground = new SceneObject("Ground") { Layer = LayerMask.NameToLayer("Ground") };
+        var ground = new SceneObject("Ground") { Layer = LayerMask.NameToLayer(GameLayers.Ground) };
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent<BoxCollider>().Size = new Vector3(Size, 1f, Size);
         // The unit plane is 10 m a side.

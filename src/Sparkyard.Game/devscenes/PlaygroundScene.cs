@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sparkyard.Game.Content.Player;
 using Sparkyard.Game.Input;
+using Sparkyard.Game.Shell;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Physics;
 using Sparkyard.Platform.Rendering;
@@ -52,7 +53,7 @@ public static class PlaygroundScene
         sunLight.Color = new Color(1f, 0.95f, 0.85f);
         sunLight.Intensity = 1.6f;
 
-        int ground = LayerMask.NameToLayer("Ground");
+        int ground = LayerMask.NameToLayer(GameLayers.Ground);
         var grass = Solid("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(GroundSize, 1f, GroundSize), new Color(0.2f, 0.3f, 0.13f), layer: ground);
         // Two-metre tiles, so that walking shows against the ground.
         var grassMaterial = grass.GetComponent<MeshRenderer>()!.Material;

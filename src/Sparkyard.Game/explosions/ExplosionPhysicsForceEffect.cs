@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sparkyard;
 using Sparkyard.Game.Input;
+using Sparkyard.Game.Shell;
 using Sparkyard.Platform.Capabilities;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Physics;
@@ -14,8 +15,6 @@ namespace Sparkyard.Game.Explosions;
 /// </summary>
 public sealed class ExplosionPhysicsForceEffect : Component
 {
-    public const string InteractableLayerName = "Interactable";
-    public const string DebrisLayerName = "RubblonDebris";
 
     internal float _range = 0.2f;
     internal float _upwardsmodifier = 0.25f;
@@ -37,11 +36,11 @@ public sealed class ExplosionPhysicsForceEffect : Component
 
     protected override void Awake()
     {
-        int debrisLayer = LayerMask.NameToLayer(DebrisLayerName);
+        int debrisLayer = LayerMask.NameToLayer(GameLayers.RubblonDebris);
         if (debrisLayer < 0)
             Log.Error("Debris layer name not found!", this);
         _debrisLayer = debrisLayer < 0 ? 0 : 1 << debrisLayer;
-        _interactableLayerIndex = LayerMask.NameToLayer(InteractableLayerName);
+        _interactableLayerIndex = LayerMask.NameToLayer(GameLayers.Interactable);
         if (_interactableLayerIndex < 0)
             Log.Error("InteractableLayer name not found!", this);
     }

@@ -2,7 +2,7 @@ using Sparkyard.Platform.Core;
 
 namespace Sparkyard.Game.Shell;
 
-/// <summary>What every run of the game sets up once, before its first scene: the bus helper and the one sound router.</summary>
+/// <summary>What every run of the game sets up once, before its first scene: the layers, the bus helper and the one sound router.</summary>
 public static class GameBootstrap
 {
     public const string AudioObjectName = "Audio";
@@ -12,6 +12,7 @@ public static class GameBootstrap
         ArgumentNullException.ThrowIfNull(engine);
         if (engine.TryGetService<SoundRequestManager>(out var existing) && existing.Exists())
             return existing;
+        GameLayers.Register(engine);
         MessengerHelper.Install(engine);
         engine.MakeCurrent();
         var audioObject = new SceneObject(AudioObjectName);

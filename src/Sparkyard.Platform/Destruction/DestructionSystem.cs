@@ -13,8 +13,6 @@ namespace Sparkyard.Platform.Destruction;
 /// </summary>
 public sealed class DestructionSystem
 {
-    public const string DebrisLayerName = "RubblonDebris";
-
     private readonly Engine _engine;
     private readonly List<BrokenVersion> _live = [];
     private bool _missingLayerLogged;
@@ -27,6 +25,9 @@ public sealed class DestructionSystem
 
     /// <summary>The shared pool: take an object made from a template, give it back when done.</summary>
     public ObjectPool Pool { get; } = new();
+
+    /// <summary>The layer broken pieces are moved to; null leaves them on the layers of their template.</summary>
+    public string? DebrisLayerName { get; set; }
 
     /// <summary>Seconds a broken version lies about before it starts to fade.</summary>
     public float DebrisLifetime { get; set; } = 8f;
@@ -100,6 +101,8 @@ public sealed class DestructionSystem
 
     private int DebrisLayer()
     {
+        if (DebrisLayerName is null)
+            return -1;
         int layer = PhysicsSystem.Of(_engine).Layers.NameToLayer(DebrisLayerName);
         if (layer < 0 && !_missingLayerLogged)
         {

@@ -2,6 +2,7 @@ namespace Sparkyard.Platform.Physics;
 
 /// <summary>
 /// The 32 named layers and which pairs of them collide. Every pair collides until told otherwise.
+/// Layer 0 is "Default"; the game names the others it needs at start.
 /// </summary>
 public sealed class PhysicsLayers
 {
@@ -13,13 +14,13 @@ public sealed class PhysicsLayers
 
     public PhysicsLayers()
     {
-        string[] defaults = ["Default", "Player", "Ground", "UI", "Interactable", "RubblonDebris", "ObjectSpawnCollisionIgnore"];
-        for (int i = 0; i < Count; i++)
-        {
-            _names[i] = i < defaults.Length ? defaults[i] : "";
-            _collides[i] = uint.MaxValue;
-        }
+        Array.Fill(_names, "");
+        _names[0] = DefaultLayerName;
+        Array.Fill(_collides, uint.MaxValue);
     }
+
+    /// <summary>The name of layer 0, where objects are made.</summary>
+    public const string DefaultLayerName = "Default";
 
     /// <summary>Raised when the collision matrix changes, so worlds can re-test their pairs.</summary>
     internal event Action? MatrixChanged;
@@ -33,6 +34,21 @@ public sealed class PhysicsLayers
     }
 
     public string LayerToName(int layer) => (uint)layer < Count ? _names[layer] : "";
+
+    /// <summary>The layer of that name, naming the first unnamed layer for it when none has it yet.</summary>
+    /// <exception cref="InvalidOperationException">All 32 layers already have other names.</exception>
+    public int Register(string name)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        int layer = NameToLayer(name);
+        if (layer >= 0)
+            return layer;
+        layer = Array.IndexOf(_names, "");
+        if (layer < 0)
+            throw new InvalidOperationException($"No layer is free for \"{name}\"; all {Count} have names.");
+        _names[layer] = name;
+        return layer;
+    }
 
     public void SetName(int layer, string name)
     {

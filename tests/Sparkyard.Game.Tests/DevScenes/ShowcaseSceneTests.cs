@@ -91,7 +91,7 @@ public sealed class ShowcaseSceneTests : IDisposable
         {
             var target = banger.Transform.Position + new Vector3(0f, 0.03f, 0f);
             var hits = Physics.RaycastAll(eye, Vector3.Normalize(target - eye), Vector3.Distance(eye, target) - 0.3f);
-            Assert.DoesNotContain(hits, h => h.Collider.SceneObject.Layer != LayerMask.NameToLayer("Ground") && !IsPlayer(h.Collider));
+            Assert.DoesNotContain(hits, h => h.Collider.SceneObject.Layer != LayerMask.NameToLayer(GameLayers.Ground) && !IsPlayer(h.Collider));
         }
 
         // Each bangs within a few frames of its own cue, with no fuse time, and not before it.

@@ -101,7 +101,7 @@ public sealed class ExplosionPhysicsForceEffectTests : IDisposable
     [Fact]
     public void A_kinematic_interactable_is_ignited_yet_stays_put_while_other_kinematic_bodies_wake_even_without_force()
     {
-        var placed = Ball("placed firework", new Vector3(0f, 0f, 3f), kinematic: true, layer: ExplosionPhysicsForceEffect.InteractableLayerName);
+        var placed = Ball("placed firework", new Vector3(0f, 0f, 3f), kinematic: true, layer: GameLayers.Interactable);
         var placedTarget = placed.SceneObject.AddComponent<BlastTarget>();
         var other = Ball("frozen crate", new Vector3(0f, 0f, -3f), kinematic: true);
         Settle();
@@ -140,7 +140,7 @@ public sealed class ExplosionPhysicsForceEffectTests : IDisposable
         var wall = Ball("wall", new Vector3(0f, 0f, 3f), kinematic: true);
         var wallTarget = wall.SceneObject.AddComponent<BlastTarget>();
         wallTarget.Broken = true;
-        var debris = Ball("piece", new Vector3(0f, 0f, -3f), layer: ExplosionPhysicsForceEffect.DebrisLayerName);
+        var debris = Ball("piece", new Vector3(0f, 0f, -3f), layer: GameLayers.RubblonDebris);
         _blast._layers = LayerMask.GetMask("Default");
         Settle();
 
@@ -158,7 +158,7 @@ public sealed class ExplosionPhysicsForceEffectTests : IDisposable
     {
         var wall = Ball("wall", new Vector3(0f, 0f, 3f), kinematic: true);
         wall.SceneObject.AddComponent<BlastTarget>().Broken = destroyed;
-        var debris = Ball("piece", new Vector3(0f, 0f, -3f), layer: ExplosionPhysicsForceEffect.DebrisLayerName);
+        var debris = Ball("piece", new Vector3(0f, 0f, -3f), layer: GameLayers.RubblonDebris);
         _blast._layers = LayerMask.GetMask("Default");
         Settle();
 
@@ -203,8 +203,8 @@ public sealed class ExplosionPhysicsForceEffectTests : IDisposable
     public void Missing_layer_names_are_logged_debris_first()
     {
         var layers = PhysicsSystem.Of(_engine.Engine).Layers;
-        layers.SetName(LayerMask.NameToLayer(ExplosionPhysicsForceEffect.DebrisLayerName), "Rubble");
-        layers.SetName(LayerMask.NameToLayer(ExplosionPhysicsForceEffect.InteractableLayerName), "Usable");
+        layers.SetName(LayerMask.NameToLayer(GameLayers.RubblonDebris), "Rubble");
+        layers.SetName(LayerMask.NameToLayer(GameLayers.Interactable), "Usable");
 
         var blast = _engine.Create("blast without layers").AddComponent<ExplosionPhysicsForceEffect>();
 

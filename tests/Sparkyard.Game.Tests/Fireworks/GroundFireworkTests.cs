@@ -130,7 +130,7 @@ public sealed class GroundFireworkTests : IDisposable
     [MemberData(nameof(BareFireworks))]
     public void Each_missing_part_is_logged_in_order_and_a_bare_firework_can_still_be_lit(string typeName, string[] expected)
     {
-        var type = typeof(CakeBehavior).Assembly.GetType(typeName)!;
+        var type = typeof(CakeBehavior).Assembly.GetType($"{typeof(CakeBehavior).Namespace}.{typeName}")!;
         var component = _engine.Create("bare").AddComponent(type);
         _engine.Step(Frame);
         Assert.Equal(expected, _engine.Logs.Errors.Select(r => r.Message));

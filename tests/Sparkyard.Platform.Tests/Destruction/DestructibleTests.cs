@@ -12,7 +12,14 @@ public sealed class DestructibleTests : IDisposable
     private readonly PhysicsScene _scene = new();
     private readonly ObjectTemplate _broken;
 
-    public DestructibleTests() => _broken = BrokenTemplate("crate (broken)", pieces: 3);
+    private const string DebrisLayer = "Debris";
+
+    public DestructibleTests()
+    {
+        _broken = BrokenTemplate("crate (broken)", pieces: 3);
+        _scene.Physics.Layers.Register(DebrisLayer);
+        System.DebrisLayerName = DebrisLayer;
+    }
 
     public void Dispose() => _scene.Dispose();
 
@@ -88,7 +95,7 @@ public sealed class DestructibleTests : IDisposable
         Assert.True(broken.SceneObject.ActiveInHierarchy);
         Assert.Equal(intact.Transform.Position, broken.Transform.Position);
         Assert.Equal(new Vector3(2f), broken.Transform.LocalScale);
-        int debris = _scene.Physics.Layers.NameToLayer("RubblonDebris");
+        int debris = _scene.Physics.Layers.NameToLayer(DebrisLayer);
         Assert.Equal(3, broken.PieceCount);
         // Pieces 0.7 m left of, at and 0.7 m right of the centre (the template's offsets, scaled twice).
         var burst = new[] { new Vector3(-2f, 0f, 0f), new Vector3(0f, 2f, 0f), new Vector3(2f, 0f, 0f) };
@@ -113,7 +120,7 @@ public sealed class DestructibleTests : IDisposable
         destructible.ApplyDamage(100f);
 
         var hits = new Collider[16];
-        int debrisMask = _scene.Physics.Layers.GetMask("RubblonDebris");
+        int debrisMask = _scene.Physics.Layers.GetMask(DebrisLayer);
         int count = Sparkyard.Platform.Physics.Physics.OverlapSphereNonAlloc(new Vector3(0f, 1f, 0f), 2f, hits, debrisMask);
         int all = Sparkyard.Platform.Physics.Physics.OverlapSphereNonAlloc(new Vector3(0f, 1f, 0f), 2f, hits);
 

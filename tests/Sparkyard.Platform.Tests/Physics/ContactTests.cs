@@ -98,8 +98,8 @@ public sealed class ContactTests : IDisposable
     public void Layers_kept_apart_by_the_matrix_pass_through_each_other()
     {
         var layers = _scene.Physics.Layers;
-        int debris = layers.NameToLayer("RubblonDebris");
-        int ground = layers.NameToLayer("Ground");
+        int debris = layers.Register("Debris");
+        int ground = layers.Register("Ground");
         var floor = _scene.Ground();
         floor.SceneObject.Layer = ground;
         var falling = _scene.Box("debris", new Vector3(0f, 1f, 0f));

@@ -5,29 +5,39 @@ namespace Sparkyard.Platform.Tests.Physics;
 
 public sealed class LayerAndDeterminismTests
 {
-    [Theory]
-    [InlineData("Default", 0)]
-    [InlineData("Player", 1)]
-    [InlineData("Ground", 2)]
-    [InlineData("UI", 3)]
-    [InlineData("Interactable", 4)]
-    [InlineData("RubblonDebris", 5)]
-    [InlineData("ObjectSpawnCollisionIgnore", 6)]
-    [InlineData("NoSuchLayer", -1)]
-    [InlineData("", -1)]
-    public void Layer_names_map_to_their_index_and_unknown_names_to_minus_one(string name, int index)
+    [Fact]
+    public void Only_the_default_layer_has_a_name_until_names_are_registered_in_free_slots()
     {
         var layers = new PhysicsLayers();
+        Assert.Equal(0, layers.NameToLayer(PhysicsLayers.DefaultLayerName));
+        Assert.Equal(-1, layers.NameToLayer("Player"));
+        Assert.Equal(-1, layers.NameToLayer(""));
 
-        Assert.Equal(index, layers.NameToLayer(name));
-        Assert.Equal(index < 0 ? 0 : 1 << index, layers.GetMask(name));
+        Assert.Equal(1, layers.Register("Player"));
+        Assert.Equal(2, layers.Register("Debris"));
+        Assert.Equal(1, layers.Register("Player"));
+        Assert.Equal((1, 1 << 2), (layers.NameToLayer("Player"), layers.GetMask("Debris")));
+    }
+
+    [Fact]
+    public void Registering_past_the_last_free_layer_is_refused_by_name()
+    {
+        var layers = new PhysicsLayers();
+        for (int i = 1; i < PhysicsLayers.Count; i++)
+            layers.Register($"layer {i}");
+
+        var refused = Assert.Throws<InvalidOperationException>(() => layers.Register("one too many"));
+        Assert.Contains("\"one too many\"", refused.Message, StringComparison.Ordinal);
+        Assert.Equal(PhysicsLayers.Count - 1, layers.Register($"layer {PhysicsLayers.Count - 1}"));
     }
 
     [Fact]
     public void Masks_combine_names_and_the_matrix_is_symmetric()
     {
         var layers = new PhysicsLayers();
-        Assert.Equal(0b10010, layers.GetMask("Player", "Interactable", "NoSuchLayer"));
+        layers.Register("Player");
+        layers.Register("Interactable");
+        Assert.Equal(0b110, layers.GetMask("Player", "Interactable", "NoSuchLayer"));
 
         layers.IgnoreCollision(1, 5);
         Assert.False(layers.Collides(5, 1));

@@ -14,7 +14,7 @@ public sealed class QueryTests : IDisposable
     {
         // Three 1 m boxes along +X at 3, 6 and 9 m, the middle one on "Interactable", plus a trigger at 12 m.
         _scene.StaticBox("near", new Vector3(3f, 0f, 0f), Vector3.One);
-        _scene.StaticBox("middle", new Vector3(6f, 0f, 0f), Vector3.One).SceneObject.Layer = _scene.Physics.Layers.NameToLayer("Interactable");
+        _scene.StaticBox("middle", new Vector3(6f, 0f, 0f), Vector3.One).SceneObject.Layer = _scene.Physics.Layers.Register("Interactable");
         _scene.StaticBox("far", new Vector3(9f, 0f, 0f), Vector3.One);
         _scene.StaticBox("zone", new Vector3(12f, 0f, 0f), Vector3.One).IsTrigger = true;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sparkyard.Game.Explosions;
+using Sparkyard.Game.Shell;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Physics;
 using Sparkyard.Platform.Rendering;
@@ -75,7 +76,7 @@ public static class CatalogueProps
 
     private static SceneObject Body(string name, float mass)
     {
-        var root = new SceneObject(name) { Layer = LayerMask.NameToLayer(ExplosionPhysicsForceEffect.InteractableLayerName) };
+        var root = new SceneObject(name) { Layer = LayerMask.NameToLayer(GameLayers.Interactable) };
         root.AddComponent<Rigidbody>().Mass = mass;
         return root;
     }

@@ -5,6 +5,7 @@ using Sparkyard.Game.Content.Rockets;
 using Sparkyard.Game.Content.Sounds;
 using Sparkyard.Game.Explosions;
 using Sparkyard.Game.Fireworks;
+using Sparkyard.Game.Shell;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Physics;
 using Sparkyard.Platform.Rendering;
@@ -48,7 +49,7 @@ public static class CatalogueRockets
 
     private static SceneObject Build(RocketDesign design, FireworkItem record)
     {
-        var root = new SceneObject(record.ItemName) { Layer = LayerMask.NameToLayer(ExplosionPhysicsForceEffect.InteractableLayerName) };
+        var root = new SceneObject(record.ItemName) { Layer = LayerMask.NameToLayer(GameLayers.Interactable) };
         var collider = root.AddComponent<BoxCollider>();
         collider.Size = new Vector3(0.1f, RocketModel.Top + RocketTemplates.StandingHeight, 0.1f);
         collider.Center = new Vector3(0f, (RocketModel.Top - RocketTemplates.StandingHeight) * 0.5f, 0f);

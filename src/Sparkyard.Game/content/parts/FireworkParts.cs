@@ -4,6 +4,7 @@ using Sparkyard.Game.Content.Sounds;
 using Sparkyard.Game.Explosions;
 using Sparkyard.Game.Fireworks;
 using Sparkyard.Game.Fuses;
+using Sparkyard.Game.Shell;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Particles;
 using Sparkyard.Platform.Physics;
@@ -29,7 +30,7 @@ internal static class FireworkParts
     /// <summary>A root on the interactable layer with one box collider and a body.</summary>
     public static (SceneObject Root, Rigidbody Body) Root(string name, Vector3 size, Vector3 center, float mass)
     {
-        var root = new SceneObject(name) { Layer = LayerMask.NameToLayer(ExplosionPhysicsForceEffect.InteractableLayerName) };
+        var root = new SceneObject(name) { Layer = LayerMask.NameToLayer(GameLayers.Interactable) };
         var collider = root.AddComponent<BoxCollider>();
         collider.Size = size;
         collider.Center = center;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sparkyard.Game.Content.Sounds;
 using Sparkyard.Game.Input;
+using Sparkyard.Game.Shell;
 using Sparkyard.Platform.Audio;
 using Sparkyard.Platform.Character;
 using Sparkyard.Platform.Core;
@@ -38,7 +39,7 @@ public static class PlayerRig
 
     private static SceneObject Build()
     {
-        var body = new SceneObject(TemplateName) { Tag = Tags.Player, Layer = LayerMask.NameToLayer("Player") };
+        var body = new SceneObject(TemplateName) { Tag = Tags.Player, Layer = LayerMask.NameToLayer(GameLayers.Player) };
         var controller = body.AddComponent<FirstPersonController>();
         body.AddComponent<Input.Player>();
         var bridge = body.AddComponent<InputFpControllerBridge>();

@@ -5,6 +5,7 @@ using Sparkyard.Game.Content.Sounds;
 using Sparkyard.Game.Explosions;
 using Sparkyard.Game.Fireworks;
 using Sparkyard.Game.Fuses;
+using Sparkyard.Game.Shell;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Particles;
 using Sparkyard.Platform.Physics;
@@ -53,7 +54,7 @@ public static class RocketTemplates
 
     private static SceneObject Build(FireworkItem record, bool strobe)
     {
-        var root = new SceneObject(record.ItemName) { Layer = LayerMask.NameToLayer(ExplosionPhysicsForceEffect.InteractableLayerName) };
+        var root = new SceneObject(record.ItemName) { Layer = LayerMask.NameToLayer(GameLayers.Interactable) };
         var collider = root.AddComponent<BoxCollider>();
         collider.Size = new Vector3(0.1f, RocketModel.Top + StandingHeight, 0.1f);
         collider.Center = new Vector3(0f, (RocketModel.Top - StandingHeight) * 0.5f, 0f);

@@ -1,0 +1,33 @@
+using Sparkyard.Platform.Core;
+using Sparkyard.Platform.Destruction;
+using Sparkyard.Platform.Physics;
+
+namespace Sparkyard.Game.Shell;
+
+/// <summary>The physics layers the maps and templates put objects on, named once at start.</summary>
+public static class GameLayers
+{
+    public const string Player = "Player";
+    public const string Ground = "Ground";
+
+    /// <summary>Placed fireworks and props: a blast lights them without pushing the frozen ones.</summary>
+    public const string Interactable = "Interactable";
+
+    /// <summary>Broken pieces: blasts push them, nothing lights them.</summary>
+    public const string RubblonDebris = "RubblonDebris";
+
+    /// <summary>The ghost copy of an item being placed.</summary>
+    public const string ObjectSpawnCollisionIgnore = "ObjectSpawnCollisionIgnore";
+
+    // In this order, so every run numbers the layers alike.
+    private static readonly string[] s_names = [Player, Ground, Interactable, RubblonDebris, ObjectSpawnCollisionIgnore];
+
+    public static void Register(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var layers = PhysicsSystem.Of(engine).Layers;
+        foreach (string name in s_names)
+            layers.Register(name);
+        DestructionSystem.Of(engine).DebrisLayerName = RubblonDebris;
+    }
+}
