@@ -35,13 +35,6 @@ public static class GameContent
     public static void RegisterScenes(SceneManager scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
-        RenderTestScene.Register(scenes);
-        PlaygroundScene.Register(scenes);
-        RocketTestScene.Register(scenes);
-        CrateYardScene.Register(scenes);
-        ParticleSoundsScene.Register(scenes);
-        KindsTestScene.Register(scenes);
-        ShowcaseScene.Register(scenes);
-        LineupScene.Register(scenes);
+        DevelopmentScenes.Register(scenes);
     }
 }

@@ -1,0 +1,18 @@
+using Sparkyard.Game.Content;
+using Sparkyard.Game.DevScenes;
+using Sparkyard.Testing;
+
+namespace Sparkyard.Game.Tests.DevScenes;
+
+public sealed class DevelopmentScenesTests
+{
+    [Fact]
+    public void The_listed_development_scenes_are_exactly_the_ones_registered()
+    {
+        using var engine = new TestEngine();
+        GameContent.RegisterScenes(engine.Engine.Scenes);
+
+        Assert.Equal(DevelopmentScenes.Names.Order(StringComparer.Ordinal), engine.Engine.Scenes.RegisteredSceneNames.Order(StringComparer.Ordinal));
+        Assert.Contains(GameContent.StartScene, DevelopmentScenes.Names);
+    }
+}
