@@ -12,7 +12,7 @@ public sealed class DevelopmentScenesTests
         using var engine = new TestEngine();
         GameContent.RegisterScenes(engine.Engine.Scenes);
 
-        Assert.Equal(DevelopmentScenes.Names.Order(StringComparer.Ordinal), engine.Engine.Scenes.RegisteredSceneNames.Order(StringComparer.Ordinal));
+        Assert.Equal(DevelopmentScenes.Names.Order(StringComparer.Ordinal), engine.Engine.Scenes.RegisteredSceneNames.Where(n => n != TestEngine.SceneName).Order(StringComparer.Ordinal));
         Assert.Contains(GameContent.StartScene, DevelopmentScenes.Names);
     }
 }
