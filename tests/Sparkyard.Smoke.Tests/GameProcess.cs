@@ -11,7 +11,23 @@ internal static class GameProcess
     public static Result Run(params string[] arguments) => Run(withoutDisplay: false, arguments);
 
     /// <summary>Runs the game; <paramref name="withoutDisplay"/> hides any display from it.</summary>
-    public static Result Run(bool withoutDisplay, params string[] arguments)
+    public static Result Run(bool withoutDisplay, params string[] arguments) => RunExecutable(ExecutablePath(), withoutDisplay, arguments);
+
+    /// <summary>Copies the built game with its assets into <paramref name="folder"/>, so a test can change them; returns the copy's executable.</summary>
+    public static string CopyBuild(string folder)
+    {
+        string built = Path.GetDirectoryName(ExecutablePath())!;
+        foreach (var file in Directory.GetFiles(built, "*", SearchOption.AllDirectories))
+        {
+            string copy = Path.Combine(folder, Path.GetRelativePath(built, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+        return Path.Combine(folder, Path.GetFileName(ExecutablePath()));
+    }
+
+    /// <summary>Runs the game at <paramref name="executable"/> (the build or a copy of it).</summary>
+    public static Result RunExecutable(string executable, bool withoutDisplay, params string[] arguments)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (withoutDisplay)
@@ -19,7 +35,7 @@ internal static class GameProcess
             start.Environment.Remove("DISPLAY");
             start.Environment.Remove("WAYLAND_DISPLAY");
         }
-        start.ArgumentList.Add(ExecutablePath());
+        start.ArgumentList.Add(executable);
         foreach (var a in arguments)
             start.ArgumentList.Add(a);
         using var process = Process.Start(start)!;

@@ -3,11 +3,12 @@ using Sparkyard.Platform.Rendering;
 
 namespace Sparkyard.Game.UI;
 
-/// <summary>A contact sheet of item icons: a grid of tiles, each icon above its name.</summary>
+/// <summary>A contact sheet of item icons: a grid of tiles, each icon above its name (shortened where it does not fit).</summary>
 public static class IconSheet
 {
     private const int Gap = 8;
     private const int CaptionHeight = 28;
+    private const int CaptionLines = 2;
 
     private static readonly Color s_background = new(0.02f, 0.025f, 0.035f);
     private static readonly Color s_tile = new(0.06f, 0.07f, 0.09f);
@@ -33,7 +34,8 @@ public static class IconSheet
                 pixels.CopyTo(picture.Pixels, 0);
                 sheet.Draw(picture, x + ((size - icon.Width) / 2), y + ((size - icon.Height) / 2));
             }
-            sheet.DrawTextInBox(name, new PixelRect(x + 2, y + size + 2, size - 4, CaptionHeight - 4), s_caption, maxLines: 2, maxScale: 1);
+            var caption = new PixelRect(x + 2, y + size + 2, size - 4, CaptionHeight - 4);
+            sheet.DrawTextInBox(TextLayout.ShortenToFit(name, caption.Width, caption.Height, CaptionLines), caption, s_caption, CaptionLines, maxScale: 1);
         }
         return sheet;
     }

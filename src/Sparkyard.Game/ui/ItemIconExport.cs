@@ -7,10 +7,16 @@ namespace Sparkyard.Game.UI;
 
 /// <summary>
 /// Writes item icons as PNG files into a folder, one per item, named after the item with only
-/// letters, digits, "_" and "-" (so that no item name can reach outside the folder).
+/// letters, digits, "_" and "-" (so that no item name can reach outside the folder), and no
+/// longer than <see cref="MaxFileNameLength"/> characters.
 /// </summary>
 public static class ItemIconExport
 {
+    /// <summary>The longest file name written, ".png" and any clash number included; every file system takes it.</summary>
+    public const int MaxFileNameLength = 100;
+
+    private const int MaxStemLength = MaxFileNameLength - 4; // ".png"
+
     private static readonly HashSet<string> s_reservedOnWindows = new(StringComparer.OrdinalIgnoreCase)
     {
         "CON", "PRN", "AUX", "NUL",
@@ -20,13 +26,16 @@ public static class ItemIconExport
 
     /// <summary>
     /// The file name (without ".png") for an item: each run of other characters becomes one "_",
-    /// an empty result becomes "item", and device names reserved on Windows get a "_" after them.
+    /// a long name is cut, an empty result becomes "item", and device names reserved on Windows
+    /// get a "_" after them.
     /// </summary>
     public static string FileStem(string? itemName)
     {
         var stem = new StringBuilder();
-        foreach (char c in (itemName ?? "").Trim())
+        foreach (char c in (itemName ?? "").AsSpan().Trim())
         {
+            if (stem.Length == MaxStemLength)
+                break;
             if (char.IsAsciiLetterOrDigit(c) || c is '-' or '_')
                 stem.Append(c);
             else if (stem.Length > 0 && stem[^1] != '_')
@@ -56,7 +65,7 @@ public static class ItemIconExport
             {
                 string stem = FileStem(item.ItemName), unique = stem;
                 for (int n = 2; !taken.Add(unique); n++)
-                    unique = $"{stem}_{n}";
+                    unique = Numbered(stem, n);
                 var icon = icons.Get(item);
                 string path = Path.Combine(directory, unique + ".png");
                 File.WriteAllBytes(path, PngEncoder.Encode(icon.Width, icon.Height, icon.Pixels));
@@ -69,5 +78,13 @@ public static class ItemIconExport
             return null;
         }
         return written;
+    }
+
+    // The stem with a clash number, cut further where the number would make the name too long.
+    private static string Numbered(string stem, int number)
+    {
+        string suffix = $"_{number}";
+        int room = MaxStemLength - suffix.Length;
+        return (stem.Length <= room ? stem : stem[..room].TrimEnd('_')) + suffix;
     }
 }

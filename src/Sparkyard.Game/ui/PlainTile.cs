@@ -3,7 +3,7 @@ using Sparkyard.Platform.Rendering;
 
 namespace Sparkyard.Game.UI;
 
-/// <summary>The stand-in picture of an item that cannot be drawn: a round tile in a colour of its own name, with the name on it.</summary>
+/// <summary>The stand-in picture of an item that cannot be drawn: a round tile in a colour of its own name, with the name on it, shortened where it does not fit.</summary>
 internal static class PlainTile
 {
     public static ImageCanvas Paint(string itemName, int size)
@@ -12,8 +12,9 @@ internal static class PlainTile
         float half = size * 0.5f;
         canvas.Disc(half, half, half * 0.94f, Color.White);
         canvas.Disc(half, half, half * 0.88f, Hue(itemName ?? ""));
-        int box = (int)(size * 0.6f);
-        canvas.DrawTextInBox(itemName ?? "", new PixelRect((size - box) / 2, (size - box) / 2, box, box), Color.White);
+        int side = (int)(size * 0.6f);
+        var box = new PixelRect((size - side) / 2, (size - side) / 2, side, side);
+        canvas.DrawTextInBox(TextLayout.ShortenToFit(itemName ?? "", side, side), box, Color.White);
         return canvas;
     }
 

@@ -34,6 +34,28 @@ public sealed record TextLayout(string[] Lines, int Scale)
         return best.Scale > 0 ? best : best with { Lines = [string.Join(' ', words)] };
     }
 
+    /// <summary>
+    /// The words of <paramref name="text"/> when <see cref="Fit"/> finds room for them at scale 1;
+    /// otherwise as much of their start as fits, closed with "...", or "" when not even that fits.
+    /// </summary>
+    public static string ShortenToFit(string text, int width, int height, int maxLines = 3)
+    {
+        string words = string.Join(' ', (text ?? "").Split(' ', StringSplitOptions.RemoveEmptyEntries));
+        // No more glyphs than the lines hold at scale 1 (a space can give way to a line break),
+        // so a huge text costs no more than one just too long.
+        int lines = Math.Max(1, maxLines);
+        int room = (lines * ((width + PixelFont.Spacing) / (PixelFont.GlyphWidth + PixelFont.Spacing))) + lines - 1;
+        if (words.Length == 0 || (words.Length <= room && Fit(words, width, height, maxLines).Scale > 0))
+            return words;
+        for (int keep = Math.Min(words.Length, room); keep >= 0; keep--)
+        {
+            string shortened = words[..keep].TrimEnd() + "...";
+            if (Fit(shortened, width, height, maxLines).Scale > 0)
+                return shortened;
+        }
+        return "";
+    }
+
     // Greedy breaking towards an even share of the characters per line.
     private static string[] Break(string[] words, int lines)
     {

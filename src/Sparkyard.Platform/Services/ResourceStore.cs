@@ -4,8 +4,9 @@ using Sparkyard.Platform.Core;
 namespace Sparkyard.Platform.Services;
 
 /// <summary>
-/// Loads every resource file of a folder under the game's asset root, in file-name order. A file
-/// that cannot be read or parsed is logged with its path and skipped; the others still load.
+/// Loads every resource file of a folder under the game's asset root, in file-name order. A folder
+/// that cannot be listed, or a file that cannot be read, is too large or does not parse, is logged
+/// with its path and skipped; the others still load.
 /// </summary>
 public sealed class ResourceStore
 {
@@ -14,6 +15,9 @@ public sealed class ResourceStore
         ArgumentException.ThrowIfNullOrEmpty(rootDirectory);
         RootDirectory = Path.GetFullPath(rootDirectory);
     }
+
+    /// <summary>The largest resource file read; a bigger one is skipped with a log line.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
 
     /// <summary>The assets folder shipped beside the executable.</summary>
     public static string DefaultRoot => Path.Combine(AppContext.BaseDirectory, "assets");
@@ -36,19 +40,28 @@ public sealed class ResourceStore
             Log.Error($"Resource folder \"{folder}\" lies outside the asset root and is not read.");
             return [];
         }
-        if (!Directory.Exists(directory))
+        string[] files;
+        try
+        {
+            files = Directory.GetFiles(directory, "*.json");
+        }
+        catch (DirectoryNotFoundException)
         {
             Log.Warning($"Resource folder \"{directory}\" does not exist; nothing loaded from it.");
             return [];
         }
-        var files = Directory.GetFiles(directory, "*.json");
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Resource folder \"{directory}\" cannot be listed ({exception.Message}); nothing loaded from it.");
+            return [];
+        }
         Array.Sort(files, StringComparer.Ordinal);
         var loaded = new List<T>(files.Length);
         foreach (var file in files)
         {
             try
             {
-                loaded.Add(parse(file, File.ReadAllText(file)));
+                loaded.Add(parse(file, ReadText(file)));
             }
             catch (Exception exception) when (exception is InvalidDataException or JsonException or IOException or UnauthorizedAccessException)
             {
@@ -56,5 +69,15 @@ public sealed class ResourceStore
             }
         }
         return loaded;
+    }
+
+    // Checked on the opened file, so that a runaway file costs neither the memory nor a log line of its size.
+    private static string ReadText(string file)
+    {
+        using var stream = File.OpenRead(file);
+        if (stream.Length > MaxFileBytes)
+            throw new InvalidDataException($"the file is {stream.Length} bytes, over the limit of {MaxFileBytes} bytes (1 MB).");
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
     }
 }

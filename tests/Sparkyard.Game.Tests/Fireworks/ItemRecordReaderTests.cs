@@ -1,4 +1,5 @@
 using Sparkyard.Game.Fireworks;
+using Sparkyard.Game.UI;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Services;
 using Sparkyard.Testing;
@@ -51,6 +52,30 @@ public sealed class ItemRecordReaderTests : IDisposable
         Assert.Contains(Path.Combine("Rockets", "c-broken.json"), errors[0], StringComparison.Ordinal);
         Assert.EndsWith("unknown object template \"Nope\".", errors[1], StringComparison.Ordinal);
         Assert.EndsWith("unknown kind \"Spaceship\" (expected \"FireworkItem\" or \"PropItem\").", errors[2], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_listed_and_a_file_over_the_size_limit_are_one_line_each_and_the_rest_loads()
+    {
+        var library = ObjectTemplateLibrary.Of(_engine.Engine);
+        library.Register(new ObjectTemplate("Rocket", () => new SceneObject("Rocket")));
+        const string head = "{ \"kind\": \"FireworkItem\", \"ObjectTemplate\": \"Rocket\", \"ItemName\": \"", tail = "\" }";
+        int nameAtLimit = (int)ResourceStore.MaxFileBytes - head.Length - tail.Length;
+        Write("a-at-limit.json", head + new string('A', nameAtLimit) + tail);
+        Write("b-over-limit.json", head + new string('A', nameAtLimit + 1) + tail);
+        // A link to itself fails to list for every user, root included, as a folder without read permission does for others.
+        string cakes = Path.Combine(_root, "InventoryItems", "Cakes");
+        File.CreateSymbolicLink(cakes, "Cakes");
+
+        var records = InventoryFolders.LoadRecords(new ResourceStore(_root), library);
+
+        Assert.Equal(nameAtLimit, Assert.Single(records).ItemName.Length);
+        var errors = _engine.Logs.Errors.Select(e => e.Message).ToArray();
+        Assert.Equal(2, errors.Length);
+        Assert.Equal($"Skipped resource \"{Path.Combine(_root, "InventoryItems", "Rockets", "b-over-limit.json")}\": the file is {ResourceStore.MaxFileBytes + 1} bytes, over the limit of {ResourceStore.MaxFileBytes} bytes (1 MB).", errors[0]);
+        Assert.StartsWith($"Resource folder \"{cakes}\" cannot be listed (", errors[1], StringComparison.Ordinal);
+        Assert.EndsWith("); nothing loaded from it.", errors[1], StringComparison.Ordinal);
+        Assert.All(_engine.Logs.Records, r => Assert.Null(r.Exception));
     }
 
     [Fact]

@@ -57,6 +57,27 @@ public sealed class ItemIconExportTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Long_names_are_cut_to_file_names_of_at_most_100_characters_and_clashes_still_get_numbers()
+    {
+        string longName = "Long " + new string('A', 295);
+        var items = new BaseEntityMetadata[] { Item(longName), Item("Huge " + new string('B', 50 << 20)), Item("Short") };
+        items = [.. items, .. Enumerable.Range(0, 10).Select(_ => Item(longName))];
+
+        var written = ItemIconExport.WriteAll(ItemIcons.Of(_engine.Engine), items, _folder);
+
+        Assert.NotNull(written);
+        var names = written.Select(Path.GetFileName).ToList();
+        Assert.Equal(items.Length, names.Distinct(StringComparer.OrdinalIgnoreCase).Count());
+        Assert.All(names, n => Assert.InRange(n!.Length, 1, ItemIconExport.MaxFileNameLength));
+        Assert.Equal($"Long_{new string('A', 91)}.png", names[0]);
+        Assert.Equal($"Huge_{new string('B', 91)}.png", names[1]);
+        Assert.Equal("Short.png", names[2]);
+        Assert.Equal($"Long_{new string('A', 89)}_2.png", names[3]);
+        Assert.Equal($"Long_{new string('A', 88)}_11.png", names[^1]);
+        Assert.All(written, path => Assert.True(File.Exists(path), path));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

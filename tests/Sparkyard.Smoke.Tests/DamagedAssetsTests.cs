@@ -1,0 +1,50 @@
+using System.Text.Json.Nodes;
+using Sparkyard.Testing;
+
+namespace Sparkyard.Smoke.Tests;
+
+/// <summary>A copy of the game whose item records are damaged: each fault is one line and the rest goes on.</summary>
+public sealed class DamagedAssetsTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("sparkyard-damaged-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void An_unlistable_folder_a_long_name_and_an_oversized_record_neither_stop_the_icons_nor_the_lineup()
+    {
+        string game = GameProcess.CopyBuild(Path.Combine(_folder, "game"));
+        string items = Path.Combine(Path.GetDirectoryName(game)!, "assets", "InventoryItems");
+        string cakes = Path.Combine(items, "Cakes"), rockets = Path.Combine(items, "Rockets");
+        // A link to itself cannot be listed by any user, root included, like a folder without read permission.
+        Directory.Delete(cakes, recursive: true);
+        File.CreateSymbolicLink(cakes, "Cakes");
+        var record = JsonNode.Parse(File.ReadAllText(Path.Combine(rockets, "CrimsonPeonyRocket.json")))!;
+        record["ItemName"] = "Long " + new string('A', 295);
+        File.WriteAllText(Path.Combine(rockets, "LongName.json"), record.ToJsonString());
+        record["ItemName"] = new string('B', 2 << 20);
+        string oversized = Path.Combine(rockets, "Oversized.json");
+        File.WriteAllText(oversized, record.ToJsonString());
+        string icons = Path.Combine(_folder, "icons"), sheet = Path.Combine(_folder, "sheet.png");
+
+        var export = GameProcess.RunExecutable(game, withoutDisplay: true, "--export-icons", icons, "--icon-sheet", sheet);
+        var lineup = GameProcess.RunExecutable(game, withoutDisplay: true, "--headless", "--scene", "Lineup", "--frames", "3");
+
+        foreach (var run in new[] { export, lineup })
+        {
+            string log = run.Output + run.Error;
+            Assert.True(run.ExitCode == 0, log);
+            Assert.Single(log.Split('\n'), l => l.Contains($"Resource folder \"{cakes}\" cannot be listed", StringComparison.Ordinal));
+            Assert.Single(log.Split('\n'), l => l.Contains($"Skipped resource \"{oversized}\": the file is", StringComparison.Ordinal));
+            Assert.DoesNotContain("   at ", log, StringComparison.Ordinal);
+        }
+        var files = Directory.GetFiles(icons).Select(Path.GetFileName).ToList();
+        Assert.Contains($"Long_{new string('A', 91)}.png", files);
+        Assert.Contains("Crimson_Peony_Rocket.png", files);
+        Assert.Contains("Propane_Tank.png", files);
+        Assert.All(files, f => Assert.True(f!.Length <= 100, f));
+        Assert.Contains($"Wrote {files.Count} item icons into", export.Output, StringComparison.Ordinal);
+        Assert.True(PngImage.Load(sheet).Width > 0);
+        Assert.Matches(@"^frames=3 scene=Lineup ", lineup.Output.Trim().Split('\n')[^1].Trim());
+    }
+}
