@@ -13,6 +13,10 @@ namespace Sparkyard.Platform.Destruction;
 /// </summary>
 public sealed class DestructionSystem
 {
+    /// <summary>
+    /// The layer broken versions are moved to. When the layer table lacks it, that is logged once
+    /// and the pieces keep the layers of their template.
+    /// </summary>
     public const string DebrisLayerName = "RubblonDebris";
 
     private readonly Engine _engine;
@@ -21,8 +25,10 @@ public sealed class DestructionSystem
 
     private DestructionSystem(Engine engine) => _engine = engine;
 
+    /// <summary>The engine's destruction system, made on first request.</summary>
     public static DestructionSystem Of(Engine engine) => engine.GetOrAddService(static e => new DestructionSystem(e));
 
+    /// <summary>The destruction system of the engine current on this thread.</summary>
     public static DestructionSystem Current => Of(Engine.Current);
 
     /// <summary>The shared pool: take an object made from a template, give it back when done.</summary>
