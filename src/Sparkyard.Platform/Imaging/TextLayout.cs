@@ -6,8 +6,10 @@ public sealed record TextLayout(string[] Lines, int Scale)
     /// <summary>Empty rows of font pixels between two lines.</summary>
     public const int LineGap = 2;
 
+    /// <summary>Width of the widest line in pixels, at <see cref="Scale"/>.</summary>
     public int Width => Lines.Length == 0 ? 0 : Lines.Max(PixelFont.MeasureWidth) * Scale;
 
+    /// <summary>Height of all lines and the gaps between them in pixels, at <see cref="Scale"/>.</summary>
     public int Height => Lines.Length == 0 ? 0 : ((Lines.Length * PixelFont.GlyphHeight) + ((Lines.Length - 1) * LineGap)) * Scale;
 
     /// <summary>
