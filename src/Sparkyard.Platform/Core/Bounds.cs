@@ -3,6 +3,8 @@ using System.Numerics;
 namespace Sparkyard.Platform.Core;
 
 /// <summary>An axis-aligned box given by its centre and half-size.</summary>
+/// <param name="Center">The middle of the box.</param>
+/// <param name="Extents">Half the size along each axis.</param>
 public readonly record struct Bounds(Vector3 Center, Vector3 Extents)
 {
     /// <summary>Full size along each axis: twice the extents.</summary>

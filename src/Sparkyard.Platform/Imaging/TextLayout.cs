@@ -1,6 +1,8 @@
 namespace Sparkyard.Platform.Imaging;
 
 /// <summary>Lines of text in the pixel font and the whole-number scale that fits them in a box.</summary>
+/// <param name="Lines">The lines, top first.</param>
+/// <param name="Scale">Picture pixels per font pixel; 0 when the text does not fit.</param>
 public sealed record TextLayout(string[] Lines, int Scale)
 {
     /// <summary>Empty rows of font pixels between two lines.</summary>
