@@ -10,8 +10,13 @@ namespace Sparkyard.Platform.Audio;
 /// </summary>
 public sealed class AudioMixer
 {
+    /// <summary>The exposed master volume, in decibels: 0 leaves the mix as it is.</summary>
     public const string MasterVolumeParameter = "MasterVolume";
+
+    /// <summary>Highest value an exposed parameter takes, in decibels.</summary>
     public const float MaxDecibels = 20f;
+
+    /// <summary>Voices a mixer has unless told otherwise.</summary>
     public const int DefaultVoiceCapacity = 512;
 
     // Stopped and stolen voices fade out over 5 ms instead of clicking.
@@ -25,14 +30,20 @@ public sealed class AudioMixer
     private float _masterGain = 1f;
     private long _nextOrder;
 
+    /// <summary>
+    /// A mixer of <paramref name="voiceCapacity"/> voices; when all sound, a new one takes over the
+    /// oldest (fading ones first).
+    /// </summary>
     public AudioMixer(int voiceCapacity = DefaultVoiceCapacity)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(voiceCapacity, 1);
         _voices = new Voice[voiceCapacity];
     }
 
+    /// <summary>How many voices it has.</summary>
     public int VoiceCapacity => _voices.Length;
 
+    /// <summary>Voices playing, waiting to start or fading out.</summary>
     public int ActiveVoiceCount { get; private set; }
 
     /// <summary>Frames rendered since the mixer was made: the audio clock.</summary>
@@ -55,6 +66,7 @@ public sealed class AudioMixer
         return true;
     }
 
+    /// <summary>Reads an exposed parameter as clamped; false for an unknown name.</summary>
     public bool TryGetFloat(string name, out float value) => _parameters.TryGetValue(name, out value);
 
     internal SoundHandle Start(SoundGroup group, AudioClip clip, float volume, float pitch, long delayFrames,
@@ -85,10 +97,18 @@ public sealed class AudioMixer
         return new SoundHandle(slot, voice.Generation);
     }
 
+    /// <summary>
+    /// Whether the voice still plays or waits to start; false once it has ended or is fading out,
+    /// and for a stale handle.
+    /// </summary>
     public bool IsPlaying(SoundHandle handle) =>
         !handle.IsNone && handle.Slot < _voices.Length && _voices[handle.Slot].Active
         && _voices[handle.Slot].Generation == handle.Generation && _voices[handle.Slot].FadeFramesLeft == 0;
 
+    /// <summary>
+    /// Fades the voice out over 5 ms (one not sounding yet ends at once); a stale handle is
+    /// ignored.
+    /// </summary>
     public void Stop(SoundHandle handle)
     {
         if (IsPlaying(handle))

@@ -13,6 +13,7 @@ public sealed class AudioRingBuffer
     private long _read;
     private long _underrunFrames;
 
+    /// <summary>An empty ring of at least <paramref name="capacityFrames"/> stereo frames.</summary>
     /// <param name="capacityFrames">Rounded up to a power of two.</param>
     public AudioRingBuffer(int capacityFrames)
     {
@@ -22,6 +23,7 @@ public sealed class AudioRingBuffer
         _mask = samples - 1;
     }
 
+    /// <summary>Frames it holds at most, a power of two.</summary>
     public int CapacityFrames => _samples.Length / AudioFormat.Channels;
 
     /// <summary>Frames written and not yet read.</summary>

@@ -25,10 +25,13 @@ public sealed class AudioSystem : IDisposable
         engine.Loop.AddHook(FramePhase.EndOfFrame, MixFrame);
     }
 
+    /// <summary>The sound groups that can be played, by name.</summary>
     public SoundLibrary Library { get; } = new();
 
+    /// <summary>The voices and the master volume.</summary>
     public AudioMixer Mixer { get; } = new();
 
+    /// <summary>Where the mix goes; a silent sink takes its place when the output fails.</summary>
     public IAudioSink Sink { get; private set; }
 
     /// <summary>The listener that hears now: the most recently enabled one, or none.</summary>
@@ -90,6 +93,7 @@ public sealed class AudioSystem : IDisposable
     public int Stop(Transform transform, string groupName) =>
         transform is null || groupName is null ? 0 : Mixer.Stop(transform, groupName);
 
+    /// <summary>Unhooks the mix from the frame loop and disposes the sink.</summary>
     public void Dispose()
     {
         _engine.Loop.RemoveHook(FramePhase.EndOfFrame, MixFrame);

@@ -3,6 +3,7 @@ namespace Sparkyard.Platform.Audio;
 /// <summary>Linear gain ↔ decibels, with −80 dB standing for silence instead of minus infinity.</summary>
 public static class Decibels
 {
+    /// <summary>The level taken as silence, in decibels.</summary>
     public const float Silence = -80f;
 
     /// <summary>20 × log10(gain); a gain of 0 (or below −80 dB) gives −80.</summary>

@@ -7,7 +7,10 @@ namespace Sparkyard.Platform.Audio;
 /// </summary>
 public sealed class MasterLimiter
 {
+    /// <summary>Peak level, as linear gain, the limiter aims to keep the output under; the final clamp is at 1.</summary>
     public const float Ceiling = 0.98f;
+
+    /// <summary>The look-ahead delay in frames (2 ms).</summary>
     public const int LookaheadFrames = AudioFormat.SampleRate / 500;
 
     private readonly float[] _delay = new float[LookaheadFrames * AudioFormat.Channels];
@@ -19,8 +22,13 @@ public sealed class MasterLimiter
     private int _windowMinAge;
     private float _gain = 1f;
 
+    /// <summary>A limiter at unity gain with a silent delay line.</summary>
     public MasterLimiter() => Array.Fill(_required, 1f);
 
+    /// <summary>
+    /// Limits interleaved stereo in place; the output lags the input by
+    /// <see cref="LookaheadFrames"/>.
+    /// </summary>
     public void Process(Span<float> interleaved)
     {
         int frames = interleaved.Length / AudioFormat.Channels;

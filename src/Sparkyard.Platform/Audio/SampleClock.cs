@@ -5,6 +5,10 @@ public sealed class SampleClock
 {
     private double _pendingFrames;
 
+    /// <summary>
+    /// Whole frames due after <paramref name="elapsedSeconds"/> more real time; the fraction left
+    /// over counts next time, and negative time adds nothing.
+    /// </summary>
     public int Advance(double elapsedSeconds)
     {
         if (elapsedSeconds > 0)

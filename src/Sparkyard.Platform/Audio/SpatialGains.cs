@@ -5,6 +5,10 @@ namespace Sparkyard.Platform.Audio;
 /// <summary>Distance attenuation, air absorption and constant-power panning of a voice for a listener.</summary>
 public static class SpatialGains
 {
+    /// <summary>
+    /// The distance gain of a 3D voice <paramref name="distance"/> metres away: 1 within the
+    /// group's minimum distance, then its roll-off.
+    /// </summary>
     public static float Attenuation(SoundGroup group, float distance)
     {
         float min = MathF.Max(group.MinDistance, 1e-3f);

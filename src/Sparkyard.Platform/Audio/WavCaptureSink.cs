@@ -23,6 +23,11 @@ public sealed class WavCaptureSink : IAudioSink
     private long _dataBytes;
     private bool _disposed;
 
+    /// <summary>
+    /// Writes the header to <paramref name="stream"/> (writable and seekable) at once and records
+    /// after it. With <paramref name="inner"/> every block is passed on and the inner sink sets the
+    /// pace; <paramref name="ownsStream"/> closes the stream on dispose.
+    /// </summary>
     public WavCaptureSink(Stream stream, IAudioSink? inner = null, bool ownsStream = false)
     {
         ArgumentNullException.ThrowIfNull(stream);
@@ -38,11 +43,16 @@ public sealed class WavCaptureSink : IAudioSink
     public static WavCaptureSink Create(string path, IAudioSink? inner = null) =>
         new(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), inner, ownsStream: true);
 
+    /// <summary>Stereo frames recorded so far.</summary>
     public long FramesWritten => _dataBytes / (AudioFormat.Channels * sizeof(float));
 
+    /// <summary>What the inner sink wants or, alone, the frames due for the frame's length.</summary>
     public int FramesWanted(double elapsedSeconds) =>
         _inner?.FramesWanted(elapsedSeconds) ?? _clock.Advance(elapsedSeconds);
 
+    /// <summary>
+    /// Passes the frames to the inner sink and appends them to the file, header sizes updated.
+    /// </summary>
     public void Write(ReadOnlySpan<float> interleaved)
     {
         _inner?.Write(interleaved);
@@ -53,6 +63,10 @@ public sealed class WavCaptureSink : IAudioSink
         UpdateSizes();
     }
 
+    /// <summary>
+    /// Flushes the file, closes the stream if it owns it, and disposes the inner sink; later frames
+    /// are not recorded.
+    /// </summary>
     public void Dispose()
     {
         if (_disposed)

@@ -31,19 +31,34 @@ public sealed class FirstPersonController : Component
     private float _strideTravel;
     private bool _walkingThroughLight;
 
+    /// <summary>
+    /// Made by <see cref="SceneObject.AddComponent{T}"/>; Awake adds the head, the capsule and the
+    /// kinematic body it needs.
+    /// </summary>
     public FirstPersonController() => _blocks = Blocks;
 
     // Shape and motion tuning.
+
+    /// <summary>Capsule radius in metres; the collider takes it at Awake, so set it before.</summary>
     public float Radius { get; set; } = 0.35f;
 
+    /// <summary>
+    /// Capsule height in metres, feet to crown; the collider takes it at Awake, so set it before.
+    /// </summary>
     public float Height { get; set; } = 1.8f;
 
+    /// <summary>Height of the head above the feet, in metres; placed at Awake.</summary>
     public float EyeHeight { get; set; } = 1.6f;
 
+    /// <summary>Ground speed at walking pace, in m/s.</summary>
     public float WalkSpeed { get; set; } = 4f;
 
+    /// <summary>Ground speed at sprinting pace, in m/s.</summary>
     public float SprintSpeed { get; set; } = 8f;
 
+    /// <summary>
+    /// How high a jump rises, in metres; the take-off speed follows from the world's gravity.
+    /// </summary>
     public float JumpHeight { get; set; } = 1f;
 
     /// <summary>Steepest walkable ground, in degrees.</summary>
@@ -61,8 +76,14 @@ public sealed class FirstPersonController : Component
     /// <summary>Distance walked between footsteps, in metres, at walking and at sprinting pace.</summary>
     public float WalkStride { get; set; } = 1.6f;
 
+    /// <summary>
+    /// Distance between footsteps at sprinting pace, in metres; see <see cref="WalkStride"/>.
+    /// </summary>
     public float SprintStride { get; set; } = 2.4f;
 
+    /// <summary>
+    /// Layers whose colliders it collides with, one bit per layer; triggers never block it.
+    /// </summary>
     public int LayerMask { get; set; } = PhysicsLayers.AllLayers;
 
     // Inputs, set from outside each frame or physics step.
@@ -91,10 +112,15 @@ public sealed class FirstPersonController : Component
 
     // State.
 
+    /// <summary>
+    /// The child "Head" that pitches and carries the camera; Awake makes one when there is none.
+    /// </summary>
     public Transform Head { get; private set; } = null!;
 
+    /// <summary>Whether it stood on walkable ground after the last physics step.</summary>
     public bool IsGrounded { get; private set; }
 
+    /// <summary>Velocity in m/s after the last physics step.</summary>
     public Vector3 Velocity => _velocity;
 
     /// <summary>Where the simulation has the feet; the transform shows this blended between steps.</summary>
@@ -103,6 +129,7 @@ public sealed class FirstPersonController : Component
     /// <summary>Pitch of the head in degrees, positive up.</summary>
     public float Pitch => _pitch;
 
+    /// <summary>Footsteps so far, one per stride walked on the ground.</summary>
     public int FootstepCount { get; private set; }
 
     /// <summary>Raised once per stride walked on the ground.</summary>
@@ -117,6 +144,7 @@ public sealed class FirstPersonController : Component
         _strideTravel = 0f;
     }
 
+    /// <inheritdoc/>
     protected override void Awake()
     {
         var head = Transform.Find("Head");
@@ -143,6 +171,7 @@ public sealed class FirstPersonController : Component
         _simulated = _previous = _written = Transform.Position;
     }
 
+    /// <inheritdoc/>
     protected override void FixedUpdate()
     {
         var world = PhysicsWorld.For(this);
@@ -187,12 +216,14 @@ public sealed class FirstPersonController : Component
         Write(_simulated);
     }
 
+    /// <inheritdoc/>
     protected override void Update()
     {
         TakeOutsideMoves();
         Write(Vector3.Lerp(_previous, _simulated, Engine.Clock.FixedStepAlpha));
     }
 
+    /// <inheritdoc/>
     protected override void LateUpdate()
     {
         if (!RotationLocked)

@@ -22,10 +22,13 @@ public sealed class AnimationCurve
         Array.Sort(_keys, static (a, b) => a.Time.CompareTo(b.Time));
     }
 
+    /// <summary>The keys, sorted by time.</summary>
     public ReadOnlySpan<CurveKey> Keys => _keys;
 
+    /// <summary>How many keys it has.</summary>
     public int KeyCount => _keys.Length;
 
+    /// <summary>A curve that is <paramref name="value"/> at every time.</summary>
     public static AnimationCurve Constant(float value) => new(new CurveKey(0f, value));
 
     /// <summary>A straight line from (t0, v0) to (t1, v1).</summary>

@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 
 namespace Sparkyard.Platform.Core;
 
+/// <summary>Existence checks that see destroyed engine objects as gone.</summary>
 public static class EngineObjectExtensions
 {
     /// <summary>

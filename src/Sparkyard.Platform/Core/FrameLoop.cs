@@ -28,14 +28,24 @@ public sealed class FrameLoop
     /// <summary>How many components are listed for Update now (for statistics and tests).</summary>
     public int UpdateCount => _updates.Count;
 
+    /// <summary>
+    /// Adds a subsystem callback to a phase of every frame. Hooks of a phase run in the order
+    /// added; one that throws is logged and the frame goes on.
+    /// </summary>
     public void AddHook(FramePhase phase, Action hook)
     {
         ArgumentNullException.ThrowIfNull(hook);
         _hooks[(int)phase].Add(hook);
     }
 
+    /// <summary>Removes a hook added earlier; an unknown one is ignored.</summary>
     public void RemoveHook(FramePhase phase, Action hook) => _hooks[(int)phase].Remove(hook);
 
+    /// <summary>
+    /// Runs one frame on this engine, making it current first. <paramref name="deltaSeconds"/> is
+    /// the real time since the last frame; negative or not-a-number counts as 0.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">Called from inside a frame.</exception>
     public void RunFrame(float deltaSeconds)
     {
         if (InFrame)

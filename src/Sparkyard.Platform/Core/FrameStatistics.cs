@@ -6,10 +6,13 @@ public sealed class FrameStatistics
     private double[] _milliseconds;
     private int _count;
 
+    /// <summary>Room for <paramref name="capacity"/> frames before the buffer grows.</summary>
     public FrameStatistics(int capacity = 1024) => _milliseconds = new double[Math.Max(1, capacity)];
 
+    /// <summary>Frames recorded so far.</summary>
     public int Count => _count;
 
+    /// <summary>Records one frame's duration in milliseconds.</summary>
     public void Add(double milliseconds)
     {
         if (_count == _milliseconds.Length)
@@ -28,6 +31,7 @@ public sealed class FrameStatistics
         return sorted[Math.Clamp(rank - 1, 0, _count - 1)];
     }
 
+    /// <summary>The average frame in milliseconds; 0 with no frames.</summary>
     public double Mean
     {
         get
@@ -39,6 +43,7 @@ public sealed class FrameStatistics
         }
     }
 
+    /// <summary>The longest frame in milliseconds; 0 with no frames.</summary>
     public double Max
     {
         get

@@ -17,8 +17,13 @@ public sealed class GameClock
     /// <summary>Seconds of game time this frame (scaled), or the fixed step inside FixedUpdate.</summary>
     public float DeltaTime => InFixedStep ? _fixedDeltaTime : _deltaTime;
 
+    /// <summary>
+    /// Real seconds this frame, capped at <see cref="MaximumDeltaTime"/>; <see cref="TimeScale"/>
+    /// does not apply.
+    /// </summary>
     public float UnscaledDeltaTime { get; private set; }
 
+    /// <summary>Game seconds per fixed step, 0.02 by default; must be positive.</summary>
     public float FixedDeltaTime
     {
         get => _fixedDeltaTime;
@@ -31,14 +36,24 @@ public sealed class GameClock
     /// <summary>Game seconds at this frame, in double precision, whatever phase is running.</summary>
     public double FrameTime => _gameTime;
 
+    /// <summary>
+    /// Real seconds since start, summed from the capped frame times, so a pause does not stop it.
+    /// </summary>
     public float UnscaledTime => (float)_unscaledTime;
 
+    /// <summary><see cref="UnscaledTime"/> in double precision.</summary>
     public double UnscaledFrameTime => _unscaledTime;
 
+    /// <summary>Game seconds of the fixed steps taken so far.</summary>
     public float FixedTime => (float)_fixedTime;
 
+    /// <summary>Frames begun since start; 1 during the first.</summary>
     public long FrameCount { get; private set; }
 
+    /// <summary>
+    /// How fast game time runs against real time: 0 pauses, 1 is normal. Negative values are
+    /// refused.
+    /// </summary>
     public float TimeScale
     {
         get => _timeScale;
@@ -51,6 +66,7 @@ public sealed class GameClock
     /// <summary>Cap on fixed steps in one frame, so a slow frame cannot spiral into slower ones.</summary>
     public int MaxFixedStepsPerFrame { get; set; } = 8;
 
+    /// <summary>True while FixedUpdate and the physics step run.</summary>
     public bool InFixedStep { get; private set; }
 
     /// <summary>How far the frame is between the last fixed step and the next, 0 to 1, for interpolation.</summary>

@@ -1,6 +1,6 @@
 namespace Sparkyard.Platform.Core;
 
-/// <summary>Fans log records out to its sinks. A sink that throws is dropped from that write, never the game.</summary>
+/// <summary>Fans log records out to its sinks. A sink that fails to write (an I/O error, a closed file) misses that record; the game goes on.</summary>
 public sealed class Logger
 {
     private readonly object _gate = new();
@@ -9,6 +9,7 @@ public sealed class Logger
     /// <summary>Used when no engine runs on the thread: writes to the console.</summary>
     public static Logger Fallback { get; } = CreateFallback();
 
+    /// <summary>Adds a sink; records written from now on reach it. Safe while other threads write.</summary>
     public void AddSink(ILogSink sink)
     {
         ArgumentNullException.ThrowIfNull(sink);
@@ -16,12 +17,14 @@ public sealed class Logger
             _sinks = [.. _sinks, sink];
     }
 
+    /// <summary>Removes a sink; an unknown one is ignored.</summary>
     public void RemoveSink(ILogSink sink)
     {
         lock (_gate)
             _sinks = Array.FindAll(_sinks, s => s != sink);
     }
 
+    /// <summary>Hands the record to every sink, in the order they were added.</summary>
     public void Write(in LogRecord record)
     {
         foreach (var sink in _sinks)

@@ -8,14 +8,26 @@ namespace Sparkyard.Platform.Core;
 /// </summary>
 public static class MathUtil
 {
+    /// <summary>Radians per degree.</summary>
     public const float Deg2Rad = MathF.PI / 180f;
+
+    /// <summary>Degrees per radian.</summary>
     public const float Rad2Deg = 180f / MathF.PI;
 
+    /// <summary>
+    /// The rotation of Euler angles in degrees: X pitch, Y yaw, Z roll, applied roll first, then
+    /// pitch, then yaw.
+    /// </summary>
     public static Quaternion Euler(Vector3 degrees) =>
         Quaternion.CreateFromYawPitchRoll(degrees.Y * Deg2Rad, degrees.X * Deg2Rad, degrees.Z * Deg2Rad);
 
+    /// <inheritdoc cref="Euler(Vector3)"/>
     public static Quaternion Euler(float x, float y, float z) => Euler(new Vector3(x, y, z));
 
+    /// <summary>
+    /// A turn of <paramref name="degrees"/> about <paramref name="axis"/>, which need not be unit
+    /// length but must not be zero.
+    /// </summary>
     public static Quaternion AngleAxis(float degrees, Vector3 axis) =>
         Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * Deg2Rad);
 
@@ -60,6 +72,7 @@ public static class MathUtil
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(basis));
     }
 
+    /// <summary>An angle in degrees brought into [0, 360).</summary>
     public static float WrapDegrees(float degrees)
     {
         float wrapped = degrees % 360f;
@@ -71,5 +84,6 @@ public static class MathUtil
     /// <summary>Linear interpolation with t clamped to [0, 1].</summary>
     public static float Lerp(float a, float b, float t) => a + ((b - a) * Math.Clamp(t, 0f, 1f));
 
+    /// <inheritdoc cref="Lerp(float, float, float)"/>
     public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => Vector3.Lerp(a, b, Math.Clamp(t, 0f, 1f));
 }

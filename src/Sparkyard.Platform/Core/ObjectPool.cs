@@ -13,8 +13,14 @@ public sealed class ObjectPool
     private readonly Dictionary<ObjectTemplate, Stack<SceneObject>> _free = [];
     private readonly ConditionalWeakTable<SceneObject, ObjectTemplate> _origin = [];
 
+    /// <summary>How many objects made from <paramref name="template"/> wait in the pool.</summary>
     public int FreeCount(ObjectTemplate template) => _free.TryGetValue(template, out var stack) ? stack.Count : 0;
 
+    /// <summary>
+    /// An active object made from <paramref name="template"/>, placed under
+    /// <paramref name="parent"/> at a world position and rotation. A reused one gets OnEnable again
+    /// but not Awake or Start, so its components must reset their state in OnEnable.
+    /// </summary>
     public SceneObject Take(ObjectTemplate template, Transform? parent, Vector3 position, Quaternion rotation)
     {
         ArgumentNullException.ThrowIfNull(template);

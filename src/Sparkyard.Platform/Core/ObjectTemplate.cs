@@ -9,6 +9,10 @@ public sealed class ObjectTemplate
 {
     private readonly Func<SceneObject> _build;
 
+    /// <summary>
+    /// A template that calls <paramref name="build"/> for every copy; the builder must return the
+    /// root of a new tree each time.
+    /// </summary>
     public ObjectTemplate(string name, Func<SceneObject> build)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
@@ -17,10 +21,12 @@ public sealed class ObjectTemplate
         _build = build;
     }
 
+    /// <summary>The name data files use to ask for it (see <see cref="ObjectTemplateLibrary"/>).</summary>
     public string Name { get; }
 
     internal SceneObject Build() =>
         _build() ?? throw new InvalidOperationException($"Template \"{Name}\" built no object.");
 
+    /// <summary>"Template" and its name, for logs.</summary>
     public override string ToString() => $"Template {Name}";
 }

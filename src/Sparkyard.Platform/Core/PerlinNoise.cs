@@ -8,6 +8,10 @@ public static class PerlinNoise
 {
     private static readonly byte[] s_permutation = BuildPermutation();
 
+    /// <summary>
+    /// The noise at (x, y), in [0, 1]. Its features are about one unit across, so scale the inputs
+    /// to set how fast it changes.
+    /// </summary>
     public static float Sample(float x, float y)
     {
         int xi = (int)MathF.Floor(x);

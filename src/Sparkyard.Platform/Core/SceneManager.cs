@@ -28,17 +28,28 @@ public sealed class SceneManager
     /// <summary>Holds the objects marked to survive scene loads.</summary>
     public Scene PersistentScene { get; }
 
+    /// <summary>
+    /// Where new objects go, and the scene the last single load brought in; an empty "Untitled" one
+    /// at start.
+    /// </summary>
     public Scene ActiveScene { get; private set; }
 
+    /// <summary>The name of <see cref="ActiveScene"/>.</summary>
     public string ActiveSceneName => ActiveScene.Name;
 
+    /// <summary>Every loaded scene, the persistent one first.</summary>
     public IReadOnlyList<Scene> LoadedScenes => _loaded;
 
+    /// <summary>The names that can be loaded.</summary>
     public IEnumerable<string> RegisteredSceneNames => _builders.Keys;
 
     /// <summary>Raised after the new scene's creation and enable steps and before any of its Starts.</summary>
     public event Action<Scene, LoadSceneMode>? SceneLoaded;
 
+    /// <summary>
+    /// Registers a builder that makes the whole scene in one go; registering a name again replaces
+    /// its builder.
+    /// </summary>
     public void Register(string name, Action<Scene> build)
     {
         ArgumentNullException.ThrowIfNull(build);
@@ -53,6 +64,7 @@ public sealed class SceneManager
         _builders[name] = buildSteps;
     }
 
+    /// <summary>Whether a scene of that name can be loaded.</summary>
     public bool IsRegistered(string name) => _builders.ContainsKey(name);
 
     /// <summary>
@@ -80,6 +92,7 @@ public sealed class SceneManager
         return operation;
     }
 
+    /// <inheritdoc cref="EngineObject.FindObjectOfType{T}(bool)"/>
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
         foreach (var scene in _loaded)
@@ -94,6 +107,7 @@ public sealed class SceneManager
         return null;
     }
 
+    /// <inheritdoc cref="EngineObject.FindObjectsOfType{T}(bool)"/>
     public T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var results = new List<T>();

@@ -10,6 +10,10 @@ public sealed class SceneObject : EngineObject
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
 
+    /// <summary>
+    /// An object named <paramref name="name"/> with an identity transform, in the engine current on
+    /// this thread; where it lands is described on the class.
+    /// </summary>
     public SceneObject(string name = "SceneObject")
     {
         Name = name;
@@ -18,29 +22,42 @@ public sealed class SceneObject : EngineObject
         Engine?.Scenes.AdoptNewObject(this);
     }
 
+    /// <summary>The name shown in logs and matched by <see cref="Transform.Find"/>.</summary>
     public string Name { get; set; }
 
+    /// <summary>A free label matched by <see cref="CompareTag"/>; "Untagged" by default.</summary>
     public string Tag { get; set; } = "Untagged";
 
     /// <summary>Layer index, 0 to 31.</summary>
     public int Layer { get; set; }
 
+    /// <summary>Its position, rotation, scale and place in the hierarchy.</summary>
     public Transform Transform { get; }
 
+    /// <summary>
+    /// The engine current when it was made; null when none ran (such an object never joins a
+    /// scene).
+    /// </summary>
     public Engine? Engine { get; }
 
     /// <summary>The scene this object belongs to; null while it is part of a tree still being built.</summary>
     public Scene? Scene { get; private set; }
 
+    /// <summary>Its own active flag, whatever its parents are.</summary>
     public bool ActiveSelf => _activeSelf;
 
     /// <summary>Active itself, all its parents active, and part of a loaded scene.</summary>
     public bool ActiveInHierarchy { get; private set; }
 
+    /// <summary>Its components in the order they were added.</summary>
     public IReadOnlyList<Component> Components => _components;
 
     internal override Engine? OwningEngine => Engine;
 
+    /// <summary>
+    /// Sets its own active flag; the OnEnable or OnDisable calls of its tree run before this
+    /// returns. Ignored on a destroyed object.
+    /// </summary>
     public void SetActive(bool value)
     {
         if (_activeSelf == value || IsDestroyed)
@@ -49,10 +66,20 @@ public sealed class SceneObject : EngineObject
         RefreshHierarchyActivity();
     }
 
+    /// <summary>Whether its tag is exactly <paramref name="tag"/>.</summary>
     public bool CompareTag(string tag) => Tag == tag;
 
+    /// <summary>
+    /// Attaches a new component. On an object active in the hierarchy its Awake and OnEnable run
+    /// before this returns, and Start waits for the next update pass; on a destroyed object it
+    /// throws.
+    /// </summary>
     public T AddComponent<T>() where T : Component, new() => (T)AttachComponent(new T());
 
+    /// <summary>
+    /// Attaches a new component of <paramref name="type"/>, as <see cref="AddComponent{T}"/> does.
+    /// </summary>
+    /// <exception cref="ArgumentException">The type is not a concrete component type.</exception>
     public Component AddComponent(Type type)
     {
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
@@ -60,6 +87,10 @@ public sealed class SceneObject : EngineObject
         return AttachComponent((Component)Activator.CreateInstance(type)!);
     }
 
+    /// <summary>
+    /// The first live component on this object that is a <typeparamref name="T"/> (an interface
+    /// works too), or null.
+    /// </summary>
     public T? GetComponent<T>() where T : class
     {
         foreach (var component in _components)
@@ -70,12 +101,19 @@ public sealed class SceneObject : EngineObject
         return null;
     }
 
+    /// <summary>
+    /// <see cref="GetComponent{T}"/> in try form: false, with a null <paramref name="component"/>,
+    /// when there is none.
+    /// </summary>
     public bool TryGetComponent<T>(out T component) where T : class
     {
         component = GetComponent<T>()!;
         return component is not null;
     }
 
+    /// <summary>
+    /// Every live component on this object that is a <typeparamref name="T"/>, in a new array.
+    /// </summary>
     public T[] GetComponents<T>() where T : class
     {
         var results = new List<T>();
@@ -110,6 +148,10 @@ public sealed class SceneObject : EngineObject
         return null;
     }
 
+    /// <summary>
+    /// Every match on this object and its descendants, depth first, in a new array; inactive
+    /// objects are skipped unless asked for.
+    /// </summary>
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var results = new List<T>();
@@ -117,6 +159,10 @@ public sealed class SceneObject : EngineObject
         return [.. results];
     }
 
+    /// <summary>
+    /// Adds every match on this object and its descendants, depth first, to
+    /// <paramref name="results"/> (not cleared); the allocation-free form.
+    /// </summary>
     public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
     {
         if (IsDestroyed || (!includeInactive && !ActiveInHierarchy && Scene is not null))
@@ -141,6 +187,10 @@ public sealed class SceneObject : EngineObject
         return null;
     }
 
+    /// <summary>
+    /// Every match on this object and its ancestors, nearest first, in a new array; inactive
+    /// objects are skipped unless asked for.
+    /// </summary>
     public T[] GetComponentsInParent<T>(bool includeInactive = false) where T : class
     {
         var results = new List<T>();
@@ -161,6 +211,7 @@ public sealed class SceneObject : EngineObject
         Engine.Scenes.MoveToPersistent(Transform.Root.SceneObject);
     }
 
+    /// <summary>Its name.</summary>
     public override string ToString() => Name;
 
     internal void RemoveComponent(Component component) => _components.Remove(component);

@@ -9,18 +9,26 @@ public sealed class ScriptedRandomSource : IRandomSource
     private readonly Queue<float> _values;
     private readonly List<RandomDraw> _draws = [];
 
+    /// <summary>A source that hands out <paramref name="values"/> in the order given.</summary>
     public ScriptedRandomSource(params float[] values) => _values = new Queue<float>(values);
 
+    /// <summary>Every draw so far, in order.</summary>
     public IReadOnlyList<RandomDraw> Draws => _draws;
 
+    /// <summary>Values not handed out yet.</summary>
     public int Remaining => _values.Count;
 
+    /// <summary>Adds values after those still left.</summary>
     public void Enqueue(params float[] values)
     {
         foreach (float value in values)
             _values.Enqueue(value);
     }
 
+    /// <summary>
+    /// The next scripted value; throws <see cref="InvalidOperationException"/> when none is left or
+    /// it lies outside [min, max].
+    /// </summary>
     public float Range(float min, float max)
     {
         float value = Next(min, max, integer: false);
@@ -29,6 +37,11 @@ public sealed class ScriptedRandomSource : IRandomSource
         return value;
     }
 
+    /// <summary>
+    /// The next scripted value, truncated to an integer; throws
+    /// <see cref="InvalidOperationException"/> when none is left or it lies outside a non-empty
+    /// [min, maxExclusive).
+    /// </summary>
     public int Range(int min, int maxExclusive)
     {
         int value = (int)Next(min, maxExclusive, integer: true);

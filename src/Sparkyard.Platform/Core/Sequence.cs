@@ -9,10 +9,16 @@ public sealed class Sequence : IWaitable
         Routine = routine;
     }
 
+    /// <summary>
+    /// The component that started it; destroying that component or deactivating its object stops
+    /// the sequence.
+    /// </summary>
     public Component Owner { get; }
 
+    /// <summary>True until its routine ends or it is stopped.</summary>
     public bool IsRunning { get; internal set; }
 
+    /// <inheritdoc/>
     public bool IsComplete => !IsRunning;
 
     internal IEnumerator<Wait> Routine { get; }
@@ -26,5 +32,6 @@ public sealed class Sequence : IWaitable
     /// <summary>True while one of its steps runs; a stop from inside a step must not dispose the running iterator.</summary>
     internal bool InStep { get; set; }
 
+    /// <inheritdoc cref="Component.StopSequence"/>
     public void Stop() => Owner.StopSequence(this);
 }

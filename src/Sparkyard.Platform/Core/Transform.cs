@@ -25,10 +25,15 @@ public sealed class Transform
 
     internal Transform(SceneObject sceneObject) => SceneObject = sceneObject;
 
+    /// <summary>The object this transform belongs to.</summary>
     public SceneObject SceneObject { get; }
 
+    /// <summary>
+    /// The transform above this one; null for a root. Change it with <see cref="SetParent"/>.
+    /// </summary>
     public Transform? Parent => _parent;
 
+    /// <summary>The top of this hierarchy; itself for a root.</summary>
     public Transform Root
     {
         get
@@ -40,12 +45,16 @@ public sealed class Transform
         }
     }
 
+    /// <summary>How many children it has.</summary>
     public int ChildCount => _children.Count;
 
+    /// <summary>The child at <paramref name="index"/>, in sibling order.</summary>
     public Transform GetChild(int index) => _children[index];
 
+    /// <summary>Its children in sibling order, as a view whose <c>foreach</c> allocates nothing.</summary>
     public TransformChildren Children => new(_children);
 
+    /// <summary>Position in the parent's space, in metres; the world position for a root.</summary>
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -56,6 +65,7 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Rotation relative to the parent; normalised when set.</summary>
     public Quaternion LocalRotation
     {
         get => _localRotation;
@@ -66,6 +76,7 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Scale relative to the parent, per local axis.</summary>
     public Vector3 LocalScale
     {
         get => _localScale;
@@ -83,6 +94,7 @@ public sealed class Transform
         set => LocalRotation = MathUtil.Euler(value);
     }
 
+    /// <summary>World position in metres.</summary>
     public Vector3 Position
     {
         get
@@ -93,6 +105,7 @@ public sealed class Transform
         set => LocalPosition = _parent is null ? value : Vector3.Transform(value, _parent.WorldToLocalMatrix);
     }
 
+    /// <summary>World rotation.</summary>
     public Quaternion Rotation
     {
         get
@@ -103,6 +116,10 @@ public sealed class Transform
         set => LocalRotation = _parent is null ? value : Quaternion.Inverse(_parent.Rotation) * value;
     }
 
+    /// <summary>
+    /// World rotation as Euler angles in degrees, in the order of
+    /// <see cref="MathUtil.Euler(Vector3)"/>.
+    /// </summary>
     public Vector3 EulerAngles
     {
         get => MathUtil.ToEuler(Rotation);
@@ -119,6 +136,7 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Maps local points to world points (row vectors, as System.Numerics uses them).</summary>
     public Matrix4x4 LocalToWorldMatrix
     {
         get
@@ -128,6 +146,10 @@ public sealed class Transform
         }
     }
 
+    /// <summary>
+    /// Maps world points to local points; identity when the world matrix cannot be inverted (a zero
+    /// scale).
+    /// </summary>
     public Matrix4x4 WorldToLocalMatrix
     {
         get
@@ -143,18 +165,23 @@ public sealed class Transform
         }
     }
 
+    /// <summary>The world direction the object faces: its local −Z.</summary>
     public Vector3 Forward => Vector3.Transform(-Vector3.UnitZ, Rotation);
 
+    /// <summary>The world direction of its local +X.</summary>
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
+    /// <summary>The world direction of its local +Y.</summary>
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
+    /// <summary>Sets the world position and rotation.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         Position = position;
         Rotation = rotation;
     }
 
+    /// <summary>Sets the local position and rotation, marking the subtree dirty once.</summary>
     public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         _localPosition = position;
@@ -162,20 +189,28 @@ public sealed class Transform
         MarkDirty();
     }
 
+    /// <summary>A local point in world space: scale, rotation and position apply.</summary>
     public Vector3 TransformPoint(Vector3 point) => Vector3.Transform(point, LocalToWorldMatrix);
 
+    /// <summary>A world point in local space.</summary>
     public Vector3 InverseTransformPoint(Vector3 point) => Vector3.Transform(point, WorldToLocalMatrix);
 
     /// <summary>Rotates a direction into world space; scale does not apply.</summary>
     public Vector3 TransformDirection(Vector3 direction) => Vector3.Transform(direction, Rotation);
 
+    /// <summary>Rotates a world direction into local space; scale does not apply.</summary>
     public Vector3 InverseTransformDirection(Vector3 direction) => Vector3.Transform(direction, Quaternion.Inverse(Rotation));
 
     /// <summary>Transforms a vector into world space with rotation and scale, without translation.</summary>
     public Vector3 TransformVector(Vector3 vector) => Vector3.TransformNormal(vector, LocalToWorldMatrix);
 
+    /// <summary>A world vector in local space with rotation and scale, without translation.</summary>
     public Vector3 InverseTransformVector(Vector3 vector) => Vector3.TransformNormal(vector, WorldToLocalMatrix);
 
+    /// <summary>
+    /// Turns by <paramref name="degrees"/> about <paramref name="axis"/>, taken in local axes
+    /// (<see cref="Space.Self"/>) or world axes.
+    /// </summary>
     public void Rotate(Vector3 axis, float degrees, Space relativeTo = Space.Self)
     {
         var delta = MathUtil.AngleAxis(degrees, axis);
@@ -185,6 +220,10 @@ public sealed class Transform
             Rotation = delta * Rotation;
     }
 
+    /// <summary>
+    /// Turns by Euler angles in degrees, taken in local axes (<see cref="Space.Self"/>) or world
+    /// axes.
+    /// </summary>
     public void Rotate(Vector3 eulerDegrees, Space relativeTo = Space.Self)
     {
         var delta = MathUtil.Euler(eulerDegrees);
@@ -194,6 +233,10 @@ public sealed class Transform
             Rotation = delta * Rotation;
     }
 
+    /// <summary>
+    /// Swings position and rotation by <paramref name="degrees"/> about a world axis through a
+    /// world point.
+    /// </summary>
     public void RotateAround(Vector3 point, Vector3 axis, float degrees)
     {
         var delta = MathUtil.AngleAxis(degrees, axis);
@@ -201,10 +244,21 @@ public sealed class Transform
         Rotation = delta * Rotation;
     }
 
+    /// <summary>
+    /// Turns so that <see cref="Forward"/> points at a world point, keeping world +Y up. A target
+    /// at its own position turns it to the identity rotation.
+    /// </summary>
     public void LookAt(Vector3 target) => LookAt(target, Vector3.UnitY);
 
+    /// <summary>
+    /// Turns so that <see cref="Forward"/> points at a world point, with <paramref name="worldUp"/>
+    /// as near up as it can be. A target at its own position gives the identity rotation.
+    /// </summary>
     public void LookAt(Vector3 target, Vector3 worldUp) => Rotation = MathUtil.LookRotation(target - Position, worldUp);
 
+    /// <summary>
+    /// Whether <paramref name="other"/> is this transform or one of its ancestors; true for itself.
+    /// </summary>
     public bool IsChildOf(Transform other)
     {
         for (var t = this; t is not null; t = t._parent)
@@ -251,8 +305,10 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Moves it to the front of its siblings.</summary>
     public void SetAsFirstSibling() => SiblingIndex = 0;
 
+    /// <summary>Moves it to the end of its siblings.</summary>
     public void SetAsLastSibling() => SiblingIndex = int.MaxValue;
 
     /// <summary>

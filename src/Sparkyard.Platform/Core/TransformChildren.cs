@@ -9,10 +9,13 @@ public readonly struct TransformChildren : IReadOnlyList<Transform>
 
     internal TransformChildren(List<Transform> children) => _children = children;
 
+    /// <summary>How many children there are.</summary>
     public int Count => _children.Count;
 
+    /// <summary>The child at <paramref name="index"/>, in sibling order.</summary>
     public Transform this[int index] => _children[index];
 
+    /// <summary>A struct enumerator, so <c>foreach</c> allocates nothing.</summary>
     public List<Transform>.Enumerator GetEnumerator() => _children.GetEnumerator();
 
     IEnumerator<Transform> IEnumerable<Transform>.GetEnumerator() => _children.GetEnumerator();

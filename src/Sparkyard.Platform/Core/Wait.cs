@@ -14,14 +14,22 @@ public readonly struct Wait
         Target = target;
     }
 
+    /// <summary>What it waits for.</summary>
     public WaitKind Kind { get; }
 
+    /// <summary>
+    /// Seconds, for <see cref="WaitKind.Seconds"/> and <see cref="WaitKind.SecondsRealtime"/>; 0
+    /// otherwise.
+    /// </summary>
     public float Duration { get; }
 
+    /// <summary>The condition of <see cref="WaitKind.While"/> and <see cref="WaitKind.Until"/>.</summary>
     public Func<bool>? Condition { get; }
 
+    /// <summary>What <see cref="WaitKind.Completion"/> waits for.</summary>
     public IWaitable? Target { get; }
 
+    /// <summary>Resumes in the next frame's sequence pass.</summary>
     public static Wait NextFrame => default;
 
     /// <summary>Game time (scaled); ends on the first frame at or after the time is reached.</summary>
@@ -33,6 +41,7 @@ public readonly struct Wait
     /// <summary>Waits as long as the condition holds; checked when yielded, then once a frame.</summary>
     public static Wait While(Func<bool> condition) => new(WaitKind.While, 0f, condition ?? throw new ArgumentNullException(nameof(condition)), null);
 
+    /// <summary>Waits until the condition holds; checked when yielded, then once a frame.</summary>
     public static Wait Until(Func<bool> condition) => new(WaitKind.Until, 0f, condition ?? throw new ArgumentNullException(nameof(condition)), null);
 
     /// <summary>Waits for a sequence or tween to complete (a stopped one counts as complete).</summary>

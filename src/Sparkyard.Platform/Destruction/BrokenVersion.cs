@@ -21,10 +21,13 @@ public sealed class BrokenVersion : Component
     private float _fadeAge;
     private bool _prepared;
 
+    /// <summary>How many pieces it has; counted against the debris budget while it is not fading.</summary>
     public int PieceCount => _pieces.Count;
 
+    /// <summary>The rigid bodies of its pieces, found in its tree (inactive ones included) when first spawned.</summary>
     public IReadOnlyList<Rigidbody> Pieces => _pieces;
 
+    /// <summary>True from the start of the fade until it goes back to the pool; fading pieces no longer collide.</summary>
     public bool IsFading { get; private set; }
 
     /// <summary>Starts the fade now, whatever the age.</summary>
@@ -97,6 +100,7 @@ public sealed class BrokenVersion : Component
         _fadeAge = 0f;
     }
 
+    /// <inheritdoc/>
     protected override void Update()
     {
         if (_system is null)
@@ -121,6 +125,7 @@ public sealed class BrokenVersion : Component
             _pieces[i].Transform.LocalScale = _restScales[i] * left;
     }
 
+    /// <inheritdoc/>
     protected override void OnDestroy() => _system?.Forget(this);
 
     private static void SetLayer(Transform transform, int layer)

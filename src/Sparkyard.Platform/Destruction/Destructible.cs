@@ -29,6 +29,7 @@ public sealed class Destructible : Component, ICollisionHandler
         }
     }
 
+    /// <summary>Hit points left; 0 once broken.</summary>
     public float CurrentHitPoints { get; private set; } = 100f;
 
     /// <summary>
@@ -46,11 +47,16 @@ public sealed class Destructible : Component, ICollisionHandler
     /// <summary>Sound group played where it breaks; empty for silence.</summary>
     public string BreakSound { get; set; } = string.Empty;
 
+    /// <summary>True once the hit points ran out; never false again.</summary>
     public bool IsBroken { get; private set; }
 
     /// <summary>The broken version put in its place, once destroyed.</summary>
     public BrokenVersion? Broken { get; private set; }
 
+    /// <summary>
+    /// Raised once, when it breaks, inside the damaging call: by then the broken version is in
+    /// place and this object is inactive, and it is removed at the end of the frame.
+    /// </summary>
     public event Action<Destructible>? Destroyed;
 
     /// <summary>Takes damage; non-positive and not-a-number amounts are ignored, as is anything after destruction.</summary>

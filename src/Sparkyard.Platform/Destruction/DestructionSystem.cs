@@ -19,14 +19,19 @@ public sealed class DestructionSystem
 
     private DestructionSystem(Engine engine) => _engine = engine;
 
+    /// <summary>The engine's destruction system, made on first request.</summary>
     public static DestructionSystem Of(Engine engine) => engine.GetOrAddService(static e => new DestructionSystem(e));
 
+    /// <summary>The destruction system of the engine current on this thread.</summary>
     public static DestructionSystem Current => Of(Engine.Current);
 
     /// <summary>The shared pool: take an object made from a template, give it back when done.</summary>
     public ObjectPool Pool { get; } = new();
 
-    /// <summary>The layer broken pieces are moved to; null leaves them on the layers of their template.</summary>
+    /// <summary>
+    /// The layer broken pieces are moved to; null leaves them on the layers of their template. When
+    /// the layer table lacks the name, that is logged once and the pieces keep their template's layers.
+    /// </summary>
     public string? DebrisLayerName { get; set; }
 
     /// <summary>Seconds a broken version lies about before it starts to fade.</summary>

@@ -13,6 +13,10 @@ public sealed class ImageCanvas
     // Samples per pixel side for the coverage of slanted and round edges.
     private const int EdgeSamples = 4;
 
+    /// <summary>
+    /// A picture of <paramref name="width"/> × <paramref name="height"/> pixels, transparent unless
+    /// a <paramref name="fill"/> is given.
+    /// </summary>
     public ImageCanvas(int width, int height, Color? fill = null)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
@@ -24,14 +28,28 @@ public sealed class ImageCanvas
             Fill(color);
     }
 
+    /// <summary>Width in pixels.</summary>
     public int Width { get; }
 
+    /// <summary>Height in pixels.</summary>
     public int Height { get; }
 
+    /// <summary>
+    /// The pixels row by row from the top, linear colour with straight alpha; writes here bypass
+    /// blending.
+    /// </summary>
     public Color[] Pixels { get; }
 
+    /// <summary>
+    /// The pixel at column <paramref name="x"/>, row <paramref name="y"/> from the top. Only the
+    /// whole index is checked: an x past the width reads the next row.
+    /// </summary>
     public Color this[int x, int y] => Pixels[(y * Width) + x];
 
+    /// <summary>
+    /// Sets every pixel to <paramref name="color"/>, replacing what is there rather than painting
+    /// over it.
+    /// </summary>
     public void Fill(Color color) => Array.Fill(Pixels, color);
 
     /// <summary>Paints <paramref name="color"/> over one pixel with the given share of it.</summary>
@@ -55,6 +73,9 @@ public sealed class ImageCanvas
             outA);
     }
 
+    /// <summary>
+    /// Paints <paramref name="color"/> over a rectangle of whole pixels, clipped to the picture.
+    /// </summary>
     public void FillRect(PixelRect rect, Color color)
     {
         int x0 = Math.Max(rect.X, 0), y0 = Math.Max(rect.Y, 0);
@@ -99,6 +120,10 @@ public sealed class ImageCanvas
         });
     }
 
+    /// <summary>
+    /// Paints a round disc centred at (<paramref name="centerX"/>, <paramref name="centerY"/>), in
+    /// pixels, with smooth edges.
+    /// </summary>
     public void Disc(float centerX, float centerY, float radius, Color color) =>
         Cover((int)MathF.Floor(centerY - radius), (int)MathF.Ceiling(centerY + radius), color, (x, y) =>
         {

@@ -9,7 +9,10 @@ namespace Sparkyard.Platform.Imaging;
 /// </summary>
 public static class PixelFont
 {
+    /// <summary>Width of a glyph in font pixels.</summary>
     public const int GlyphWidth = 5;
+
+    /// <summary>Height of a glyph in font pixels.</summary>
     public const int GlyphHeight = 7;
 
     /// <summary>Empty columns between two glyphs.</summary>
@@ -71,6 +74,10 @@ public static class PixelFont
         ['*'] = "..... #.#.# .###. ##### .###. #.#.# .....",
     });
 
+    /// <summary>
+    /// Whether the font has a glyph for <paramref name="c"/> (in either case) rather than printing
+    /// "?".
+    /// </summary>
     public static bool Has(char c) => s_glyphs.ContainsKey(char.ToUpperInvariant(c));
 
     /// <summary>Whether the pixel at column <paramref name="x"/>, row <paramref name="y"/> (from the top) of the glyph is ink.</summary>

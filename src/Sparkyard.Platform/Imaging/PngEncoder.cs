@@ -62,6 +62,7 @@ public static class PngEncoder
         return png.ToArray();
     }
 
+    /// <summary>The PNG bytes of a canvas.</summary>
     public static byte[] Encode(ImageCanvas canvas)
     {
         ArgumentNullException.ThrowIfNull(canvas);

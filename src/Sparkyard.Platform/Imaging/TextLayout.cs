@@ -1,13 +1,17 @@
 namespace Sparkyard.Platform.Imaging;
 
 /// <summary>Lines of text in the pixel font and the whole-number scale that fits them in a box.</summary>
+/// <param name="Lines">The lines, top first.</param>
+/// <param name="Scale">Picture pixels per font pixel; 0 when the text does not fit.</param>
 public sealed record TextLayout(string[] Lines, int Scale)
 {
     /// <summary>Empty rows of font pixels between two lines.</summary>
     public const int LineGap = 2;
 
+    /// <summary>Width of the widest line in pixels, at <see cref="Scale"/>.</summary>
     public int Width => Lines.Length == 0 ? 0 : Lines.Max(PixelFont.MeasureWidth) * Scale;
 
+    /// <summary>Height of all lines and the gaps between them in pixels, at <see cref="Scale"/>.</summary>
     public int Height => Lines.Length == 0 ? 0 : ((Lines.Length * PixelFont.GlyphHeight) + ((Lines.Length - 1) * LineGap)) * Scale;
 
     /// <summary>

@@ -20,6 +20,10 @@ public sealed class ThumbnailRenderer
 
     private readonly List<DrawItem> _items = [];
 
+    /// <summary>
+    /// A renderer of <paramref name="size"/>-pixel square pictures, smoothed from
+    /// <paramref name="samplesPerSide"/> × <paramref name="samplesPerSide"/> samples per pixel.
+    /// </summary>
     public ThumbnailRenderer(int size, int samplesPerSide = 3)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(size);
@@ -28,8 +32,10 @@ public sealed class ThumbnailRenderer
         SamplesPerSide = samplesPerSide;
     }
 
+    /// <summary>Side of the picture in pixels.</summary>
     public int Size { get; }
 
+    /// <summary>Samples along each side of a pixel; their average gives the pixel.</summary>
     public int SamplesPerSide { get; }
 
     /// <summary>From the tree towards the viewer: 35° to the right of the front (+Z) and 25° up.</summary>

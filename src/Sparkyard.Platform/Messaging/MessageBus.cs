@@ -17,15 +17,28 @@ public sealed class MessageBus
     /// <summary>Sees every broadcast before delivery: the name and the payload (null for none). For tests and diagnostics.</summary>
     public event Action<string, object?>? Broadcasting;
 
+    /// <summary>Subscribes a handler to a message without payload; adding the same handler twice calls it twice.</summary>
+    /// <exception cref="MessageBusException">The name's listeners take a payload.</exception>
     public void AddListener(string messageName, Action handler) => Add(messageName, handler);
 
+    /// <summary>Subscribes a handler to a message with a payload of type <typeparamref name="T"/>.</summary>
+    /// <exception cref="MessageBusException">The name's listeners take no payload or another type.</exception>
     public void AddListener<T>(string messageName, Action<T> handler) => Add(messageName, handler);
 
+    /// <summary>
+    /// Unsubscribes one registration of the handler; an unknown name or handler is ignored. The
+    /// name stays known, so broadcasting it still does not throw.
+    /// </summary>
     public void RemoveListener(string messageName, Action handler) => Remove(messageName, handler);
 
+    /// <inheritdoc cref="RemoveListener(string, Action)"/>
     public void RemoveListener<T>(string messageName, Action<T> handler) => Remove(messageName, handler);
 
-    /// <summary>Broadcasts a message without payload.</summary>
+    /// <summary>
+    /// Delivers a message without payload to its handlers, in registration order, before it
+    /// returns. A handler that throws stops the delivery and the exception reaches the caller.
+    /// </summary>
+    /// <exception cref="MessageBusException">Nobody subscribed to the name since the last clean-up, or its listeners take a payload.</exception>
     public void Broadcast(string messageName)
     {
         var handlers = HandlersFor(messageName, typeof(Action));
@@ -34,6 +47,11 @@ public sealed class MessageBus
             ((Action)handler)();
     }
 
+    /// <summary>
+    /// Delivers a message with a payload to its handlers, in registration order, before it
+    /// returns. A handler that throws stops the delivery and the exception reaches the caller.
+    /// </summary>
+    /// <exception cref="MessageBusException">Nobody subscribed to the name since the last clean-up, or its listeners take another payload.</exception>
     public void Broadcast<T>(string messageName, T payload)
     {
         var handlers = HandlersFor(messageName, typeof(Action<T>));
@@ -49,8 +67,10 @@ public sealed class MessageBus
         Entry(messageName).Permanent = true;
     }
 
+    /// <summary>Whether the name was marked permanent (and so survives clean-ups).</summary>
     public bool IsPermanent(string messageName) => _entries.TryGetValue(messageName, out var entry) && entry.Permanent;
 
+    /// <summary>Handlers now subscribed to the name; 0 for an unknown one.</summary>
     public int ListenerCount(string messageName) => _entries.TryGetValue(messageName, out var entry) ? entry.Handlers.Length : 0;
 
     /// <summary>Removes every name that is not permanent, with all its handlers.</summary>

@@ -10,6 +10,7 @@ namespace Sparkyard.Platform.Services;
 /// </summary>
 public sealed class ResourceStore
 {
+    /// <summary>A store over <paramref name="rootDirectory"/>, made absolute; nothing is read until <see cref="LoadAll"/>.</summary>
     public ResourceStore(string rootDirectory)
     {
         ArgumentException.ThrowIfNullOrEmpty(rootDirectory);
@@ -22,6 +23,7 @@ public sealed class ResourceStore
     /// <summary>The assets folder shipped beside the executable.</summary>
     public static string DefaultRoot => Path.Combine(AppContext.BaseDirectory, "assets");
 
+    /// <summary>The absolute asset root; folders outside it are refused.</summary>
     public string RootDirectory { get; }
 
     /// <summary>

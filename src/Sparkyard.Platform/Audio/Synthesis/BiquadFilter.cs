@@ -6,6 +6,10 @@ public sealed class BiquadFilter
     private float _b0, _b1, _b2, _a1, _a2;
     private float _x1, _x2, _y1, _y2;
 
+    /// <summary>
+    /// A filter at <paramref name="cutoffHz"/> hertz (kept between 10 Hz and 100 Hz under half the
+    /// sample rate) with resonance <paramref name="q"/>; 0.7071 is flat.
+    /// </summary>
     public BiquadFilter(FilterKind kind, float cutoffHz, float q = 0.7071f) => Tune(kind, cutoffHz, q);
 
     /// <summary>Changes the response and keeps the state, so a filter can sweep while it runs.</summary>
@@ -41,6 +45,7 @@ public sealed class BiquadFilter
         _a2 = (float)((1 - alpha) / a0);
     }
 
+    /// <summary>Filters one sample; the state carries on to the next call.</summary>
     public float Process(float x)
     {
         float y = (_b0 * x) + (_b1 * _x1) + (_b2 * _x2) - (_a1 * _y1) - (_a2 * _y2);
@@ -51,6 +56,7 @@ public sealed class BiquadFilter
         return y;
     }
 
+    /// <summary>Filters a span in place, carrying on from the last sample filtered.</summary>
     public void Process(Span<float> samples)
     {
         for (int i = 0; i < samples.Length; i++)

@@ -3,6 +3,10 @@ namespace Sparkyard.Platform.Audio.Synthesis;
 /// <summary>Noise generators; each fills to roughly unit peak.</summary>
 public static class Noise
 {
+    /// <summary>
+    /// Overwrites <paramref name="output"/> with noise of <paramref name="color"/>, drawn from
+    /// <paramref name="random"/>.
+    /// </summary>
     public static void Fill(Span<float> output, NoiseColor color, SynthRandom random)
     {
         switch (color)

@@ -1,5 +1,6 @@
 namespace Sparkyard.Platform.Audio.Synthesis;
 
+/// <summary>The spectrum of <see cref="Noise"/>.</summary>
 public enum NoiseColor
 {
     /// <summary>Flat spectrum: hiss.</summary>

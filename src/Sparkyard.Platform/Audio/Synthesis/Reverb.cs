@@ -10,6 +10,8 @@ public static class Reverb
     private static readonly int[] AllPassDelays = [225, 556];
 
     /// <summary>Mixes the reverberated signal into the span; the tail must fit in the span.</summary>
+    /// <param name="samples">Mono samples, changed in place.</param>
+    /// <param name="wet">Level of the reverberation mixed over the dry signal, which stays as it is.</param>
     /// <param name="roomSize">0 to 1: feedback of the combs, so the length of the tail.</param>
     /// <param name="damping">0 to 1: how fast the highs die in the tail.</param>
     public static void Apply(Span<float> samples, float wet, float roomSize = 0.8f, float damping = 0.3f)

@@ -3,6 +3,7 @@ namespace Sparkyard.Platform.Audio.Synthesis;
 /// <summary>Small whole-buffer operations recipes combine.</summary>
 public static class Signal
 {
+    /// <summary>A silent buffer of that many seconds at the mixer's rate, at least one frame long.</summary>
     public static float[] Seconds(double seconds) => new float[Math.Max(1, AudioFormat.SecondsToFrames(seconds))];
 
     /// <summary>Adds <paramref name="source"/> × gain into <paramref name="target"/> from a frame offset, cut at the end.</summary>
@@ -16,12 +17,14 @@ public static class Signal
             window[i] += source[i] * gain;
     }
 
+    /// <summary>Multiplies every sample by <paramref name="gain"/>, in place.</summary>
     public static void Scale(Span<float> samples, float gain)
     {
         for (int i = 0; i < samples.Length; i++)
             samples[i] *= gain;
     }
 
+    /// <summary>The largest absolute sample; 0 for an empty span.</summary>
     public static float Peak(ReadOnlySpan<float> samples)
     {
         float peak = 0f;

@@ -6,6 +6,10 @@ namespace Sparkyard.Platform.Audio.Synthesis;
 /// </summary>
 public abstract class SoundRecipe
 {
+    /// <summary>
+    /// A recipe for the group <paramref name="name"/> with <paramref name="variations"/> clips (at
+    /// least one).
+    /// </summary>
     protected SoundRecipe(string name, int variations = 3)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
@@ -17,6 +21,7 @@ public abstract class SoundRecipe
     /// <summary>The sound group's name.</summary>
     public string Name { get; }
 
+    /// <summary>How many clips the group gets, each rendered from its own seed.</summary>
     public int Variations { get; }
 
     /// <summary>Peak every variation is normalised to, below full scale so groups can overlap.</summary>

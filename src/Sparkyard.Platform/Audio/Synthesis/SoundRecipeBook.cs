@@ -6,6 +6,10 @@ namespace Sparkyard.Platform.Audio.Synthesis;
 /// <summary>Builds a set of recipes into a library in parallel; a failing recipe is logged and skipped.</summary>
 public static class SoundRecipeBook
 {
+    /// <summary>
+    /// Renders every variation of every recipe in parallel and adds each recipe's group to
+    /// <paramref name="library"/>; a recipe with a failing variation is logged and left out.
+    /// </summary>
     /// <returns>The number of groups added.</returns>
     public static int BuildInto(SoundLibrary library, IReadOnlyList<SoundRecipe> recipes)
     {

@@ -5,6 +5,10 @@ public sealed class SynthRandom
 {
     private uint _state;
 
+    /// <summary>
+    /// A generator started from <paramref name="seed"/>; 0, on which xorshift would stay, is
+    /// replaced by a fixed seed.
+    /// </summary>
     public SynthRandom(uint seed) => _state = seed == 0 ? 0x9E3779B9u : seed;
 
     /// <summary>A seed from a name and a number that is stable across runs (FNV-1a).</summary>
@@ -17,6 +21,7 @@ public sealed class SynthRandom
         return new SynthRandom(hash);
     }
 
+    /// <summary>The next 32 random bits.</summary>
     public uint NextUInt()
     {
         uint x = _state;
@@ -33,6 +38,7 @@ public sealed class SynthRandom
     /// <summary>Uniform in [−1, 1).</summary>
     public float NextSigned() => (Next01() * 2f) - 1f;
 
+    /// <summary>Uniform in [min, max).</summary>
     public float Range(float min, float max) => min + ((max - min) * Next01());
 
     /// <summary>Uniform in [0, count); 0 when count is 1 or less.</summary>
