@@ -5,12 +5,15 @@ namespace Sparkyard.Platform.Physics;
 /// </summary>
 public sealed class PhysicsLayers
 {
+    /// <summary>Number of layers.</summary>
     public const int Count = 32;
+    /// <summary>A mask with every layer's bit.</summary>
     public const int AllLayers = -1;
 
     private readonly string[] _names = new string[Count];
     private readonly uint[] _collides = new uint[Count];
 
+    /// <summary>The built-in layer names in the first slots, the rest unnamed, and every pair colliding.</summary>
     public PhysicsLayers()
     {
         string[] defaults = ["Default", "Player", "Ground", "UI", "Interactable", "RubblonDebris", "ObjectSpawnCollisionIgnore"];
@@ -32,8 +35,10 @@ public sealed class PhysicsLayers
         return Array.IndexOf(_names, name);
     }
 
+    /// <summary>The name of <paramref name="layer"/>; empty for an unnamed layer or an index outside 0 to 31.</summary>
     public string LayerToName(int layer) => (uint)layer < Count ? _names[layer] : "";
 
+    /// <summary>Names <paramref name="layer"/> (0 to 31, else it throws); null clears the name.</summary>
     public void SetName(int layer, string name)
     {
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)layer, (uint)Count, nameof(layer));
@@ -53,9 +58,11 @@ public sealed class PhysicsLayers
         return mask;
     }
 
+    /// <summary>Whether objects on the two layers collide; false for an index outside 0 to 31.</summary>
     public bool Collides(int layerA, int layerB) =>
         (uint)layerA < Count && (uint)layerB < Count && (_collides[layerA] & (1u << layerB)) != 0;
 
+    /// <summary>Keeps the two layers from colliding, both ways, or with <paramref name="ignore"/> false lets them again; throws outside 0 to 31.</summary>
     public void IgnoreCollision(int layerA, int layerB, bool ignore = true)
     {
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)layerA, (uint)Count, nameof(layerA));
