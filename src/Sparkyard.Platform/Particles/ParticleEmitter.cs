@@ -57,7 +57,7 @@ public sealed partial class ParticleEmitter : Component, IParticleRenderSource
     /// <summary>Seconds each particle lives, drawn at its birth; at least 0.001.</summary>
     public FloatRange StartLifetime { get; set { field = value; _settingsChanged = true; } } = 5f;
 
-    /// <summary>Metres per second along the shape's direction at birth, drawn per particle; negative flies inwards.</summary>
+    /// <summary>Metres per second along the shape's direction at birth, drawn per particle; a negative speed flies the other way.</summary>
     public FloatRange StartSpeed { get; set { field = value; _settingsChanged = true; } } = 5f;
 
     /// <summary>Diameter in metres at birth, drawn per particle; <see cref="SizeOverLifetime"/> scales it from there.</summary>
