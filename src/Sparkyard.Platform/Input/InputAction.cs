@@ -33,30 +33,43 @@ public sealed class InputAction
         InteractionsText = interactions;
     }
 
+    /// <summary>Raised when the action leaves rest: a button at its press point, a value leaving zero; never for pass-through.</summary>
     public event Action<InputActionContext>? Started;
 
+    /// <summary>Raised when the action does its work: a button at its press point (or release, as its <see cref="PressBehavior"/> says), a value or pass-through on every change.</summary>
     public event Action<InputActionContext>? Performed;
 
+    /// <summary>Raised when a started action returns to rest, or is disabled while in progress.</summary>
     public event Action<InputActionContext>? Canceled;
 
+    /// <summary>The action's name, unique in its map (compared ignoring case).</summary>
     public string Name { get; }
 
+    /// <summary>How the value turns into notifications.</summary>
     public InputActionType Type { get; }
 
+    /// <summary>The id written in the asset; empty when there is none.</summary>
     public string Id { get; }
 
+    /// <summary>The control type written in the asset ("Button", "Vector2"), kept as written; nothing checks it.</summary>
     public string ExpectedControlType { get; }
 
+    /// <summary>The action's processors as written in the asset; already parsed and applied.</summary>
     public string ProcessorsText { get; }
 
+    /// <summary>The action's interactions as written in the asset; already parsed and applied.</summary>
     public string InteractionsText { get; }
 
+    /// <summary>The map the action belongs to.</summary>
     public InputActionMap Map { get; internal set; } = null!;
 
+    /// <summary>The action's binding rows as written, composite parts included, in asset order.</summary>
     public IReadOnlyList<InputBinding> Bindings => _bindings;
 
+    /// <summary>Whether the action is evaluated each frame.</summary>
     public bool Enabled { get; private set; }
 
+    /// <summary>The phase of the latest notification, or Waiting at rest, or Disabled.</summary>
     public InputActionPhase Phase { get; private set; } = InputActionPhase.Disabled;
 
     /// <summary>True while a button-like action is held past its press point.</summary>
@@ -64,6 +77,10 @@ public sealed class InputAction
 
     private bool IsButtonLike => Type == InputActionType.Button || _press is not null;
 
+    /// <summary>
+    /// Evaluates the action from the next input phase on, joining the current engine's input system on first use.
+    /// A button held at that moment does not fire until released and pressed again. Throws once the asset is disposed.
+    /// </summary>
     public void Enable()
     {
         if (Enabled)
@@ -80,6 +97,7 @@ public sealed class InputAction
         Map.ActionEnabledChanged(+1);
     }
 
+    /// <summary>Stops evaluating the action; one in progress is canceled first (listeners hear it) and its value reads zero.</summary>
     public void Disable()
     {
         if (!Enabled)
@@ -119,6 +137,7 @@ public sealed class InputAction
         throw new InvalidOperationException($"Action '{Name}' cannot be read as {typeof(T).Name}; read float, Vector2 or bool.");
     }
 
+    /// <summary>"Map/Action", the path <see cref="InputActionAsset.FindAction"/> takes.</summary>
     public override string ToString() => Map is null ? Name : $"{Map.Name}/{Name}";
 
     internal void SetResolved(ResolvedBinding[] resolved, IInputProcessor[] processors, PressBehavior? press)

@@ -17,12 +17,16 @@ public sealed class InputActionAsset : IEnumerable<InputAction>, IDisposable
 
     internal InputActionAsset(string name) => Name = name;
 
+    /// <summary>The name written in the asset; empty when there is none.</summary>
     public string Name { get; }
 
+    /// <summary>The maps, in asset order.</summary>
     public IReadOnlyList<InputActionMap> ActionMaps => _maps;
 
+    /// <summary>The control schemes declared in the asset, whose binding groups suit <see cref="BindingMask"/>.</summary>
     public IReadOnlyList<InputControlScheme> ControlSchemes => _controlSchemes;
 
+    /// <summary>True after <see cref="Dispose"/>.</summary>
     public bool IsDisposed { get; private set; }
 
     /// <summary>Only bindings in this group are read; null reads all.</summary>
@@ -50,6 +54,7 @@ public sealed class InputActionAsset : IEnumerable<InputAction>, IDisposable
     /// <summary>Parses an asset text; anything malformed throws <see cref="InputActionAssetException"/>.</summary>
     public static InputActionAsset FromJson(string json) => InputActionAssetParser.Parse(json);
 
+    /// <summary>The map named <paramref name="name"/> (case-insensitive), or null, or an <see cref="ArgumentException"/> when asked to throw.</summary>
     public InputActionMap? FindActionMap(string name, bool throwIfNotFound = false)
     {
         foreach (var map in _maps)
@@ -83,14 +88,17 @@ public sealed class InputActionAsset : IEnumerable<InputAction>, IDisposable
             : null);
     }
 
+    /// <summary>Whether <paramref name="action"/> belongs to one of this asset's maps.</summary>
     public bool Contains(InputAction action) => action.Map?.Asset == this;
 
+    /// <summary>Enables every action of every map; see <see cref="InputAction.Enable"/>.</summary>
     public void Enable()
     {
         foreach (var map in _maps)
             map.Enable();
     }
 
+    /// <summary>Disables every action, canceling those in progress; the asset can be enabled again.</summary>
     public void Disable()
     {
         foreach (var map in _maps)
@@ -108,6 +116,7 @@ public sealed class InputActionAsset : IEnumerable<InputAction>, IDisposable
         IsDisposed = true;
     }
 
+    /// <summary>Every action of every map, map by map in asset order.</summary>
     public IEnumerator<InputAction> GetEnumerator()
     {
         foreach (var map in _maps)
@@ -119,6 +128,7 @@ public sealed class InputActionAsset : IEnumerable<InputAction>, IDisposable
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
+    /// <summary>The asset's name.</summary>
     public override string ToString() => Name;
 
     internal void AddMap(InputActionMap map)

@@ -13,16 +13,22 @@ public sealed class InputActionMap
         Id = id;
     }
 
+    /// <summary>The map's name, unique in its asset (compared ignoring case).</summary>
     public string Name { get; }
 
+    /// <summary>The id written in the asset; empty when there is none.</summary>
     public string Id { get; }
 
+    /// <summary>The asset the map belongs to.</summary>
     public InputActionAsset Asset { get; internal set; } = null!;
 
+    /// <summary>The actions, in asset order.</summary>
     public IReadOnlyList<InputAction> Actions => _actions;
 
+    /// <summary>Every binding row of the map as written, composite parts included, in asset order.</summary>
     public IReadOnlyList<InputBinding> Bindings => _bindings;
 
+    /// <summary>True while any of its actions is enabled.</summary>
     public bool Enabled => _enabledActions > 0;
 
     /// <summary>Enables every action of the map, also those disabled one by one before.</summary>
@@ -32,6 +38,7 @@ public sealed class InputActionMap
             action.Enable();
     }
 
+    /// <summary>Disables every action of the map, canceling those in progress.</summary>
     public void Disable()
     {
         foreach (var action in _actions)
@@ -51,6 +58,7 @@ public sealed class InputActionMap
             : null;
     }
 
+    /// <summary>The map's name.</summary>
     public override string ToString() => Name;
 
     internal void AddAction(InputAction action)

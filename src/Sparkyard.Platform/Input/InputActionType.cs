@@ -1,5 +1,6 @@
 namespace Sparkyard.Platform.Input;
 
+/// <summary>How an action turns the value of its controls into notifications.</summary>
 public enum InputActionType
 {
     /// <summary>Started when the control leaves rest, performed on every change, canceled back at rest.</summary>

@@ -33,13 +33,16 @@ public sealed class InputSystem
     /// <summary>The devices as they are, for the UI toolkit.</summary>
     public InputDeviceState RawState => _raw;
 
+    /// <summary>The plain key/axis input, updated each frame before the actions.</summary>
     public LegacyInput Legacy { get; }
 
+    /// <summary>The on-screen touch controls, updated each frame from the raw devices.</summary>
     public TouchControls TouchControls { get; }
 
     /// <summary>Filled by the UI toolkit; while null no point counts as UI.</summary>
     public IPointerOverUI? PointerOverUI { get; set; }
 
+    /// <summary>The backend feeding the input; null until <see cref="Install"/>, and every control reads at rest meanwhile.</summary>
     public IInputDevice? Device => _device;
 
     /// <summary>Locked during play (hidden, motion only), free while a menu is open.</summary>

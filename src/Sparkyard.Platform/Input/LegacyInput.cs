@@ -12,9 +12,13 @@ namespace Sparkyard.Platform.Input;
 /// </summary>
 public sealed class LegacyInput
 {
+    /// <summary>Movement sideways, −1 to 1 with right positive: D/A, the left and right arrows and the touch joystick.</summary>
     public const string Horizontal = "Horizontal";
+    /// <summary>Movement ahead, −1 to 1 with forward positive: W/S, the up and down arrows and the touch joystick.</summary>
     public const string Vertical = "Vertical";
+    /// <summary>Look across, right positive: mouse motion while the cursor is locked and the look pad, times <see cref="LookScale"/>; not clamped.</summary>
     public const string MouseX = "Mouse X";
+    /// <summary>Look up and down, up positive: mouse motion while the cursor is locked and the look pad, times <see cref="LookScale"/>; not clamped.</summary>
     public const string MouseY = "Mouse Y";
 
     private static readonly int s_keyCount = Enum.GetValues<Key>().Length;
@@ -33,10 +37,13 @@ public sealed class LegacyInput
     /// <summary>Look axis units per pixel of mouse or look-pad motion.</summary>
     public float LookScale { get; set; } = 0.1f;
 
+    /// <summary>Whether <paramref name="key"/> is held this frame, by the keyboard or by a mouse or touch button that feeds it.</summary>
     public bool GetKey(Key key) => _held[(int)key];
 
+    /// <summary>Whether <paramref name="key"/> went down this frame; a tap between two frames counts.</summary>
     public bool GetKeyDown(Key key) => _wentDown[(int)key];
 
+    /// <summary>Whether <paramref name="key"/> went up this frame; a tap between two frames reports down and up in the same frame.</summary>
     public bool GetKeyUp(Key key) => _wentUp[(int)key];
 
     /// <summary>An axis value without smoothing; an axis that does not exist reads 0 and is logged once.</summary>

@@ -28,6 +28,7 @@ public sealed class TouchControls
     private bool _touchSeen;
     private Vector2 _screen = new(1280, 720);
 
+    /// <summary>Whether the controls are shown; hidden controls take no fingers.</summary>
     public bool Visible { get; private set; }
 
     /// <summary>Show the controls at the first touch; cleared once that happened or the controls were shown or hidden on purpose.</summary>
@@ -42,8 +43,10 @@ public sealed class TouchControls
     /// <summary>Look pad motion this frame in pixels, y down as on screen.</summary>
     public Vector2 LookDelta { get; private set; }
 
+    /// <summary>Where the controls sit on the screen size of the latest input update.</summary>
     public TouchControlsLayout Layout => TouchControlsLayout.For(_screen);
 
+    /// <summary>Shows the controls now, and stops waiting for a first touch.</summary>
     public void Show()
     {
         ShowOnFirstTouch = false;

@@ -16,6 +16,7 @@ public readonly record struct TouchControlsLayout(
     ScreenRect ButtonI,
     ScreenRect ButtonJump)
 {
+    /// <summary>The layout for a screen of <paramref name="screen"/> pixels (width, height).</summary>
     public static TouchControlsLayout For(Vector2 screen)
     {
         float w = screen.X, h = screen.Y, unit = Math.Min(w, h);

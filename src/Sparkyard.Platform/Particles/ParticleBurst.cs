@@ -7,6 +7,7 @@ namespace Sparkyard.Platform.Particles;
 /// </summary>
 public readonly record struct ParticleBurst(float Time, int MinCount, int MaxCount, int Cycles = 1, float Interval = 0.01f, float Probability = 1f)
 {
+    /// <summary>Exactly <paramref name="count"/> particles at <paramref name="time"/> seconds into each cycle, once a cycle.</summary>
     public ParticleBurst(float time, int count)
         : this(time, count, count)
     {

@@ -11,6 +11,7 @@ namespace Sparkyard.Platform.Particles;
 /// </summary>
 public sealed partial class ParticleEmitter : Component, IParticleRenderSource
 {
+    /// <summary>The pull in metres per second squared of a <see cref="GravityModifier"/> of 1.</summary>
     public const float StandardGravity = 9.81f;
 
     private readonly ParticleStore _store = new();
@@ -44,6 +45,7 @@ public sealed partial class ParticleEmitter : Component, IParticleRenderSource
     /// <summary>Seconds of one emission cycle.</summary>
     public float Duration { get; set { field = value; _settingsChanged = true; } } = 5f;
 
+    /// <summary>Whether cycles follow one another; off, emission ends after one <see cref="Duration"/> and playing once the last particle has died.</summary>
     public bool Looping { get; set; } = true;
 
     /// <summary>Seconds from <see cref="Play"/> to the first emission.</summary>
@@ -52,10 +54,13 @@ public sealed partial class ParticleEmitter : Component, IParticleRenderSource
     /// <summary>Play by itself on the first frame after it is enabled (each time it is enabled).</summary>
     public bool PlayOnAwake { get; set; } = true;
 
+    /// <summary>Seconds each particle lives, drawn at its birth; at least 0.001.</summary>
     public FloatRange StartLifetime { get; set { field = value; _settingsChanged = true; } } = 5f;
 
+    /// <summary>Metres per second along the shape's direction at birth, drawn per particle; a negative speed flies the other way.</summary>
     public FloatRange StartSpeed { get; set { field = value; _settingsChanged = true; } } = 5f;
 
+    /// <summary>Diameter in metres at birth, drawn per particle; <see cref="SizeOverLifetime"/> scales it from there.</summary>
     public FloatRange StartSize { get; set { field = value; _settingsChanged = true; } } = 1f;
 
     /// <summary>Degrees about the view axis.</summary>
@@ -64,13 +69,16 @@ public sealed partial class ParticleEmitter : Component, IParticleRenderSource
     /// <summary>Degrees per second about the view axis.</summary>
     public FloatRange RotationSpeed { get; set { field = value; _settingsChanged = true; } } = 0f;
 
+    /// <summary>The linear colour a particle is born with, before <see cref="ColorOverLifetime"/>; a plain colour is a constant.</summary>
     public ParticleStartColor StartColor { get; set { field = value; _settingsChanged = true; } } = Color.White;
 
     /// <summary>Multiple of <see cref="StandardGravity"/> pulling particles down (world −Y).</summary>
     public float GravityModifier { get; set { field = value; _settingsChanged = true; } }
 
+    /// <summary>Whether live particles ride with the emitter or keep their world place; change it only while none live, as their positions are not converted.</summary>
     public ParticleSimulationSpace SimulationSpace { get; set; } = ParticleSimulationSpace.Local;
 
+    /// <summary>The most particles alive at once; births past it are skipped, and lowering it drops the excess at the next step.</summary>
     public int MaxParticles { get; set { field = value; _settingsChanged = true; } } = 1000;
 
     /// <summary>Off: no new particles, though the emitter keeps playing and live ones go on.</summary>
@@ -82,6 +90,7 @@ public sealed partial class ParticleEmitter : Component, IParticleRenderSource
     /// <summary>Particles per metre the emitter moves while playing: trails behind a rocket.</summary>
     public float RateOverDistance { get; set { field = value; _settingsChanged = true; } }
 
+    /// <summary>Where particles start and which way they fly.</summary>
     public ParticleShape Shape { get; } = new();
 
     /// <summary>Velocity added to every particle's motion in the simulation space, in metres per second.</summary>
@@ -96,19 +105,25 @@ public sealed partial class ParticleEmitter : Component, IParticleRenderSource
     /// <summary>How much of the excess speed over <see cref="SpeedLimit"/> goes per frame, 0 to 1.</summary>
     public float LimitDampen { get; set { field = value; _settingsChanged = true; } } = 1f;
 
+    /// <summary>Strobing of the particles' brightness; off by default.</summary>
     public ParticleFlicker Flicker { get; } = new();
 
+    /// <summary>Ribbons behind the particles; off by default.</summary>
     public ParticleTrails TrailSettings { get; } = new();
 
+    /// <summary>A ground plane the particles bounce off; off by default.</summary>
     public ParticleGroundBounce Bounce { get; } = new();
 
+    /// <summary>Emitters fed at each particle's birth or death; edited in place and checked every step, where a missing one is logged and removed.</summary>
     public List<SubEmitter> SubEmitters { get; } = [];
 
+    /// <summary>How the particles mix with what is behind them; additive by default.</summary>
     public ParticleBlend Blend { get; set; } = ParticleBlend.Additive;
 
     /// <summary>Seed of the emitter's random draws; with <see cref="UseAutoRandomSeed"/> a fresh one is taken at each play.</summary>
     public uint RandomSeed { get; set; }
 
+    /// <summary>Take a fresh <see cref="RandomSeed"/> at each <see cref="Play"/>; off, every play repeats the same draws.</summary>
     public bool UseAutoRandomSeed { get; set; } = true;
 
     /// <summary>Bursts of each cycle; the array is copied, and setting it restarts their count.</summary>
@@ -165,11 +180,14 @@ public sealed partial class ParticleEmitter : Component, IParticleRenderSource
     /// <summary>Playing, past the start delay, within its cycle, and with emission on.</summary>
     public bool IsEmitting => _isPlaying && !_cycleFinished && _delayLeft <= 0f && EmissionEnabled;
 
+    /// <inheritdoc/>
     public int ParticleCount => _store.Count;
 
     // Render contract.
+    /// <inheritdoc/>
     public bool IsVisible => IsActiveAndEnabled && _store.Count > 0;
 
+    /// <inheritdoc/>
     public ReadOnlySpan<Vector3> Positions
     {
         get
@@ -181,12 +199,16 @@ public sealed partial class ParticleEmitter : Component, IParticleRenderSource
         }
     }
 
+    /// <inheritdoc/>
     public ReadOnlySpan<float> Sizes => _store.Size.AsSpan(0, _store.Count);
 
+    /// <inheritdoc/>
     public ReadOnlySpan<Color> Colors => _store.Color.AsSpan(0, _store.Count);
 
+    /// <inheritdoc/>
     public ReadOnlySpan<float> Rotations => _store.Rotation.AsSpan(0, _store.Count);
 
+    /// <inheritdoc/>
     public ReadOnlySpan<ParticleTrail> Trails
     {
         get
@@ -196,6 +218,7 @@ public sealed partial class ParticleEmitter : Component, IParticleRenderSource
         }
     }
 
+    /// <inheritdoc/>
     public ReadOnlySpan<Vector3> TrailPoints
     {
         get
@@ -299,18 +322,21 @@ public sealed partial class ParticleEmitter : Component, IParticleRenderSource
         return n;
     }
 
+    /// <summary>Joins the renderer's particle sources; with <see cref="PlayOnAwake"/> the emitter plays at its next Update.</summary>
     protected override void OnEnable()
     {
         _playOnEnablePending = PlayOnAwake;
         ParticleRenderSources.Of(Engine).Add(this);
     }
 
+    /// <summary>Leaves the renderer and stops, clearing the live particles.</summary>
     protected override void OnDisable()
     {
         ParticleRenderSources.Of(Engine).Remove(this);
         StopSelf(ParticleStopBehavior.StopEmittingAndClear);
     }
 
+    /// <summary>Plays first if <see cref="PlayOnAwake"/> is pending, then advances the simulation by the frame's game time in one step.</summary>
     protected override void Update()
     {
         if (_playOnEnablePending)

@@ -3,6 +3,7 @@ namespace Sparkyard.Platform.Particles;
 /// <summary>Brightness switched on and off at a rate, each particle at its own phase: strobe stars.</summary>
 public sealed class ParticleFlicker
 {
+    /// <summary>Whether the particles flicker; off by default.</summary>
     public bool Enabled { get; set { field = value; Version++; } }
 
     /// <summary>Blinks per second.</summary>

@@ -11,8 +11,10 @@ public struct ParticleRandom
     private const float FloatStep = 1f / 16_777_215f;
     private ulong _state;
 
+    /// <summary>A generator whose draws are fixed by <paramref name="seed"/>; a default value, made without this, draws only zeros.</summary>
     public ParticleRandom(uint seed) => _state = (seed * 0x9E3779B97F4A7C15UL) | 1UL;
 
+    /// <summary>The next 32 random bits.</summary>
     public uint NextUInt()
     {
         _state ^= _state >> 12;
@@ -30,6 +32,7 @@ public struct ParticleRandom
     /// <summary>A uniform integer in [min, max], both ends included.</summary>
     public int RangeInclusive(int min, int max) => max <= min ? min : min + (int)(NextUInt() % (uint)(max - min + 1));
 
+    /// <summary>A unit vector, uniform over all directions.</summary>
     public Vector3 OnUnitSphere()
     {
         float z = Range(-1f, 1f);
@@ -46,6 +49,7 @@ public struct ParticleRandom
         return new Vector2(r * MathF.Cos(angle), r * MathF.Sin(angle));
     }
 
+    /// <summary>A unit vector in the plane, uniform in angle.</summary>
     public Vector2 OnUnitCircle()
     {
         float angle = NextFloat() * MathF.Tau;

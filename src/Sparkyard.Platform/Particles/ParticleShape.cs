@@ -5,6 +5,7 @@ namespace Sparkyard.Platform.Particles;
 /// <summary>The emission shape: where a particle starts relative to the emitter and its direction of flight.</summary>
 public sealed class ParticleShape
 {
+    /// <summary>The form of the shape; a cone by default.</summary>
     public ParticleShapeKind Kind { get; set { field = value; Version++; } } = ParticleShapeKind.Cone;
 
     /// <summary>Metres: sphere, hemisphere, circle and ring radius, and the cone's base radius.</summary>

@@ -1,5 +1,6 @@
 namespace Sparkyard.Platform.Particles;
 
+/// <summary>What <see cref="ParticleEmitter.Stop"/> does with the live particles.</summary>
 public enum ParticleStopBehavior
 {
     /// <summary>No new particles; the live ones finish their lives.</summary>

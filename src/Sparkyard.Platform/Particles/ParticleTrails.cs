@@ -3,6 +3,7 @@ namespace Sparkyard.Platform.Particles;
 /// <summary>A ribbon of each particle's recent world positions: willow tails, comet streaks.</summary>
 public sealed class ParticleTrails
 {
+    /// <summary>Whether the particles leave trails; off by default.</summary>
     public bool Enabled { get; set { field = value; Version++; } }
 
     /// <summary>Seconds a trail point lasts before the ribbon lets go of it.</summary>

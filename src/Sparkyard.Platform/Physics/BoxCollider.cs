@@ -8,6 +8,7 @@ public sealed class BoxCollider : Collider
 {
     private Vector3 _size = Vector3.One;
 
+    /// <summary>Edge lengths in metres along the object's local axes, times its world scale; a zero edge leaves the collider out of the physics (logged).</summary>
     public Vector3 Size
     {
         get => _size;

@@ -9,6 +9,7 @@ public sealed class CapsuleCollider : Collider
     private float _radius = 0.5f;
     private float _height = 2f;
 
+    /// <summary>Radius in metres, times the larger of the object's X and Z scale; it must come out positive.</summary>
     public float Radius
     {
         get => _radius;
@@ -19,6 +20,7 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
+    /// <summary>Full height in metres, times the object's Y scale; at twice the radius or less the capsule is a sphere.</summary>
     public float Height
     {
         get => _height;

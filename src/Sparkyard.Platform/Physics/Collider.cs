@@ -28,6 +28,7 @@ public abstract class Collider : Component
 
     internal readonly int Id = Interlocked.Increment(ref s_nextId);
 
+    /// <summary>Whether the collider only reports overlaps to <see cref="ITriggerHandler"/>s and never pushes; a trigger adds no mass to its body.</summary>
     public bool IsTrigger
     {
         get => _isTrigger;
@@ -90,6 +91,7 @@ public abstract class Collider : Component
         }
     }
 
+    /// <summary>The point of <see cref="Bounds"/> nearest <paramref name="point"/>; the point itself when inside.</summary>
     public Vector3 ClosestPointOnBounds(Vector3 point) => Bounds.ClosestPoint(point);
 
     internal PhysicsWorld? World { get; private set; }
@@ -131,8 +133,10 @@ public abstract class Collider : Component
 
     internal IReadOnlyList<LocalShape> LocalShapes => _localShapes;
 
+    /// <summary>Joins the physics world of its scene: part of the nearest enabled body at or above it, else static.</summary>
     protected override void OnEnable() => PhysicsWorld.For(this)?.AddCollider(this);
 
+    /// <summary>Leaves the physics world; a body it belonged to is reshaped without it.</summary>
     protected override void OnDisable() => World?.RemoveCollider(this);
 
     /// <summary>Makes the Jitter2 shapes in the collider's frame at the given world scale; false with a reason when it cannot.</summary>

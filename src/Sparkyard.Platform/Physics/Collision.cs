@@ -26,20 +26,28 @@ public sealed class Collision
     /// <summary>The other collider.</summary>
     public Collider Collider { get; }
 
+    /// <summary>The other collider's body, or null when it is static.</summary>
     public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
 
+    /// <summary>The other collider's transform.</summary>
     public Transform Transform => Collider.Transform;
 
+    /// <summary>The other collider's object.</summary>
     public SceneObject SceneObject => Collider.SceneObject;
 
+    /// <summary>Contact points this step, at most four; 0 in an exit.</summary>
     public int ContactCount { get; private set; }
 
+    /// <summary>This step's contact points, their normals pointing towards the receiver.</summary>
     public ReadOnlySpan<ContactPoint> Contacts => _contacts.AsSpan(0, ContactCount);
 
+    /// <summary>Velocity of the other party relative to this one before the step, in metres per second.</summary>
     public Vector3 RelativeVelocity { get; internal set; }
 
+    /// <summary>Total impulse the contact gave this party during the step, in newton-seconds.</summary>
     public Vector3 Impulse { get; internal set; }
 
+    /// <summary>Contact point <paramref name="index"/>; throws outside <see cref="ContactCount"/>.</summary>
     public ContactPoint GetContact(int index) =>
         (uint)index < (uint)ContactCount ? _contacts[index] : throw new ArgumentOutOfRangeException(nameof(index));
 

@@ -6,8 +6,12 @@ namespace Sparkyard.Platform.Physics;
 /// </summary>
 public enum CollisionDetectionMode
 {
+    /// <summary>Contacts only at each step: a fast small body may pass through a thin one.</summary>
     Discrete,
+    /// <summary>Swept contacts; all continuous modes act the same here.</summary>
     Continuous,
+    /// <summary>Swept contacts; all continuous modes act the same here.</summary>
     ContinuousDynamic,
+    /// <summary>Swept contacts; all continuous modes act the same here.</summary>
     ContinuousSpeculative,
 }

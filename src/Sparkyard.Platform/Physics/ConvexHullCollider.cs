@@ -10,6 +10,7 @@ public sealed class ConvexHullCollider : Collider
 {
     private Mesh? _mesh;
 
+    /// <summary>The mesh whose vertices make the hull (at least four, enclosing a volume); null collides with nothing. Set it again after changing the mesh's arrays.</summary>
     public Mesh? Mesh
     {
         get => _mesh;

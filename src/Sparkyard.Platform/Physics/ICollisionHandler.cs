@@ -7,9 +7,12 @@ namespace Sparkyard.Platform.Physics;
 /// </summary>
 public interface ICollisionHandler
 {
+    /// <summary>The first step a collider of this object touches <see cref="Collision.Collider"/>.</summary>
     void OnCollisionEnter(Collision collision) { }
 
+    /// <summary>Every later step they still touch; not while both sides sleep.</summary>
     void OnCollisionStay(Collision collision) { }
 
+    /// <summary>The first step they no longer touch, or when either leaves the physics; the record has no contacts then.</summary>
     void OnCollisionExit(Collision collision) { }
 }

@@ -13,6 +13,7 @@ public sealed class MeshCollider : Collider
 {
     private Mesh? _mesh;
 
+    /// <summary>The level geometry in the object's local frame; null collides with nothing. Set it again after changing the mesh's arrays.</summary>
     public Mesh? Mesh
     {
         get => _mesh;

@@ -5,18 +5,22 @@ namespace Sparkyard.Platform.Physics;
 /// <summary>Queries over every loaded scene's world of the current engine.</summary>
 public static class Physics
 {
+    /// <summary>A mask with every layer's bit.</summary>
     public const int AllLayers = PhysicsLayers.AllLayers;
 
+    /// <summary>The current engine's gravity in metres per second squared, for every world.</summary>
     public static Vector3 Gravity
     {
         get => PhysicsSystem.Current.Gravity;
         set => PhysicsSystem.Current.Gravity = value;
     }
 
+    /// <summary>Whether a ray hits anything within <paramref name="maxDistance"/> metres; the direction need not be unit length, and triggers count unless ignored.</summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
         int layerMask = AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.Collide) =>
         Raycast(origin, direction, out _, maxDistance, layerMask, triggers);
 
+    /// <summary>The nearest hit along a ray within <paramref name="maxDistance"/> metres, over every loaded scene; the direction need not be unit length.</summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
         int layerMask = AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.Collide)
     {
@@ -44,6 +48,7 @@ public static class Physics
         return buffer[..count];
     }
 
+    /// <summary>Every collider along a ray, one hit each, in no set order, written into <paramref name="results"/>; returns how many (at most its length).</summary>
     public static int RaycastNonAlloc(Vector3 origin, Vector3 direction, RaycastHit[] results, float maxDistance = float.PositiveInfinity,
         int layerMask = AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.Collide)
     {
@@ -67,6 +72,7 @@ public static class Physics
         return count;
     }
 
+    /// <summary>Colliders overlapping a sphere of <paramref name="radius"/> metres, in a new array; <see cref="OverlapSphereNonAlloc"/> fills a buffer instead.</summary>
     public static Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = AllLayers,
         QueryTriggerInteraction triggers = QueryTriggerInteraction.Collide)
     {

@@ -6,12 +6,15 @@ namespace Sparkyard.Platform.Physics;
 /// </summary>
 public sealed class PhysicsLayers
 {
+    /// <summary>Number of layers.</summary>
     public const int Count = 32;
+    /// <summary>A mask with every layer's bit.</summary>
     public const int AllLayers = -1;
 
     private readonly string[] _names = new string[Count];
     private readonly uint[] _collides = new uint[Count];
 
+    /// <summary>Layer 0 named "Default", the rest unnamed, and every pair colliding.</summary>
     public PhysicsLayers()
     {
         Array.Fill(_names, "");
@@ -33,6 +36,7 @@ public sealed class PhysicsLayers
         return Array.IndexOf(_names, name);
     }
 
+    /// <summary>The name of <paramref name="layer"/>; empty for an unnamed layer or an index outside 0 to 31.</summary>
     public string LayerToName(int layer) => (uint)layer < Count ? _names[layer] : "";
 
     /// <summary>The layer of that name, naming the first unnamed layer for it when none has it yet.</summary>
@@ -50,6 +54,7 @@ public sealed class PhysicsLayers
         return layer;
     }
 
+    /// <summary>Names <paramref name="layer"/> (0 to 31, else it throws); null clears the name.</summary>
     public void SetName(int layer, string name)
     {
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)layer, (uint)Count, nameof(layer));
@@ -69,9 +74,11 @@ public sealed class PhysicsLayers
         return mask;
     }
 
+    /// <summary>Whether objects on the two layers collide; false for an index outside 0 to 31.</summary>
     public bool Collides(int layerA, int layerB) =>
         (uint)layerA < Count && (uint)layerB < Count && (_collides[layerA] & (1u << layerB)) != 0;
 
+    /// <summary>Keeps the two layers from colliding, both ways, or with <paramref name="ignore"/> false lets them again; throws outside 0 to 31.</summary>
     public void IgnoreCollision(int layerA, int layerB, bool ignore = true)
     {
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)layerA, (uint)Count, nameof(layerA));

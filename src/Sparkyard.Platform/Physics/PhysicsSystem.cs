@@ -10,6 +10,7 @@ namespace Sparkyard.Platform.Physics;
 /// </summary>
 public sealed class PhysicsSystem
 {
+    /// <summary>Earth's gravity, 9.81 m/s² down (−Y).</summary>
     public static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
 
     private readonly Engine _engine;
@@ -24,15 +25,19 @@ public sealed class PhysicsSystem
         engine.Loop.AddHook(FramePhase.AfterFixedSteps, Interpolate);
     }
 
+    /// <summary>The engine's physics, made and hooked into its frame loop on first use.</summary>
     public static PhysicsSystem Of(Engine engine) => engine.GetOrAddService(static e => new PhysicsSystem(e));
 
+    /// <summary>The physics of the current engine.</summary>
     public static PhysicsSystem Current => Of(Engine.Current);
 
+    /// <summary>The layer names and collision matrix, shared by every world of the engine.</summary>
     public PhysicsLayers Layers { get; } = new();
 
     /// <summary>Worlds of the loaded scenes, in the order they were made.</summary>
     public IReadOnlyList<PhysicsWorld> Worlds => _worlds;
 
+    /// <summary>Gravity in metres per second squared for every world, those made later included.</summary>
     public Vector3 Gravity
     {
         get => _gravity;

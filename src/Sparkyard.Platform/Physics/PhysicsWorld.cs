@@ -42,10 +42,13 @@ public sealed partial class PhysicsWorld : IDisposable
         OnMatrixChanged();
     }
 
+    /// <summary>The scene this world simulates.</summary>
     public Scene Scene { get; }
 
+    /// <summary>The engine's layers, shared by every world.</summary>
     public PhysicsLayers Layers => _system.Layers;
 
+    /// <summary>This world's gravity in metres per second squared; <see cref="PhysicsSystem.Gravity"/> sets it for every world.</summary>
     public Vector3 Gravity
     {
         get => _gravity;
@@ -59,12 +62,14 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Steps taken so far.</summary>
     public long StepCount { get; private set; }
 
+    /// <summary>Solver substeps per step, at least 1; the default two keep each within 1/60 s at the 0.02 s fixed step.</summary>
     public int SubstepCount
     {
         get => Jitter.SubstepCount;
         set => Jitter.SubstepCount = Math.Max(1, value);
     }
 
+    /// <summary>True once the world has been dropped; it steps and answers nothing then.</summary>
     public bool IsDisposed { get; private set; }
 
     /// <summary>Bodies registered in this world (for statistics and tools).</summary>
@@ -74,6 +79,10 @@ public sealed partial class PhysicsWorld : IDisposable
 
     internal ContactTracker Contacts => _contacts;
 
+    /// <summary>
+    /// Advances the simulation by <paramref name="dt"/> seconds, then calls the trigger and collision handlers.
+    /// The physics system calls it once per fixed step.
+    /// </summary>
     public void Step(float dt)
     {
         if (IsDisposed || dt <= 0f)
@@ -99,6 +108,7 @@ public sealed partial class PhysicsWorld : IDisposable
             _bodies[i].WriteInterpolatedPose(alpha);
     }
 
+    /// <summary>Drops the simulation and lets go of its bodies; the physics system does this once the scene is unloaded.</summary>
     public void Dispose()
     {
         if (IsDisposed)

@@ -94,6 +94,7 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>Whether the body follows its transform and the move calls instead of forces and gravity; it pushes dynamic bodies and nothing pushes it.</summary>
     public bool IsKinematic
     {
         get => _isKinematic;
@@ -104,6 +105,7 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>Whether gravity pulls the body; on by default.</summary>
     public bool UseGravity
     {
         get => _useGravity;
@@ -115,6 +117,7 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>Whether the simulation is kept from turning the body; turns made by code still apply.</summary>
     public bool FreezeRotation
     {
         get => _freezeRotation;
@@ -126,8 +129,10 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>Whether the transform shows a pose blended between physics steps each frame; off by default.</summary>
     public RigidbodyInterpolation Interpolation { get; set; }
 
+    /// <summary>Discrete by default; any other mode sweeps the body between steps, for fast small bodies and thin walls.</summary>
     public CollisionDetectionMode CollisionDetectionMode
     {
         get => _detection;
@@ -150,6 +155,7 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>Angular drag per second: each second the body loses this share of its spin; 0.05 by default.</summary>
     public float AngularDrag
     {
         get => _angularDrag;
@@ -176,15 +182,19 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>The centre of mass in world space, as the simulation holds it.</summary>
     public Vector3 WorldCenterOfMass => _body is null ? Transform.TransformPoint(_centerOfMass) : _body.Position.ToNumerics();
 
     /// <summary>The pose the simulation holds (the transform may show an interpolated one).</summary>
     public Vector3 Position => _body is null ? Transform.Position : _currentPosition;
 
+    /// <summary>The rotation the simulation holds (the transform may show an interpolated one).</summary>
     public Quaternion Rotation => _body is null ? Transform.Rotation : _currentRotation;
 
+    /// <summary>Whether the simulation has put the body to rest until something touches or wakes it; false outside a world.</summary>
     public bool IsSleeping => _body is not null && !_body.IsActive;
 
+    /// <summary>The colliders making up the body's shape while it is in a world; empty outside one.</summary>
     public IReadOnlyList<Collider> Colliders => _colliders;
 
     internal RigidBody? JitterBody => _body;
@@ -195,6 +205,7 @@ public sealed class Rigidbody : Component
 
     internal Vector3 VelocityBeforeStep { get; private set; }
 
+    /// <summary>Goes back to the centre of mass worked out from the colliders.</summary>
     public void ResetCenterOfMass()
     {
         _centerOfMassSet = null;
@@ -202,8 +213,10 @@ public sealed class Rigidbody : Component
             RebuildShapes();
     }
 
+    /// <summary>Puts the body to rest now; a contact, a force or a new velocity wakes it.</summary>
     public void Sleep() => _body?.SetActivationState(false);
 
+    /// <summary>Wakes a sleeping body.</summary>
     public void WakeUp() => _body?.SetActivationState(true);
 
     /// <summary>Adds a force of the given mode at the centre of mass; kinematic bodies ignore forces.</summary>
@@ -280,6 +293,7 @@ public sealed class Rigidbody : Component
         _hasMovePosition = true;
     }
 
+    /// <summary>Turns the body to a world rotation at the next step: a kinematic body turns there (pushing others), a dynamic one is set there.</summary>
     public void MoveRotation(Quaternion rotation)
     {
         if (!float.IsFinite(rotation.X) || !float.IsFinite(rotation.Y) || !float.IsFinite(rotation.Z) || !float.IsFinite(rotation.W) || rotation.LengthSquared() < 1e-12f)
@@ -299,8 +313,10 @@ public sealed class Rigidbody : Component
         return Velocity + Vector3.Cross(AngularVelocity, point - WorldCenterOfMass);
     }
 
+    /// <summary>Joins the physics world of its scene and takes in the colliders at and below it that have no nearer body.</summary>
     protected override void OnEnable() => PhysicsWorld.For(this)?.AddBody(this);
 
+    /// <summary>Leaves the physics world, keeping its velocity for the next enable; its colliders become static or join a body above.</summary>
     protected override void OnDisable() => World?.RemoveBody(this);
 
     internal void CreateBody(PhysicsWorld world)

@@ -23,6 +23,7 @@ public sealed class WheelCollider : Component
     private bool _hasPendingForce;
     private int _wheelsOnBody;
 
+    /// <summary>Wheel radius in metres; the ground ray reaches <see cref="SuspensionDistance"/> plus this.</summary>
     public float Radius { get; set; } = 0.35f;
 
     /// <summary>How far the wheel can travel down from this object, in metres.</summary>
@@ -43,13 +44,16 @@ public sealed class WheelCollider : Component
     /// <summary>Drive torque in newton-metres; positive rolls forwards (−Z).</summary>
     public float MotorTorque { get; set; }
 
+    /// <summary>Braking torque in newton-metres against the rolling; it never pushes harder than it takes to stop the wheel's share of the body.</summary>
     public float BrakeTorque { get; set; }
 
     /// <summary>Steering angle in degrees about the wheel's up axis.</summary>
     public float SteerAngle { get; set; }
 
+    /// <summary>Layers the wheel finds ground on; triggers and the wheel's own body never count.</summary>
     public int LayerMask { get; set; } = PhysicsLayers.AllLayers;
 
+    /// <summary>Whether the wheel found ground at the last step.</summary>
     public bool IsGrounded { get; private set; }
 
     /// <summary>The ground under the wheel at the last step (valid while <see cref="IsGrounded"/>).</summary>
@@ -61,6 +65,7 @@ public sealed class WheelCollider : Component
     /// <summary>Rolling speed in revolutions per minute.</summary>
     public float Rpm { get; private set; }
 
+    /// <summary>The body the wheel pushes: the nearest one on this object or above it when the wheel was enabled.</summary>
     public Rigidbody? AttachedRigidbody => _body;
 
     /// <summary>The simulated pose of the wheel's centre: down the suspension, steered and spun.</summary>
@@ -72,6 +77,7 @@ public sealed class WheelCollider : Component
         rotation = Transform.Rotation * steer * spin;
     }
 
+    /// <summary>Finds its body and joins the scene's physics world, the wheel hanging at full suspension travel.</summary>
     protected override void OnEnable()
     {
         _body = GetComponentInParent<Rigidbody>();
@@ -81,6 +87,7 @@ public sealed class WheelCollider : Component
         _wheelCenter = Transform.Position - (Transform.Up * SuspensionDistance);
     }
 
+    /// <summary>Leaves the physics world; the wheel no longer counts as grounded.</summary>
     protected override void OnDisable()
     {
         _world?.RemoveWheel(this);

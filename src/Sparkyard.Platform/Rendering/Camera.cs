@@ -19,15 +19,19 @@ public sealed class Camera : Component
         set => _fieldOfView = Math.Clamp(value, 1f, 179f);
     }
 
+    /// <summary>Metres in front of the camera where drawing starts; rays from the camera start here too.</summary>
     public float NearClipPlane { get; set; } = 0.1f;
 
+    /// <summary>Metres in front of the camera where drawing ends.</summary>
     public float FarClipPlane { get; set; } = 1000f;
 
     /// <summary>Size of the screen the camera draws to, kept up to date by the renderer.</summary>
     public int PixelWidth => RenderWorld.Of(Engine).ScreenWidth;
 
+    /// <summary>Height of the screen the camera draws to, in pixels.</summary>
     public int PixelHeight => RenderWorld.Of(Engine).ScreenHeight;
 
+    /// <summary>Screen width over height; 1 while the height is unknown.</summary>
     public float Aspect => PixelHeight <= 0 ? 1f : (float)PixelWidth / PixelHeight;
 
     /// <summary>Colour behind everything where no sky is set.</summary>
@@ -59,6 +63,7 @@ public sealed class Camera : Component
         }
     }
 
+    /// <summary>The ray through a viewport point, starting on the near plane; the point's z is ignored.</summary>
     public Ray ViewportPointToRay(Vector3 viewportPoint)
     {
         float tanHalf = MathF.Tan(FieldOfView * MathF.PI / 360f);
@@ -68,6 +73,7 @@ public sealed class Camera : Component
         return new Ray(origin, direction);
     }
 
+    /// <summary>The ray through a screen point in pixels from the bottom left; flip the y of a mouse position first, which counts from the top.</summary>
     public Ray ScreenPointToRay(Vector3 screenPoint) => ViewportPointToRay(ScreenToViewportPoint(screenPoint));
 
     /// <summary>Where a world point lands; z is its depth in front of the camera (negative behind it).</summary>
@@ -83,15 +89,20 @@ public sealed class Camera : Component
         return new Vector3((x + 1f) * 0.5f, (y + 1f) * 0.5f, depth);
     }
 
+    /// <summary>Where a world point lands in pixels from the bottom left; z is its depth in metres (negative behind the camera).</summary>
     public Vector3 WorldToScreenPoint(Vector3 worldPoint) => ViewportToScreenPoint(WorldToViewportPoint(worldPoint));
 
+    /// <summary>Pixels from the bottom left to viewport fractions; z passes through.</summary>
     public Vector3 ScreenToViewportPoint(Vector3 screenPoint) =>
         new(screenPoint.X / Math.Max(1, PixelWidth), screenPoint.Y / Math.Max(1, PixelHeight), screenPoint.Z);
 
+    /// <summary>Viewport fractions to pixels from the bottom left; z passes through.</summary>
     public Vector3 ViewportToScreenPoint(Vector3 viewportPoint) =>
         new(viewportPoint.X * PixelWidth, viewportPoint.Y * PixelHeight, viewportPoint.Z);
 
+    /// <summary>Joins the render world's cameras; the first one enabled is the one that draws.</summary>
     protected override void OnEnable() => RenderWorld.Of(Engine).Cameras.Add(this);
 
+    /// <summary>Leaves the render world's cameras.</summary>
     protected override void OnDisable() => RenderWorld.Of(Engine).Cameras.Remove(this);
 }

@@ -24,6 +24,7 @@ public readonly struct Frustum
         _far = c4 - c3;
     }
 
+    /// <summary>What <paramref name="camera"/> sees now, from its current pose, field of view, clip planes and aspect.</summary>
     public static Frustum Of(Camera camera) => new(camera.ViewMatrix * camera.ProjectionMatrix);
 
     /// <summary>False only when the box lies wholly outside one of the planes (boxes near a corner may pass).</summary>

@@ -33,19 +33,23 @@ public sealed class Gradient
         _alphaTimes = [.. _alphaKeys.Select(static k => k.Time)];
     }
 
+    /// <summary>The colour keys, sorted by position.</summary>
     public ReadOnlySpan<GradientColorKey> ColorKeys => _colorKeys;
 
+    /// <summary>The alpha keys, sorted by position.</summary>
     public ReadOnlySpan<GradientAlphaKey> AlphaKeys => _alphaKeys;
 
     /// <summary>True when the gradient has no keys of either kind.</summary>
     public bool IsEmpty => _colorKeys.Length == 0 && _alphaKeys.Length == 0;
 
+    /// <summary>One colour everywhere, its alpha included.</summary>
     public static Gradient Solid(Color color) => new([new GradientColorKey(0f, color)], [new GradientAlphaKey(0f, color.A)]);
 
     /// <summary>From <paramref name="from"/> to <paramref name="to"/>, alpha included.</summary>
     public static Gradient Between(Color from, Color to) =>
         new([new GradientColorKey(0f, from), new GradientColorKey(1f, to)], [new GradientAlphaKey(0f, from.A), new GradientAlphaKey(1f, to.A)]);
 
+    /// <summary>The colour at <paramref name="time"/> (0 to 1, held past the end keys; NaN reads the first keys).</summary>
     public Color Evaluate(float time)
     {
         var rgb = EvaluateColor(time);

@@ -7,18 +7,25 @@ public sealed class HeadlessRenderBackend : IRenderBackend
 {
     private Resolution _resolution = Resolution.Default;
 
+    /// <inheritdoc/>
     public int Width => _resolution.Width;
 
+    /// <inheritdoc/>
     public int Height => _resolution.Height;
 
+    /// <inheritdoc/>
     public IReadOnlyList<Resolution> Resolutions => [_resolution];
 
+    /// <inheritdoc/>
     public ScreenMode ScreenMode { get; private set; } = ScreenMode.Windowed;
 
+    /// <inheritdoc/>
     public QualityLevel Quality { get; set; } = QualityLevel.High;
 
+    /// <inheritdoc/>
     public bool MotionBlurEnabled { get; set; }
 
+    /// <inheritdoc/>
     public void SetScreen(Resolution resolution, ScreenMode mode)
     {
         if (resolution.Width < Resolution.Minimum.Width || resolution.Height < Resolution.Minimum.Height)
@@ -30,16 +37,19 @@ public sealed class HeadlessRenderBackend : IRenderBackend
         ScreenMode = mode;
     }
 
+    /// <inheritdoc/>
     public void Render(RenderWorld world)
     {
     }
 
+    /// <inheritdoc/>
     public bool SaveScreenshot(string path)
     {
         Log.Error($"No screenshot saved to \"{path}\": a headless run draws no frames.");
         return false;
     }
 
+    /// <inheritdoc/>
     public void Dispose()
     {
     }

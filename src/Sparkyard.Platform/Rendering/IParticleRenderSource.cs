@@ -11,11 +11,13 @@ public interface IParticleRenderSource
     /// <summary>False when nothing should be drawn (disabled, no particles).</summary>
     bool IsVisible { get; }
 
+    /// <summary>How the particles mix with what is behind them.</summary>
     ParticleBlend Blend { get; }
 
     /// <summary>Number of live particles; every span below holds this many entries.</summary>
     int ParticleCount { get; }
 
+    /// <summary>Centre of each particle in world space, in metres.</summary>
     ReadOnlySpan<Vector3> Positions { get; }
 
     /// <summary>Diameter of each particle's quad, in metres.</summary>
@@ -27,7 +29,9 @@ public interface IParticleRenderSource
     /// <summary>Rotation of each quad about the view axis, in degrees.</summary>
     ReadOnlySpan<float> Rotations { get; }
 
+    /// <summary>One ribbon per live particle, each a run of <see cref="TrailPoints"/>; empty when the source has no trails.</summary>
     ReadOnlySpan<ParticleTrail> Trails { get; }
 
+    /// <summary>The points of every ribbon in world space, in metres, each ribbon's oldest first.</summary>
     ReadOnlySpan<Vector3> TrailPoints { get; }
 }

@@ -6,15 +6,19 @@ public interface IRenderBackend : IDisposable
     /// <summary>Size of the drawing area in pixels now.</summary>
     int Width { get; }
 
+    /// <summary>Height of the drawing area in pixels now.</summary>
     int Height { get; }
 
     /// <summary>The monitor's resolutions, largest first; one entry where nothing is known.</summary>
     IReadOnlyList<Resolution> Resolutions { get; }
 
+    /// <summary>The window mode now.</summary>
     ScreenMode ScreenMode { get; }
 
+    /// <summary>The quality level frames are drawn at, from the next frame on.</summary>
     QualityLevel Quality { get; set; }
 
+    /// <summary>Whether each frame is laid over what remains of the last, smearing fast motion.</summary>
     bool MotionBlurEnabled { get; set; }
 
     /// <summary>Changes size and mode; an unusable size is logged and replaced by a safe one.</summary>

@@ -7,10 +7,13 @@ public sealed class Light : Component
 {
     private float _spotAngle = 30f;
 
+    /// <summary>Directional, point or spot; point by default.</summary>
     public LightType Type { get; set; } = LightType.Point;
 
+    /// <summary>The light's linear colour.</summary>
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>Multiplier on <see cref="Color"/>; above 1 for light brighter than white.</summary>
     public float Intensity { get; set; } = 1f;
 
     /// <summary>Reach of point and spot lights, in metres.</summary>
@@ -23,7 +26,9 @@ public sealed class Light : Component
         set => _spotAngle = Math.Clamp(value, 1f, 179f);
     }
 
+    /// <summary>Joins the render world's lights.</summary>
     protected override void OnEnable() => RenderWorld.Of(Engine).Lights.Add(this);
 
+    /// <summary>Leaves the render world's lights.</summary>
     protected override void OnDisable() => RenderWorld.Of(Engine).Lights.Remove(this);
 }

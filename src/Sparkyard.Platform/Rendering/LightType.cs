@@ -1,5 +1,6 @@
 namespace Sparkyard.Platform.Rendering;
 
+/// <summary>How a <see cref="Light"/> shines.</summary>
 public enum LightType
 {
     /// <summary>Parallel light along the object's forward (sun, moon).</summary>

@@ -9,14 +9,18 @@ namespace Sparkyard.Platform.Rendering;
 /// </summary>
 public sealed class Material
 {
+    /// <summary>The property name of <see cref="Color"/>.</summary>
     public const string ColorProperty = "_Color";
+    /// <summary>The property name of <see cref="EmissiveColor"/>.</summary>
     public const string EmissionProperty = "_EmissionColor";
+    /// <summary>The property name of the main texture's offset and scale.</summary>
     public const string MainTextureProperty = "_MainTex";
 
     private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Vector2> _offsets = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Vector2> _scales = new(StringComparer.Ordinal);
 
+    /// <summary>A white, opaque, lit material without texture or emission.</summary>
     public Material(string name = "Material")
     {
         Name = name;
@@ -24,8 +28,10 @@ public sealed class Material
         EmissiveColor = Color.Black;
     }
 
+    /// <summary>A name for logs and tools.</summary>
     public string Name { get; set; }
 
+    /// <summary>The base linear colour, which tints the texture; its alpha counts under <see cref="MaterialBlend.AlphaBlend"/>.</summary>
     public Color Color
     {
         get => GetColor(ColorProperty);
@@ -39,11 +45,13 @@ public sealed class Material
         set => SetColor(EmissionProperty, value);
     }
 
+    /// <summary>The image over the surface, tinted by <see cref="Color"/>; null for plain colour.</summary>
     public Texture? Texture { get; set; }
 
     /// <summary>Drawn in its own colour, ignoring lights and shading.</summary>
     public bool Unlit { get; set; }
 
+    /// <summary>How the surface mixes with what is behind it; opaque by default.</summary>
     public MaterialBlend Blend { get; set; } = MaterialBlend.Opaque;
 
     /// <summary>Offset of the main texture, the one the texture scroll of lines and beams moves.</summary>
@@ -53,25 +61,32 @@ public sealed class Material
         set => SetTextureOffset(MainTextureProperty, value);
     }
 
+    /// <summary>Repeats of the main texture across the surface; 1 by default.</summary>
     public Vector2 MainTextureScale
     {
         get => GetTextureScale(MainTextureProperty);
         set => SetTextureScale(MainTextureProperty, value);
     }
 
+    /// <summary>Whether <paramref name="property"/> has a colour set; <see cref="Color"/> and <see cref="EmissiveColor"/> always do.</summary>
     public bool HasColor(string property) => _colors.ContainsKey(property);
 
     /// <summary>The colour of a property; an unset one reads as black.</summary>
     public Color GetColor(string property) => _colors.TryGetValue(property, out var c) ? c : Color.Black;
 
+    /// <summary>Sets the colour of <paramref name="property"/>, for the shaders that read it by name.</summary>
     public void SetColor(string property, Color color) => _colors[property] = color;
 
+    /// <summary>The texture offset of <paramref name="property"/>; an unset one reads zero.</summary>
     public Vector2 GetTextureOffset(string property) => _offsets.TryGetValue(property, out var v) ? v : Vector2.Zero;
 
+    /// <summary>Sets the texture offset of <paramref name="property"/>, in texture units.</summary>
     public void SetTextureOffset(string property, Vector2 offset) => _offsets[property] = offset;
 
+    /// <summary>The texture scale of <paramref name="property"/>; an unset one reads one.</summary>
     public Vector2 GetTextureScale(string property) => _scales.TryGetValue(property, out var v) ? v : Vector2.One;
 
+    /// <summary>Sets the texture scale of <paramref name="property"/>: repeats across the surface.</summary>
     public void SetTextureScale(string property, Vector2 scale) => _scales[property] = scale;
 
     /// <summary>A copy with its own properties, for one object to change without touching the others.</summary>
@@ -87,5 +102,6 @@ public sealed class Material
         return copy;
     }
 
+    /// <summary>"Material" and the name, for logs.</summary>
     public override string ToString() => $"Material {Name}";
 }

@@ -9,6 +9,10 @@ namespace Sparkyard.Platform.Rendering;
 /// </summary>
 public sealed class Mesh
 {
+    /// <summary>
+    /// A mesh of the arrays, which are kept, not copied. Throws <see cref="ArgumentException"/> unless the indices make
+    /// whole triangles within the vertices and normals and texture coordinates, when given, have one per vertex.
+    /// </summary>
     public Mesh(string name, Vector3[] vertices, int[] indices, Vector3[]? normals = null, Vector2[]? uvs = null)
     {
         ArgumentNullException.ThrowIfNull(vertices);
@@ -32,24 +36,33 @@ public sealed class Mesh
         Bounds = Bounds.FromPoints(vertices);
     }
 
+    /// <summary>A name for logs and tools.</summary>
     public string Name { get; }
 
+    /// <summary>Positions in local space, in metres; after changing them call <see cref="MarkChanged"/>.</summary>
     public Vector3[] Vertices { get; }
 
+    /// <summary>Three vertex indices per triangle, counter-clockwise as seen from the front.</summary>
     public int[] Indices { get; }
 
+    /// <summary>A unit normal per vertex, or null to have them worked out from the triangles.</summary>
     public Vector3[]? Normals { get; }
 
+    /// <summary>A texture coordinate per vertex, or null for none.</summary>
     public Vector2[]? Uvs { get; }
 
+    /// <summary>The box around the vertices in local space, as they were at construction; <see cref="MarkChanged"/> does not update it.</summary>
     public Bounds Bounds { get; }
 
+    /// <summary>Number of triangles.</summary>
     public int TriangleCount => Indices.Length / 3;
 
     /// <summary>Raised when the backend must upload the geometry again (after code changed the arrays).</summary>
     public int Version { get; private set; }
 
+    /// <summary>Tells the backend to upload the geometry again after code changed the arrays in place.</summary>
     public void MarkChanged() => Version++;
 
+    /// <summary>"Mesh" and the name, for logs.</summary>
     public override string ToString() => $"Mesh {Name}";
 }

@@ -10,8 +10,10 @@ public sealed class MeshBuilder
     private readonly List<Vector2> _uvs = [];
     private readonly List<int> _indices = [];
 
+    /// <summary>Vertices added so far; the next vertex gets this index.</summary>
     public int VertexCount => _vertices.Count;
 
+    /// <summary>Adds a vertex (position in metres, unit normal, texture coordinate) and returns its index.</summary>
     public int AddVertex(Vector3 position, Vector3 normal, Vector2 uv)
     {
         _vertices.Add(position);
@@ -35,5 +37,6 @@ public sealed class MeshBuilder
         AddTriangle(a, c, d);
     }
 
+    /// <summary>A mesh of everything added so far, from copies of the lists, so the builder can go on.</summary>
     public Mesh ToMesh(string name) => new(name, [.. _vertices], [.. _indices], [.. _normals], [.. _uvs]);
 }

@@ -5,6 +5,10 @@ namespace Sparkyard.Platform.Rendering;
 /// <summary>Merges static meshes, each placed by its own matrix, into one mesh drawn in a single call.</summary>
 public static class MeshCombiner
 {
+    /// <summary>
+    /// One mesh of every part placed by its matrix; normals stay perpendicular under uneven scale and mirrored parts
+    /// keep facing out. A part without normals gets up normals, one without texture coordinates zeros.
+    /// </summary>
     public static Mesh Combine(string name, IReadOnlyList<(Mesh Mesh, Matrix4x4 Transform)> parts)
     {
         ArgumentNullException.ThrowIfNull(parts);

@@ -7,6 +7,7 @@ public sealed class MeshRenderer : Component
 {
     private Material[] _materials = [new Material()];
 
+    /// <summary>The geometry drawn; null draws nothing.</summary>
     public Mesh? Mesh { get; set; }
 
     /// <summary>Never empty: setting an empty list keeps one default material.</summary>
@@ -16,6 +17,7 @@ public sealed class MeshRenderer : Component
         set => _materials = value is { Length: > 0 } ? value : [new Material()];
     }
 
+    /// <summary>The first material; setting null throws.</summary>
     public Material Material
     {
         get => _materials[0];
@@ -25,7 +27,9 @@ public sealed class MeshRenderer : Component
     /// <summary>The mesh's box in world space.</summary>
     public Bounds Bounds => Mesh is null ? new Bounds(Transform.Position, default) : Mesh.Bounds.Transformed(Transform.LocalToWorldMatrix);
 
+    /// <summary>Joins the render world's renderers.</summary>
     protected override void OnEnable() => RenderWorld.Of(Engine).Renderers.Add(this);
 
+    /// <summary>Leaves the render world's renderers.</summary>
     protected override void OnDisable() => RenderWorld.Of(Engine).Renderers.Remove(this);
 }

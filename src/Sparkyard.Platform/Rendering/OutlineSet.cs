@@ -16,8 +16,10 @@ public sealed class OutlineSet
     /// <summary>Outline thickness in metres.</summary>
     public float Width { get; set; } = 0.03f;
 
+    /// <summary>Entries in the set, destroyed renderers included until <see cref="TryGet"/> meets them.</summary>
     public int Count => _entries.Count;
 
+    /// <summary>The engine's outline set, made on first use.</summary>
     public static OutlineSet Of(Engine engine) => engine.GetOrAddService(static _ => new OutlineSet());
 
     /// <summary>Adds a renderer, or changes its colour; an index outside the table is logged and ignored.</summary>
@@ -36,6 +38,7 @@ public sealed class OutlineSet
             _entries.Add((renderer, colorIndex));
     }
 
+    /// <summary>Takes <paramref name="renderer"/> out; nothing happens when it is not in.</summary>
     public void Remove(MeshRenderer renderer)
     {
         int at = IndexOf(renderer);
@@ -43,6 +46,7 @@ public sealed class OutlineSet
             _entries.RemoveAt(at);
     }
 
+    /// <summary>Whether <paramref name="renderer"/> is outlined.</summary>
     public bool Contains(MeshRenderer renderer) => IndexOf(renderer) >= 0;
 
     /// <summary>The entry at a position, with its colour; destroyed renderers are dropped as they are met.</summary>

@@ -19,16 +19,22 @@ public static class PrimitiveMeshes
     private static readonly Lazy<Mesh> s_cone = new(() => BuildCylinder("Cone", 0.5f, 0f, 1f));
     private static readonly Lazy<Mesh> s_plane = new(BuildPlane);
 
+    /// <summary>A cube 1 m on a side.</summary>
     public static Mesh Cube => s_cube.Value;
 
+    /// <summary>A sphere 1 m across.</summary>
     public static Mesh Sphere => s_sphere.Value;
 
+    /// <summary>A capsule along Y, 2 m tall and 1 m across.</summary>
     public static Mesh Capsule => s_capsule.Value;
 
+    /// <summary>A capped cylinder along Y, 2 m tall and 1 m across.</summary>
     public static Mesh Cylinder => s_cylinder.Value;
 
+    /// <summary>A cone 1 m tall with a base 1 m across at the bottom, its tip up.</summary>
     public static Mesh Cone => s_cone.Value;
 
+    /// <summary>A 10 m square in the XZ plane facing up, ten cells a side.</summary>
     public static Mesh Plane => s_plane.Value;
 
     private static Mesh BuildCube()

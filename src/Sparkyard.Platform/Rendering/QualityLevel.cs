@@ -6,16 +6,22 @@ namespace Sparkyard.Platform.Rendering;
 /// </summary>
 public sealed record QualityLevel(string Name, bool Bloom, int BlurPasses, int MaxPointLights, bool Stars)
 {
+    /// <summary>No bloom and no stars, four point lights.</summary>
     public static QualityLevel Low { get; } = new("Low", Bloom: false, BlurPasses: 0, MaxPointLights: 4, Stars: false);
 
+    /// <summary>Bloom with one blur pass, stars, eight point lights.</summary>
     public static QualityLevel Medium { get; } = new("Medium", Bloom: true, BlurPasses: 1, MaxPointLights: 8, Stars: true);
 
+    /// <summary>Bloom with two blur passes, stars, sixteen point lights.</summary>
     public static QualityLevel High { get; } = new("High", Bloom: true, BlurPasses: 2, MaxPointLights: 16, Stars: true);
 
+    /// <summary>Bloom with three blur passes, stars, thirty-two point lights.</summary>
     public static QualityLevel Ultra { get; } = new("Ultra", Bloom: true, BlurPasses: 3, MaxPointLights: 32, Stars: true);
 
+    /// <summary>Every level, lowest first.</summary>
     public static IReadOnlyList<QualityLevel> All { get; } = [Low, Medium, High, Ultra];
 
+    /// <summary>The names of <see cref="All"/>, in the same order.</summary>
     public static IReadOnlyList<string> Names { get; } = [.. All.Select(q => q.Name)];
 
     /// <summary>The most lights any level draws; shaders size their arrays by it.</summary>
@@ -24,5 +30,6 @@ public sealed record QualityLevel(string Name, bool Bloom, int BlurPasses, int M
     /// <summary>The level at an index of <see cref="All"/>, clamped into range.</summary>
     public static QualityLevel FromIndex(int index) => All[Math.Clamp(index, 0, All.Count - 1)];
 
+    /// <summary>The level named <paramref name="name"/>, ignoring case, or null.</summary>
     public static QualityLevel? FromName(string name) => All.FirstOrDefault(q => string.Equals(q.Name, name, StringComparison.OrdinalIgnoreCase));
 }

@@ -17,6 +17,7 @@ public sealed class RenderSystem
         SyncScreenSize();
     }
 
+    /// <summary>The backend that draws this engine's frames.</summary>
     public IRenderBackend Backend { get; }
 
     /// <summary>Draws the engine's world with the backend from now on; once per engine.</summary>
@@ -31,6 +32,7 @@ public sealed class RenderSystem
         return system;
     }
 
+    /// <summary>The engine's render system, or null before <see cref="Install"/>.</summary>
     public static RenderSystem? Of(Engine engine) => engine.TryGetService<RenderSystem>(out var s) ? s : null;
 
     private void Render()

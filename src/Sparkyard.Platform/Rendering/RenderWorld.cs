@@ -8,12 +8,16 @@ namespace Sparkyard.Platform.Rendering;
 /// </summary>
 public sealed class RenderWorld
 {
+    /// <summary>The enabled cameras, in the order they were enabled.</summary>
     public List<Camera> Cameras { get; } = [];
 
+    /// <summary>The enabled mesh renderers.</summary>
     public List<MeshRenderer> Renderers { get; } = [];
 
+    /// <summary>The enabled line renderers.</summary>
     public List<LineRenderer> Lines { get; } = [];
 
+    /// <summary>The enabled lights; the backend draws the point lights nearest the camera, as many as the quality level allows.</summary>
     public List<Light> Lights { get; } = [];
 
     /// <summary>The engine's particle emitters, drawn batched after the scene.</summary>
@@ -34,12 +38,15 @@ public sealed class RenderWorld
     /// <summary>Fog colour; none takes the sky's horizon.</summary>
     public Color? FogColor { get; set; }
 
+    /// <summary>Screen width in pixels, as the render system last reported it (1280 until then).</summary>
     public int ScreenWidth { get; set; } = 1280;
 
+    /// <summary>Screen height in pixels, as the render system last reported it (720 until then).</summary>
     public int ScreenHeight { get; set; } = 720;
 
     /// <summary>The camera that draws: the first enabled one.</summary>
     public Camera? MainCamera => Cameras.Count == 0 ? null : Cameras[0];
 
+    /// <summary>The engine's render world, made on first use.</summary>
     public static RenderWorld Of(Engine engine) => engine.GetOrAddService(static e => new RenderWorld { Particles = ParticleRenderSources.Of(e), Outlines = OutlineSet.Of(e) });
 }

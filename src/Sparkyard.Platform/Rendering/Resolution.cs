@@ -5,6 +5,7 @@ namespace Sparkyard.Platform.Rendering;
 /// <summary>A screen size in pixels, with the refresh rate when a monitor reports one (0 if unknown).</summary>
 public readonly record struct Resolution(int Width, int Height, int RefreshRate = 0)
 {
+    /// <summary>1280×720, the size used where nothing else is known.</summary>
     public static Resolution Default => new(1280, 720);
 
     /// <summary>The smallest window the game still lays out in.</summary>
@@ -26,6 +27,7 @@ public readonly record struct Resolution(int Width, int Height, int RefreshRate 
         return true;
     }
 
+    /// <summary>"WxH", with " @ RHz" when the refresh rate is known; <see cref="TryParse"/> reads the form without it.</summary>
     public override string ToString() =>
         RefreshRate > 0 ? string.Create(CultureInfo.InvariantCulture, $"{Width}x{Height} @ {RefreshRate}Hz") : string.Create(CultureInfo.InvariantCulture, $"{Width}x{Height}");
 }

@@ -5,6 +5,7 @@ namespace Sparkyard.Platform.Rendering;
 /// <summary>Where screenshots go: the user's pictures folder as the XDG user directories name it, with a timestamped file name.</summary>
 public static class ScreenshotPaths
 {
+    /// <summary>The screenshot folder from this user's environment and XDG user directories; the folder is not created.</summary>
     public static string PicturesFolder() =>
         PicturesFolder(Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ReadUserDirs);
 
@@ -27,6 +28,7 @@ public static class ScreenshotPaths
         return Path.Combine(pictures, "Sparkyard");
     }
 
+    /// <summary>A file in <paramref name="folder"/> named for <paramref name="time"/> to the millisecond, such as "Sparkyard_2025-05-01_21-30-05-042.png".</summary>
     public static string NewPath(string folder, DateTime time) =>
         Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"Sparkyard_{time:yyyy-MM-dd_HH-mm-ss-fff}.png"));
 

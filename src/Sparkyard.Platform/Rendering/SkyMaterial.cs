@@ -6,10 +6,14 @@ namespace Sparkyard.Platform.Rendering;
 /// </summary>
 public static class SkyMaterial
 {
+    /// <summary>The colour of the sky above the horizon; its brightness also sets how much the stars show.</summary>
     public const string SkyTintProperty = "_SkyTint";
+    /// <summary>The colour below the horizon.</summary>
     public const string GroundColorProperty = "_GroundColor";
+    /// <summary>The colour at the horizon.</summary>
     public const string HorizonColorProperty = "_HorizonColor";
 
+    /// <summary>A sky material for <see cref="RenderWorld.Sky"/>; without a horizon colour, the tint mixed 35% of the way to white.</summary>
     public static Material Create(Color skyTint, Color groundColor, Color? horizonColor = null)
     {
         var material = new Material("Sky") { Unlit = true };

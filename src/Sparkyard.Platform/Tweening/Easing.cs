@@ -5,6 +5,7 @@ public static class Easing
 {
     private const float BackOvershoot = 1.70158f;
 
+    /// <summary>The eased progress for <paramref name="ease"/> at progress <paramref name="t"/>, which is clamped to 0 to 1 first.</summary>
     public static float Evaluate(Ease ease, float t)
     {
         t = Math.Clamp(t, 0f, 1f);

@@ -14,6 +14,10 @@ public abstract class OffsetPathTween : Tween
     private Vector3[] _waypoints = [Vector3.Zero];
     private float[] _legEnds = [1f];
 
+    /// <summary>Starts with no path (the value stays put); subclasses set one with <see cref="SetPath"/>, at the latest in <see cref="Begin"/>.</summary>
+    /// <param name="target">The transform to animate.</param>
+    /// <param name="property">The value on it that moves.</param>
+    /// <param name="duration">Seconds of game time.</param>
     protected OffsetPathTween(Transform target, TweenProperty property, float duration)
         : base(target, duration, Ease.Linear) => _property = property;
 
@@ -37,8 +41,10 @@ public abstract class OffsetPathTween : Tween
         _legEnds[^1] = 1f;
     }
 
+    /// <inheritdoc/>
     protected override void Begin() => _start = TransformAccess.Read(Target, _property);
 
+    /// <inheritdoc/>
     protected override void Apply(float t)
     {
         int leg = 0;
@@ -52,6 +58,7 @@ public abstract class OffsetPathTween : Tween
         TransformAccess.Write(Target, _property, _start + offset);
     }
 
+    /// <inheritdoc/>
     protected override void ApplyEnd() => TransformAccess.Write(Target, _property, _start);
 
     /// <summary>Shapes the motion within a leg: eased in and out for swings by default.</summary>

@@ -9,6 +9,13 @@ namespace Sparkyard.Platform.Tweening;
 /// </summary>
 public sealed class PunchTween : OffsetPathTween
 {
+    /// <summary>A punch of <paramref name="punch"/> (metres for a position, scale factor for a scale) that swings back to the start.</summary>
+    /// <param name="target">The transform to animate.</param>
+    /// <param name="property">The value on it that moves.</param>
+    /// <param name="punch">The first and largest offset from the start.</param>
+    /// <param name="duration">Seconds of game time for the whole punch.</param>
+    /// <param name="vibrato">Swings per second; at least two swings are made however short the tween.</param>
+    /// <param name="elasticity">0 to 1: how far the back swings go past the start, relative to the forward ones; clamped.</param>
     public PunchTween(Transform target, TweenProperty property, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f)
         : base(target, property, duration)
     {

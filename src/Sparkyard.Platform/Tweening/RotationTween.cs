@@ -13,6 +13,12 @@ public sealed class RotationTween : Tween
     private Quaternion _end;
     private Vector3 _startEuler;
 
+    /// <summary>A turn to or by <paramref name="angles"/>, in degrees about X, Y and Z.</summary>
+    /// <param name="target">The transform to turn.</param>
+    /// <param name="angles">Target Euler angles, or the turn to add in the adding modes, in degrees.</param>
+    /// <param name="duration">Seconds of game time.</param>
+    /// <param name="mode">How the start is carried to the angles.</param>
+    /// <param name="local">Whether the local rotation turns (true) or the world rotation.</param>
     public RotationTween(Transform target, Vector3 angles, float duration, RotateMode mode, bool local)
         : base(target, duration, Ease.OutQuad)
     {
@@ -21,6 +27,7 @@ public sealed class RotationTween : Tween
         _local = local;
     }
 
+    /// <inheritdoc/>
     protected override void Begin()
     {
         _start = _local ? Target.LocalRotation : Target.Rotation;
@@ -33,6 +40,7 @@ public sealed class RotationTween : Tween
         };
     }
 
+    /// <inheritdoc/>
     protected override void Apply(float t)
     {
         var rotation = _mode switch
@@ -45,6 +53,7 @@ public sealed class RotationTween : Tween
         Write(rotation);
     }
 
+    /// <inheritdoc/>
     protected override void ApplyEnd() => Write(_end);
 
     private void Write(Quaternion rotation)

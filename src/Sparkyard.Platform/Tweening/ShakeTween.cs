@@ -16,6 +16,14 @@ public sealed class ShakeTween : OffsetPathTween
     private readonly bool _fadeOut;
     private readonly Random _random;
 
+    /// <summary>A shake of up to <paramref name="strength"/> per axis about the start value; the offsets are drawn when it first runs.</summary>
+    /// <param name="target">The transform to shake.</param>
+    /// <param name="property">The value on it that shakes.</param>
+    /// <param name="duration">Seconds of game time.</param>
+    /// <param name="strength">The largest offset per axis (metres for a position, scale factor for a scale).</param>
+    /// <param name="vibrato">Jumps per second; at least two jumps are made however short the tween.</param>
+    /// <param name="randomness">0 to 180 degrees: how far each jump may turn away from straight back; clamped.</param>
+    /// <param name="fadeOut">Whether the jumps shrink to nothing towards the end.</param>
     public ShakeTween(Transform target, TweenProperty property, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true)
         : base(target, property, duration)
     {
@@ -26,6 +34,7 @@ public sealed class ShakeTween : OffsetPathTween
         _random = TweenSystem.Of(target.SceneObject.Engine ?? Engine.Current).Random;
     }
 
+    /// <inheritdoc/>
     protected override void Begin()
     {
         base.Begin();
@@ -44,6 +53,7 @@ public sealed class ShakeTween : OffsetPathTween
         SetPath(waypoints, weights);
     }
 
+    /// <inheritdoc/>
     protected override float Smooth(float u) => u;
 
     private Vector3 RandomUnit()

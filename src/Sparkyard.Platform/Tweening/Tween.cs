@@ -13,6 +13,10 @@ public abstract class Tween : IWaitable
     private bool _started;
     private double _elapsed; // double, so sixty frames of 1/60 s add up to a whole second
 
+    /// <summary>A tween on <paramref name="target"/>; a negative or non-finite duration is logged and becomes 0 (the tween jumps to its end on its first frame).</summary>
+    /// <param name="target">The transform whose value is animated.</param>
+    /// <param name="duration">Seconds of game time, so the time scale applies.</param>
+    /// <param name="ease">The starting ease; <see cref="SetEase"/> can change it.</param>
     protected Tween(Transform target, float duration, Ease ease)
     {
         ArgumentNullException.ThrowIfNull(target);
@@ -26,16 +30,22 @@ public abstract class Tween : IWaitable
         Duration = duration;
     }
 
+    /// <summary>The transform whose value is animated.</summary>
     public Transform Target { get; }
 
+    /// <summary>Length in seconds of game time.</summary>
     public float Duration { get; }
 
+    /// <summary>Seconds of game time run so far; it can pass <see cref="Duration"/> on the last frame.</summary>
     public float Elapsed => (float)_elapsed;
 
+    /// <summary>The easing applied to the progress.</summary>
     public Ease Ease { get; private set; }
 
+    /// <summary>True once the tween has reached its end, been killed or lost its target.</summary>
     public bool IsComplete { get; private set; }
 
+    /// <summary>Sets the easing and returns this tween, for chaining.</summary>
     public Tween SetEase(Ease ease)
     {
         Ease = ease;

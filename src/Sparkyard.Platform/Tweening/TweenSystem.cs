@@ -37,8 +37,10 @@ public sealed class TweenSystem
     /// <summary>Draws for shakes; the system's own, so shaking never shifts the game's random sequence.</summary>
     internal Random Random { get; }
 
+    /// <summary>The tween system of <paramref name="engine"/>, made and hooked into its frame loop on first use.</summary>
     public static TweenSystem Of(Engine engine) => engine.GetOrAddService(static e => new TweenSystem(e));
 
+    /// <summary>Runs <paramref name="tween"/> from the next tweens phase on and returns it; the transform extensions call this for you.</summary>
     public T Add<T>(T tween) where T : Tween
     {
         ArgumentNullException.ThrowIfNull(tween);

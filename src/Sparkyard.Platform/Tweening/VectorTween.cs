@@ -11,6 +11,12 @@ public sealed class VectorTween : Tween
     private readonly Vector3 _mask;
     private Vector3 _start;
 
+    /// <summary>A move of <paramref name="property"/> to <paramref name="end"/>, easing out by default.</summary>
+    /// <param name="target">The transform to animate.</param>
+    /// <param name="property">The value on it that moves.</param>
+    /// <param name="end">The end value (metres for a position, scale factor for a scale); axes the mask leaves out are ignored.</param>
+    /// <param name="duration">Seconds of game time.</param>
+    /// <param name="axisMask">1 on each axis that moves and 0 on each that stays free; all axes when null.</param>
     public VectorTween(Transform target, TweenProperty property, Vector3 end, float duration, Vector3? axisMask = null)
         : base(target, duration, Ease.OutQuad)
     {
@@ -19,8 +25,10 @@ public sealed class VectorTween : Tween
         _mask = axisMask ?? Vector3.One;
     }
 
+    /// <inheritdoc/>
     protected override void Begin() => _start = TransformAccess.Read(Target, _property);
 
+    /// <inheritdoc/>
     protected override void Apply(float t)
     {
         var value = _start + ((_end - _start) * t);
@@ -32,6 +40,7 @@ public sealed class VectorTween : Tween
         TransformAccess.Write(Target, _property, value);
     }
 
+    /// <inheritdoc/>
     protected override void ApplyEnd()
     {
         var current = TransformAccess.Read(Target, _property);
