@@ -1,10 +1,13 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Sparkyard.Smoke.Tests;
 
 /// <summary>Runs the built game executable with arguments and collects what it printed.</summary>
 internal static class GameProcess
 {
+    private static readonly TimeSpan s_limit = TimeSpan.FromMinutes(2);
+
     public sealed record Result(int ExitCode, string Output, string Error);
 
     public static Result Run(params string[] arguments) => Run(withoutDisplay: false, arguments);
@@ -12,24 +15,58 @@ internal static class GameProcess
     /// <summary>Runs the game; <paramref name="withoutDisplay"/> hides any display from it.</summary>
     public static Result Run(bool withoutDisplay, params string[] arguments)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (withoutDisplay)
+        var run = Started.Start(withoutDisplay, arguments);
+        return run.Finish();
+    }
+
+    /// <summary>Starts the game, waits until <paramref name="ready"/> holds, sends it SIGTERM and collects what it printed.</summary>
+    public static Result RunUntilTerminated(Func<bool> ready, params string[] arguments)
+    {
+        var run = Started.Start(withoutDisplay: false, arguments);
+        var waited = Stopwatch.StartNew();
+        while (!ready())
         {
-            start.Environment.Remove("DISPLAY");
-            start.Environment.Remove("WAYLAND_DISPLAY");
+            if (run.Process.HasExited || waited.Elapsed > s_limit)
+            {
+                var early = run.Finish();
+                throw new InvalidOperationException($"The game was never ready to be stopped (exit {early.ExitCode}):\n{early.Output}\n{early.Error}");
+            }
+            Thread.Sleep(50);
         }
-        start.ArgumentList.Add(ExecutablePath());
-        foreach (var a in arguments)
-            start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        using (var kill = Process.Start("kill", ["-TERM", run.Process.Id.ToString(CultureInfo.InvariantCulture)]))
+            kill.WaitForExit();
+        return run.Finish();
+    }
+
+    private sealed record Started(Process Process, Task<string> Output, Task<string> Error, string[] Arguments)
+    {
+        public static Started Start(bool withoutDisplay, string[] arguments)
         {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The game did not finish within two minutes: {string.Join(' ', arguments)}");
+            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            if (withoutDisplay)
+            {
+                start.Environment.Remove("DISPLAY");
+                start.Environment.Remove("WAYLAND_DISPLAY");
+            }
+            start.ArgumentList.Add(ExecutablePath());
+            foreach (var a in arguments)
+                start.ArgumentList.Add(a);
+            var process = Process.Start(start)!;
+            return new Started(process, process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync(), arguments);
         }
-        return new Result(process.ExitCode, output.Result, error.Result);
+
+        public Result Finish()
+        {
+            using (Process)
+            {
+                if (!Process.WaitForExit(s_limit))
+                {
+                    Process.Kill(entireProcessTree: true);
+                    throw new TimeoutException($"The game did not finish within two minutes: {string.Join(' ', Arguments)}");
+                }
+                return new Result(Process.ExitCode, Output.Result, Error.Result);
+            }
+        }
     }
 
     /// <summary>The executable built next to this test assembly's configuration (bin/CONFIG/net10.0).</summary>
