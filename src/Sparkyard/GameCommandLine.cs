@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using System.Globalization;
 using Sparkyard.Platform.Rendering;
 
 namespace Sparkyard;
@@ -16,32 +17,27 @@ internal static class GameCommandLine
         CustomParser = ParseResolution,
     };
     private static readonly Option<bool> s_vsync = new("--vsync") { Description = "wait for the monitor's refresh" };
-    private static readonly Option<int?> s_fps = new("--fps") { Description = "most frames per second", HelpName = "N" };
+    private static readonly Option<int?> s_fps = WholeNumber("--fps", "most frames per second", minimum: 1);
     private static readonly Option<bool> s_headless = new("--headless") { Description = "run without a window" };
-    private static readonly Option<int?> s_frames = new("--frames")
-    {
-        Description = "stop after N frames; a headless run then goes as fast as it can and prints frame statistics",
-        HelpName = "N",
-    };
-    private static readonly Option<string?> s_scene = new("--scene") { Description = "the scene to start in", HelpName = "NAME" };
-    private static readonly Option<int?> s_seed = new("--seed") { Description = "seed of the random numbers, for repeatable runs", HelpName = "N" };
+    private static readonly Option<int?> s_frames = WholeNumber("--frames", "stop after N frames and print frame statistics; a headless run then goes as fast as it can", minimum: 1);
+    private static readonly Option<string?> s_scene = new("--scene") { HelpName = "NAME" };
+    private static readonly Option<int?> s_seed = WholeNumber("--seed", "seed of the random numbers, for repeatable runs", minimum: int.MinValue);
     private static readonly Option<string?> s_screenshot = new("--screenshot") { Description = "save a PNG of one frame and quit", HelpName = "PATH" };
-    private static readonly Option<int?> s_atFrame = new("--at-frame") { Description = "the frame --screenshot saves (default 1)", HelpName = "N" };
+    private static readonly Option<int?> s_atFrame = WholeNumber("--at-frame", "the frame --screenshot saves (default 1)", minimum: 1);
     private static readonly Option<string?> s_logFile = new("--log-file") { Description = "also write the log to this file", HelpName = "PATH" };
     private static readonly Option<string?> s_recordAudio = new("--record-audio") { Description = "write everything the game plays to a WAV file (also headless)", HelpName = "PATH" };
     private static readonly Option<string?> s_exportIcons = new("--export-icons") { Description = "write every item's inventory icon as a PNG into DIR and quit", HelpName = "DIR" };
     private static readonly Option<string?> s_iconSheet = new("--icon-sheet") { Description = "write one PNG of all item icons with their names and quit", HelpName = "PATH" };
-    private static readonly Option<bool> s_touchControls = new("--touch-controls") { Description = "show the on-screen touch controls from the start" };
+    private static readonly Option<bool> s_touchControls = new("--touch-controls") { Description = "mark the on-screen touch controls shown from the start (they are not drawn yet)" };
 
-    public static RootCommand Create()
+    /// <param name="sceneNames">The scenes --scene accepts, for the help.</param>
+    public static RootCommand Create(IEnumerable<string> sceneNames)
     {
+        s_scene.Description = $"the scene to start in, in any letter case (default {Game.Content.GameContent.StartScene}){SceneList(sceneNames)}";
         var root = new RootCommand("Sparkyard, a first-person fireworks sandbox.")
         {
             s_windowed, s_fullscreen, s_resolution, s_vsync, s_fps, s_headless, s_frames, s_scene, s_seed, s_screenshot, s_atFrame, s_logFile, s_recordAudio, s_touchControls, s_exportIcons, s_iconSheet,
         };
-        s_fps.Validators.Add(r => Positive(r, "--fps"));
-        s_frames.Validators.Add(r => Positive(r, "--frames"));
-        s_atFrame.Validators.Add(r => Positive(r, "--at-frame"));
         root.Validators.Add(r =>
         {
             if (r.GetValue(s_windowed) && r.GetValue(s_fullscreen))
@@ -50,10 +46,20 @@ internal static class GameCommandLine
                 r.AddError("--screenshot needs a window; it cannot be used with --headless.");
             if ((r.GetValue(s_exportIcons) is not null || r.GetValue(s_iconSheet) is not null) && r.GetValue(s_screenshot) is not null)
                 r.AddError("--export-icons and --icon-sheet quit before any scene is shown; they cannot be used with --screenshot.");
-            if (r.GetValue(s_atFrame) is not null && r.GetValue(s_screenshot) is null)
+            // Asked whether it was given, not for its value, which a bad number does not have.
+            if (r.GetResult(s_atFrame) is not null && r.GetValue(s_screenshot) is null)
                 r.AddError("--at-frame says which frame --screenshot saves; give --screenshot PATH too.");
         });
         return root;
+    }
+
+    /// <summary>The maps first, then the development scenes apart.</summary>
+    private static string SceneList(IEnumerable<string> sceneNames)
+    {
+        var development = Game.DevScenes.DevelopmentScenes.Names;
+        var maps = sceneNames.Except(development, StringComparer.Ordinal).Order(StringComparer.Ordinal).ToList();
+        string listed = $"development scenes: {string.Join(", ", development)}";
+        return maps.Count == 0 ? $"; {listed}" : $"; maps: {string.Join(", ", maps)}; {listed}";
     }
 
     public static GameOptions ToOptions(ParseResult result) => new()
@@ -84,9 +90,21 @@ internal static class GameCommandLine
         return null;
     }
 
-    private static void Positive(OptionResult result, string name)
+    private static Option<int?> WholeNumber(string name, string description, int minimum) => new(name)
     {
-        if (result.GetValueOrDefault<int?>() is <= 0)
-            result.AddError($"{name} needs a positive whole number.");
+        Description = description,
+        HelpName = "N",
+        CustomParser = result => ParseWholeNumber(result, name, minimum),
+    };
+
+    // The parser's own message names a .NET type; ours says what the option takes.
+    private static int? ParseWholeNumber(ArgumentResult result, string name, int minimum)
+    {
+        string text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value) && value >= minimum)
+            return value;
+        string wanted = minimum == 1 ? $"a positive whole number up to {int.MaxValue}" : $"a whole number from {minimum} to {int.MaxValue}";
+        result.AddError($"{name} needs {wanted}; \"{text}\" is not one.");
+        return null;
     }
 }

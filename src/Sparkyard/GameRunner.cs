@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using Sparkyard.Game;
-using Sparkyard.Game.Content;
 using Sparkyard.Game.Content.Sounds;
 using Sparkyard.Game.DevScenes;
 using Sparkyard.Game.Shell;
@@ -12,6 +11,7 @@ using Sparkyard.Platform.Raylib.Audio;
 using Sparkyard.Platform.Raylib.Input;
 using Sparkyard.Platform.Raylib.Rendering;
 using Sparkyard.Platform.Rendering;
+using Sparkyard.Platform.Services;
 
 namespace Sparkyard;
 
@@ -20,19 +20,22 @@ internal static class GameRunner
 {
     private const float FixedFrameSeconds = 1f / 60f;
 
-    public static int Run(GameOptions options)
+    public static int Run(Engine engine, GameOptions options)
     {
-        var engine = new Engine(options.Seed is { } seed ? new SeededRandomSource(seed) : null);
-        engine.Logger.AddSink(new ConsoleLogSink());
+        if (options.Seed is { } seed)
+            engine.Random = new SeededRandomSource(seed);
         using var logFile = OpenLogFile(engine, options.LogFile);
-        GameContent.Register(engine);
+        if (options.LogFile is not null && logFile is null)
+            return 1;
         if (options.ExportIconsDirectory is not null || options.IconSheetPath is not null)
             return IconExportRun.Run(engine, options);
-        if (!engine.Scenes.IsRegistered(options.Scene))
+        if (SceneName(engine.Scenes, options.Scene) is not { } scene)
         {
             Console.Error.WriteLine($"Unknown scene \"{options.Scene}\". Scenes: {string.Join(", ", engine.Scenes.RegisteredSceneNames.Order(StringComparer.Ordinal))}.");
             return 2;
         }
+        if (!RequestedOutputs.CanBeMade(options))
+            return 1;
 
         string? error = null;
         IRenderBackend? backend = options.Headless ? new HeadlessRenderBackend() : OpenWindow(options, out error);
@@ -42,8 +45,11 @@ internal static class GameRunner
             return 1;
         }
         using (backend)
-        using (var audio = AudioSystem.Install(engine, AudioOutputs.Open(options.Headless, options.RecordAudioPath, RaylibAudioSink.Open)))
         {
+            if (AudioOutputs.Open(options.Headless, options.RecordAudioPath, RaylibAudioSink.Open) is not { } sink)
+                return 1;
+            using var audio = AudioSystem.Install(engine, sink);
+            using var quit = new QuitRequest();
             RenderSystem.Install(engine, backend);
             GameSounds.Install(audio.Library);
             if (backend is RaylibRenderBackend)
@@ -55,9 +61,18 @@ internal static class GameRunner
                 input.SetCursorLocked(true);
             }
             GameBootstrap.Install(engine);
-            engine.Scenes.LoadScene(options.Scene);
-            return backend is RaylibRenderBackend window ? RunWindowed(engine, window, options) : RunHeadless(engine, options);
+            engine.Scenes.LoadScene(scene);
+            return backend is RaylibRenderBackend window ? RunWindowed(engine, window, options, quit) : RunHeadless(engine, options, quit);
         }
+    }
+
+    // The registered name as written, or else the one name that differs from it only in case.
+    private static string? SceneName(SceneManager scenes, string asked)
+    {
+        if (scenes.IsRegistered(asked))
+            return asked;
+        var matches = scenes.RegisteredSceneNames.Where(n => string.Equals(n, asked, StringComparison.OrdinalIgnoreCase)).Take(2).ToList();
+        return matches.Count == 1 ? matches[0] : null;
     }
 
     private static RaylibRenderBackend? OpenWindow(GameOptions options, out string? error)
@@ -77,19 +92,19 @@ internal static class GameRunner
             engine.Logger.AddSink(sink);
             return sink;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (AtomicFile.IsWriteFailure(e))
         {
-            Log.Error($"Cannot write the log file \"{path}\" ({e.Message}); logging to the console only.");
+            Log.Error($"Cannot write the log file \"{path}\": {e.Message}");
             return null;
         }
     }
 
-    private static int RunWindowed(Engine engine, RaylibRenderBackend window, GameOptions options)
+    private static int RunWindowed(Engine engine, RaylibRenderBackend window, GameOptions options, QuitRequest quit)
     {
         var stats = new FrameStatistics(options.Frames ?? 1024);
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var stopwatch = new Stopwatch();
-        for (int frame = 1; !window.CloseRequested; frame++)
+        for (int frame = 1; !window.CloseRequested && !quit.Requested; frame++)
         {
             // Screenshots step fixed frames so that the same command gives the same picture on any machine.
             float dt = options.ScreenshotPath is null ? window.LastFrameSeconds : FixedFrameSeconds;
@@ -103,25 +118,24 @@ internal static class GameRunner
         }
         if (options.Frames is not null)
             PrintStatistics(engine, stats, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+        if (options.ScreenshotPath is { } unsaved)
+        {
+            Log.Error($"The run ended before frame {options.ScreenshotFrame}; no screenshot saved to \"{unsaved}\".");
+            return 1;
+        }
         return 0;
     }
 
-    private static int RunHeadless(Engine engine, GameOptions options)
+    private static int RunHeadless(Engine engine, GameOptions options, QuitRequest quit)
     {
         var stats = new FrameStatistics(options.Frames ?? 1024);
         var stopwatch = new Stopwatch();
-        using var quit = new CancellationTokenSource();
-        Console.CancelKeyPress += (_, e) =>
-        {
-            e.Cancel = true;
-            quit.Cancel();
-        };
 
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var pacer = Stopwatch.StartNew();
         for (int frame = 0; options.Frames is not { } limit || frame < limit; frame++)
         {
-            if (quit.IsCancellationRequested)
+            if (quit.Requested)
                 break;
             stopwatch.Restart();
             engine.RunFrame(FixedFrameSeconds);

@@ -10,6 +10,9 @@ internal static class IconExportRun
 {
     public static int Run(Engine engine, GameOptions options)
     {
+        // A sheet that cannot be written fails the run before any icon is drawn.
+        if (options.IconSheetPath is { } sheetPath && !RequestedOutputs.CanWrite(sheetPath, "the icon sheet"))
+            return 1;
         var items = InventoryFolders.LoadRecords(new ResourceStore(ResourceStore.DefaultRoot), ObjectTemplateLibrary.Of(engine));
         var icons = ItemIcons.Of(engine);
         if (options.ExportIconsDirectory is { } directory)
@@ -18,19 +21,19 @@ internal static class IconExportRun
                 return 1;
             Log.Info($"Wrote {written.Count} item icons into \"{directory}\".");
         }
-        if (options.IconSheetPath is { } sheetPath)
+        if (options.IconSheetPath is { } path)
         {
             var sheet = IconSheet.Paint([.. items.Select(i => (i.ItemName, icons.Get(i)))]);
             try
             {
-                File.WriteAllBytes(sheetPath, PngEncoder.Encode(sheet));
+                AtomicFile.WriteAllBytes(path, PngEncoder.Encode(sheet));
             }
-            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            catch (Exception exception) when (AtomicFile.IsWriteFailure(exception))
             {
-                Log.Error($"Cannot write the icon sheet \"{sheetPath}\": {exception.Message}");
+                Log.Error($"Cannot write the icon sheet \"{path}\": {exception.Message}");
                 return 1;
             }
-            Log.Info($"Wrote the sheet of {items.Count} item icons to \"{sheetPath}\".");
+            Log.Info($"Wrote the sheet of {items.Count} item icons to \"{path}\".");
         }
         return 0;
     }

@@ -71,6 +71,10 @@ public sealed class WindowedSmokeTests : IDisposable
         Assert.Equal((Width, Height), (image.Width, image.Height));
     }
 
+    [DisplayFact]
+    public void Sigterm_ends_a_counted_windowed_run_with_the_statistics_line() =>
+        CommandLineTests.AssertSigtermEndsCountedRun("--windowed");
+
     private static float Luminance((int R, int G, int B) c) => (0.2126f * c.R) + (0.7152f * c.G) + (0.0722f * c.B);
 
     private static (int R, int G, int B) Average(PngImage image, (int X, int Y) at, int radius)

@@ -38,10 +38,7 @@ public static class CrateYardScene
         world.Sky = SkyMaterial.Create(new Color(0.2f, 0.45f, 0.95f), new Color(0.3f, 0.27f, 0.22f), new Color(0.65f, 0.78f, 0.95f));
         world.AmbientIntensity = 0.5f;
 
-        var camera = new SceneObject("Main Camera");
-        camera.Transform.Position = CameraPosition;
-        camera.Transform.LookAt(CameraTarget);
-        camera.AddComponent<Camera>().FieldOfView = 60f;
+        NightStage.FixedCamera(CameraPosition, CameraTarget, 60f);
 
         var sun = new SceneObject("Sun");
         sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.6f, -0.9f, 0f);

@@ -2,6 +2,7 @@ using System.Text;
 using Sparkyard.Game.Fireworks;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Imaging;
+using Sparkyard.Platform.Services;
 
 namespace Sparkyard.Game.UI;
 
@@ -68,11 +69,11 @@ public static class ItemIconExport
                     unique = Numbered(stem, n);
                 var icon = icons.Get(item);
                 string path = Path.Combine(directory, unique + ".png");
-                File.WriteAllBytes(path, PngEncoder.Encode(icon.Width, icon.Height, icon.Pixels));
+                AtomicFile.WriteAllBytes(path, PngEncoder.Encode(icon.Width, icon.Height, icon.Pixels));
                 written.Add(path);
             }
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception exception) when (AtomicFile.IsWriteFailure(exception))
         {
             Log.Error($"Cannot write the item icons into \"{directory}\": {exception.Message}");
             return null;

@@ -39,10 +39,6 @@ public sealed class WavCaptureSink : IAudioSink
         WriteHeader();
     }
 
-    /// <summary>Creates (or replaces) the file at <paramref name="path"/>.</summary>
-    public static WavCaptureSink Create(string path, IAudioSink? inner = null) =>
-        new(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), inner, ownsStream: true);
-
     /// <summary>Stereo frames recorded so far.</summary>
     public long FramesWritten => _dataBytes / (AudioFormat.Channels * sizeof(float));
 

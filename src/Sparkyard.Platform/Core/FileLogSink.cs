@@ -1,6 +1,9 @@
 namespace Sparkyard.Platform.Core;
 
-/// <summary>Writes timestamped records to a log file made fresh for the run, flushed per record so a crash loses nothing.</summary>
+/// <summary>
+/// Appends timestamped records to a log file, flushed per record so a crash loses nothing. A file
+/// that already holds lines is continued below a dated separator, never overwritten.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly StreamWriter _writer;
@@ -16,7 +19,13 @@ public sealed class FileLogSink : ILogSink, IDisposable
         var folder = System.IO.Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(folder))
             Directory.CreateDirectory(folder);
-        _writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
+        _writer = new StreamWriter(stream) { AutoFlush = true };
+        if (stream.CanSeek && stream.Length > 0)
+        {
+            _writer.WriteLine();
+            _writer.WriteLine($"----- new run, {DateTime.Now:yyyy-MM-dd HH:mm:ss} -----");
+        }
     }
 
     /// <summary>The log file's path as given.</summary>

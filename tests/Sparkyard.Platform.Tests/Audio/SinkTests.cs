@@ -18,7 +18,7 @@ public sealed class SinkTests : IDisposable
         string path = Path.Combine(Path.GetTempPath(), $"sparkyard-capture-{Guid.NewGuid():N}.wav");
         try
         {
-            var sink = WavCaptureSink.Create(path);
+            var sink = new WavCaptureSink(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), ownsStream: true);
             var audio = AudioSystem.Install(_engine.Engine, sink);
             audio.Library.Add(new SoundGroup("tone", [new AudioClip("tone", AudioRig.Tone(1000, 0.5))]) { Spatial = false });
             audio.PlayAtPosition("tone", Vector3.Zero);
@@ -105,22 +105,46 @@ public sealed class SinkTests : IDisposable
             Assert.IsType<NullAudioSink>(AudioOutputs.Open(headless: true, null, () => throw new InvalidOperationException("no device in headless runs")));
             Assert.Same(device, AudioOutputs.Open(headless: false, "", () => device));
 
-            using (var headless = AudioOutputs.Open(headless: true, path, () => device))
+            using (var headless = AudioOutputs.Open(headless: true, path, () => device)!)
                 Assert.Equal(800, headless.FramesWanted(1 / 60.0));
             Assert.Equal(0, WavFile.Parse(File.ReadAllBytes(path)).Frames);
 
-            using (var recorded = AudioOutputs.Open(headless: false, path, () => device))
+            using (var recorded = AudioOutputs.Open(headless: false, path, () => device)!)
                 Assert.Equal(64, recorded.FramesWanted(1 / 60.0));
             Assert.True(device.Disposed);
-
-            var missingFolder = Path.Combine(path + ".missing", "capture.wav");
-            var fallback = AudioOutputs.Open(headless: true, missingFolder, () => device);
-            Assert.IsType<NullAudioSink>(fallback);
-            Assert.Contains(_engine.Logs.Errors, e => e.Message.StartsWith($"Audio: cannot record to \"{missingFolder}\"", StringComparison.Ordinal));
         }
         finally
         {
             File.Delete(path);
+        }
+    }
+
+    [Fact]
+    public void A_recording_that_cannot_be_made_is_refused_with_one_line_and_the_device_is_closed_again()
+    {
+        string folder = Directory.CreateTempSubdirectory("sparkyard-record-").FullName;
+        try
+        {
+            string existing = Path.Combine(folder, "kept.wav"), fresh = Path.Combine(folder, "fresh.wav");
+            File.WriteAllText(existing, "the player's file");
+            Assert.True(AudioOutputs.CanRecord(existing));
+            Assert.True(AudioOutputs.CanRecord(fresh));
+            Assert.Equal("the player's file", File.ReadAllText(existing));
+            Assert.False(File.Exists(fresh));
+            Assert.Empty(_engine.Logs.Errors);
+
+            foreach (string bad in new[] { Path.Combine(folder, "missing", "capture.wav"), folder })
+            {
+                var device = new FixedPaceSink(64);
+                Assert.False(AudioOutputs.CanRecord(bad));
+                Assert.Null(AudioOutputs.Open(headless: false, bad, () => device));
+                Assert.True(device.Disposed);
+                Assert.Equal(2, _engine.Logs.Errors.Count(e => e.Message.StartsWith($"Audio: cannot record to \"{bad}\" (", StringComparison.Ordinal)));
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
         }
     }
 
