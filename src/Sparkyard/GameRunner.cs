@@ -4,6 +4,7 @@ using Sparkyard.Game;
 using Sparkyard.Game.Content;
 using Sparkyard.Game.Content.Sounds;
 using Sparkyard.Game.DevScenes;
+using Sparkyard.Game.Input;
 using Sparkyard.Game.Shell;
 using Sparkyard.Platform.Audio;
 using Sparkyard.Platform.Core;
@@ -12,6 +13,7 @@ using Sparkyard.Platform.Raylib.Audio;
 using Sparkyard.Platform.Raylib.Input;
 using Sparkyard.Platform.Raylib.Rendering;
 using Sparkyard.Platform.Rendering;
+using Sparkyard.Platform.Services;
 
 namespace Sparkyard;
 
@@ -32,6 +34,15 @@ internal static class GameRunner
         {
             Console.Error.WriteLine($"Unknown scene \"{options.Scene}\". Scenes: {string.Join(", ", engine.Scenes.RegisteredSceneNames.Order(StringComparer.Ordinal))}.");
             return 2;
+        }
+        try
+        {
+            DefaultControlsAsset.Install(engine, new ResourceStore(ResourceStore.DefaultRoot));
+        }
+        catch (ResourceLoadException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
         }
 
         string? error = null;

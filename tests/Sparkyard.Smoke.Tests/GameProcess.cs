@@ -10,7 +10,23 @@ internal static class GameProcess
     public static Result Run(params string[] arguments) => Run(withoutDisplay: false, arguments);
 
     /// <summary>Runs the game; <paramref name="withoutDisplay"/> hides any display from it.</summary>
-    public static Result Run(bool withoutDisplay, params string[] arguments)
+    public static Result Run(bool withoutDisplay, params string[] arguments) => RunExecutable(ExecutablePath(), withoutDisplay, arguments);
+
+    /// <summary>Copies the built game into <paramref name="folder"/>, so that a test can change its assets; returns the copy's executable.</summary>
+    public static string CopyBuildTo(string folder)
+    {
+        var build = Path.GetDirectoryName(ExecutablePath())!;
+        foreach (var file in Directory.GetFiles(build, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(folder, Path.GetRelativePath(build, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+        return Path.Combine(folder, Path.GetFileName(ExecutablePath()));
+    }
+
+    /// <summary>Runs the game's executable at <paramref name="executable"/>, such as a copy from <see cref="CopyBuildTo"/>.</summary>
+    public static Result RunExecutable(string executable, bool withoutDisplay, params string[] arguments)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (withoutDisplay)
@@ -18,7 +34,7 @@ internal static class GameProcess
             start.Environment.Remove("DISPLAY");
             start.Environment.Remove("WAYLAND_DISPLAY");
         }
-        start.ArgumentList.Add(ExecutablePath());
+        start.ArgumentList.Add(executable);
         foreach (var a in arguments)
             start.ArgumentList.Add(a);
         using var process = Process.Start(start)!;
