@@ -2,6 +2,7 @@ using System.Numerics;
 using Sparkyard.Game.Input;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Input;
+using Sparkyard.Platform.Services;
 
 namespace Sparkyard.Bench;
 
@@ -21,6 +22,7 @@ internal sealed class InputScenario : IBenchScenario
         var system = InputSystem.Install(engine, new PatternDevice());
         system.TouchControls.Show();
         system.SetCursorLocked(true);
+        DefaultControlsAsset.Install(engine, new ResourceStore(ResourceStore.DefaultRoot));
         new SceneObject("input").AddComponent<InputManager>();
     }
 

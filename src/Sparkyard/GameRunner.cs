@@ -3,6 +3,7 @@ using System.Globalization;
 using Sparkyard.Game;
 using Sparkyard.Game.Content.Sounds;
 using Sparkyard.Game.DevScenes;
+using Sparkyard.Game.Input;
 using Sparkyard.Game.Shell;
 using Sparkyard.Platform.Audio;
 using Sparkyard.Platform.Core;
@@ -33,6 +34,15 @@ internal static class GameRunner
         {
             Console.Error.WriteLine($"Unknown scene \"{options.Scene}\". Scenes: {string.Join(", ", engine.Scenes.RegisteredSceneNames.Order(StringComparer.Ordinal))}.");
             return 2;
+        }
+        try
+        {
+            DefaultControlsAsset.Install(engine, new ResourceStore(ResourceStore.DefaultRoot));
+        }
+        catch (ResourceLoadException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
         }
         if (!RequestedOutputs.CanBeMade(options))
             return 1;

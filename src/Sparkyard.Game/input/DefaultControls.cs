@@ -30,12 +30,7 @@ public sealed partial class DefaultControls : IEnumerable<InputAction>, IDisposa
     private readonly InputAction m_UI_Back;
     private readonly InputAction m_UI_HideHUD;
 
-    public DefaultControls()
-        : this(DefaultControlsAsset.Json)
-    {
-    }
-
-    /// <summary>Builds the wrapper over another asset text with the same maps and actions.</summary>
+    /// <summary>Builds the wrapper over an asset text (<see cref="DefaultControlsAsset.Json"/> in play) that has these maps and actions.</summary>
     public DefaultControls(string assetJson)
     {
         asset = InputActionAsset.FromJson(assetJson);

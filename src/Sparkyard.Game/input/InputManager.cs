@@ -108,7 +108,7 @@ public sealed class InputManager : Component
             return;
         }
         Remembered.Manager = this;
-        _defaultControls = new DefaultControls();
+        _defaultControls = new DefaultControls(DefaultControlsAsset.Of(Engine).Json);
     }
 
     protected override void Start()

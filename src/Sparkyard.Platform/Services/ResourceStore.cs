@@ -4,9 +4,10 @@ using Sparkyard.Platform.Core;
 namespace Sparkyard.Platform.Services;
 
 /// <summary>
-/// Loads every resource file of a folder under the game's asset root, in file-name order. A folder
-/// that cannot be listed, or a file that cannot be read, is too large or does not parse, is logged
-/// with its path and skipped; the others still load.
+/// Reads resource files under the game's asset root: every file of a folder, in file-name order,
+/// where a folder that cannot be listed, or a file that cannot be read, is too large or does not
+/// parse, is logged with its path and skipped; or one file the game cannot do without, which fails
+/// with an error naming it.
 /// </summary>
 public sealed class ResourceStore
 {
@@ -34,10 +35,7 @@ public sealed class ResourceStore
     public IReadOnlyList<T> LoadAll<T>(string folder, Func<string, string, T> parse) where T : class
     {
         ArgumentNullException.ThrowIfNull(parse);
-        var directory = Path.GetFullPath(Path.Combine(RootDirectory, folder));
-        bool inside = directory == RootDirectory
-            || directory.StartsWith(RootDirectory + Path.DirectorySeparatorChar, StringComparison.Ordinal);
-        if (!inside)
+        if (!TryResolve(folder, out var directory))
         {
             Log.Error($"Resource folder \"{folder}\" lies outside the asset root and is not read.");
             return [];
@@ -71,6 +69,37 @@ public sealed class ResourceStore
             }
         }
         return loaded;
+    }
+
+    /// <summary>
+    /// Parses the one file at <paramref name="file"/> (a path relative to the root, such as
+    /// "Input/DefaultControls.inputactions"). The parser throws <see cref="InvalidDataException"/>
+    /// or <see cref="JsonException"/> for bad content; a missing, unreadable or bad file throws
+    /// <see cref="ResourceLoadException"/> naming it.
+    /// </summary>
+    public T Load<T>(string file, Func<string, string, T> parse) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(parse);
+        if (!TryResolve(file, out var path))
+            throw new ResourceLoadException(file, "the path lies outside the asset root.");
+        if (!File.Exists(path))
+            throw new ResourceLoadException(path, "the file does not exist.");
+        try
+        {
+            return parse(path, ReadText(path));
+        }
+        catch (Exception exception) when (exception is InvalidDataException or JsonException or IOException or UnauthorizedAccessException)
+        {
+            throw new ResourceLoadException(path, exception.Message, exception);
+        }
+    }
+
+    /// <summary>The full path of <paramref name="relative"/>; false when it leads out of the root.</summary>
+    private bool TryResolve(string relative, out string fullPath)
+    {
+        fullPath = Path.GetFullPath(Path.Combine(RootDirectory, relative));
+        return fullPath == RootDirectory
+            || fullPath.StartsWith(RootDirectory + Path.DirectorySeparatorChar, StringComparison.Ordinal);
     }
 
     // Checked on the opened file, so that a runaway file costs neither the memory nor a log line of its size.

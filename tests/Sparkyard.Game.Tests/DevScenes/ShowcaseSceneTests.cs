@@ -4,11 +4,13 @@ using Sparkyard.Game.Content.Firecrackers;
 using Sparkyard.Game.DevScenes;
 using Sparkyard.Game.Fireworks;
 using Sparkyard.Game.Fuses;
+using Sparkyard.Game.Input;
 using Sparkyard.Game.Shell;
 using Sparkyard.Platform.Character;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Input;
 using Sparkyard.Platform.Physics;
+using Sparkyard.Platform.Services;
 using Sparkyard.Testing;
 
 namespace Sparkyard.Game.Tests.DevScenes;
@@ -22,6 +24,7 @@ public sealed class ShowcaseSceneTests : IDisposable
         GameBootstrap.Install(_engine.Engine);
         PhysicsSystem.Of(_engine.Engine);
         InputSystem.Install(_engine.Engine, new ScriptedInputDevice());
+        DefaultControlsAsset.Install(_engine.Engine, new ResourceStore(RepositoryAssets.Root));
         GameContent.Register(_engine.Engine);
         _engine.Scenes.LoadScene(ShowcaseScene.Name);
         _engine.Step();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sparkyard.Game.Input;
 using Sparkyard.Platform.Input;
+using Sparkyard.Platform.Services;
 using Sparkyard.Testing;
 
 namespace Sparkyard.Game.Tests.Input;
@@ -9,7 +10,8 @@ public sealed class DefaultControlsTests : IDisposable
 {
     private readonly TestEngine _engine = new();
     private readonly ScriptedInputDevice _device = new();
-    private readonly DefaultControls _controls = new();
+    private static readonly string s_assetJson = DefaultControlsAsset.Load(new ResourceStore(RepositoryAssets.Root)).Json;
+    private readonly DefaultControls _controls = new(s_assetJson);
 
     public DefaultControlsTests() => InputSystem.Install(_engine.Engine, _device);
 
@@ -57,9 +59,9 @@ public sealed class DefaultControlsTests : IDisposable
     [Fact]
     public void A_missing_map_or_action_fails_loudly_in_the_constructor()
     {
-        string noUi = DefaultControlsAsset.Json.Replace("\"name\": \"UI\"", "\"name\": \"Menus\"", StringComparison.Ordinal);
+        string noUi = s_assetJson.Replace("\"name\": \"UI\"", "\"name\": \"Menus\"", StringComparison.Ordinal);
         Assert.Contains("'UI'", Assert.Throws<ArgumentException>(() => new DefaultControls(noUi)).Message, StringComparison.Ordinal);
-        string noJump = DefaultControlsAsset.Json
+        string noJump = s_assetJson
             .Replace("\"name\": \"Jump\"", "\"name\": \"Hop\"", StringComparison.Ordinal)
             .Replace("\"action\": \"Jump\"", "\"action\": \"Hop\"", StringComparison.Ordinal);
         Assert.Contains("'Jump'", Assert.Throws<ArgumentException>(() => new DefaultControls(noJump)).Message, StringComparison.Ordinal);

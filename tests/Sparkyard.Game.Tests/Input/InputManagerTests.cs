@@ -2,6 +2,7 @@ using System.Numerics;
 using Sparkyard.Game.Input;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Input;
+using Sparkyard.Platform.Services;
 using Sparkyard.Testing;
 
 namespace Sparkyard.Game.Tests.Input;
@@ -13,7 +14,11 @@ public sealed class InputManagerTests : IDisposable
     private readonly List<string> _events = [];
     private InputManager _manager = null!;
 
-    public InputManagerTests() => InputSystem.Install(_engine.Engine, _device);
+    public InputManagerTests()
+    {
+        InputSystem.Install(_engine.Engine, _device);
+        DefaultControlsAsset.Install(_engine.Engine, new ResourceStore(RepositoryAssets.Root));
+    }
 
     public void Dispose() => _engine.Dispose();
 

@@ -10,6 +10,7 @@ using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Input;
 using Sparkyard.Platform.Physics;
 using Sparkyard.Platform.Rendering;
+using Sparkyard.Platform.Services;
 using Sparkyard.Testing;
 
 namespace Sparkyard.Game.Tests.Content.Player;
@@ -27,6 +28,7 @@ public sealed class PlayerRigTests : IDisposable
     {
         GameBootstrap.Install(_engine.Engine);
         InputSystem.Install(_engine.Engine, _device).SetCursorLocked(true);
+        DefaultControlsAsset.Install(_engine.Engine, new ResourceStore(RepositoryAssets.Root));
         PlaygroundScene.Register(_engine.Scenes);
         _engine.Scenes.LoadScene(PlaygroundScene.Name);
         _player = _engine.Scenes.FindObjectsOfType<FirstPersonController>().Single().SceneObject;

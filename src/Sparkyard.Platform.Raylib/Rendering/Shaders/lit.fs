@@ -1,0 +1,65 @@
+#version 330
+#define MAX_POINT_LIGHTS 32
+in vec3 fragPosition;
+in vec2 fragTexCoord;
+in vec3 fragNormal;
+uniform sampler2D texture0;
+uniform vec4 baseColor;
+uniform vec3 emissive;
+uniform int unlit;
+uniform vec3 viewPosition;
+uniform vec3 directionalDirection[2];
+uniform vec3 directionalColor[2];
+uniform int pointCount;
+uniform vec4 pointPositionRange[MAX_POINT_LIGHTS];
+uniform vec3 pointColor[MAX_POINT_LIGHTS];
+uniform vec4 spotPositionRange;
+uniform vec4 spotDirectionCosine;
+uniform vec3 spotColor;
+uniform vec3 ambientSky;
+uniform vec3 ambientGround;
+uniform vec3 fogColor;
+uniform float fogDensity;
+out vec4 finalColor;
+
+// Works on squared distances: no root or pow per light, which software drivers pay for per pixel.
+float falloff(float distanceSquared, float range)
+{
+    float q = distanceSquared / (range * range);
+    float x = clamp(1.0 - q * q, 0.0, 1.0);
+    return x * x / (distanceSquared + 1.0);
+}
+
+void main()
+{
+    vec4 texel = texture(texture0, fragTexCoord);
+    vec4 albedo = baseColor * vec4(pow(texel.rgb, vec3(2.2)), texel.a);
+    vec3 color = albedo.rgb;
+    if (unlit == 0)
+    {
+        vec3 n = normalize(fragNormal);
+        if (!gl_FrontFacing) n = -n;
+        vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+        for (int i = 0; i < 2; i++)
+            light += directionalColor[i] * max(dot(n, -directionalDirection[i]), 0.0);
+        for (int i = 0; i < pointCount; i++)
+        {
+            vec3 toLight = pointPositionRange[i].xyz - fragPosition;
+            float d2 = dot(toLight, toLight);
+            light += pointColor[i] * falloff(d2, pointPositionRange[i].w) * max(dot(n, toLight), 0.0) * inversesqrt(max(d2, 1e-8));
+        }
+        if (spotPositionRange.w > 0.0)
+        {
+            vec3 toLight = spotPositionRange.xyz - fragPosition;
+            float d2 = dot(toLight, toLight);
+            vec3 l = toLight * inversesqrt(max(d2, 1e-8));
+            float cone = smoothstep(spotDirectionCosine.w, mix(spotDirectionCosine.w, 1.0, 0.3), dot(-l, spotDirectionCosine.xyz));
+            light += spotColor * cone * falloff(d2, spotPositionRange.w) * max(dot(n, l), 0.0);
+        }
+        color *= light;
+    }
+    color += emissive;
+    vec3 toView = viewPosition - fragPosition;
+    float fog = exp(-fogDensity * fogDensity * dot(toView, toView));
+    finalColor = vec4(mix(fogColor, color, fog), albedo.a);
+}
