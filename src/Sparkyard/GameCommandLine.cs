@@ -32,12 +32,13 @@ internal static class GameCommandLine
     private static readonly Option<string?> s_exportIcons = new("--export-icons") { Description = "write every item's inventory icon as a PNG into DIR and quit", HelpName = "DIR" };
     private static readonly Option<string?> s_iconSheet = new("--icon-sheet") { Description = "write one PNG of all item icons with their names and quit", HelpName = "PATH" };
     private static readonly Option<bool> s_touchControls = new("--touch-controls") { Description = "show the on-screen touch controls from the start" };
+    private static readonly Option<bool> s_verbose = new("--verbose") { Description = "also log debug lines, such as the graphics and sound libraries' own" };
 
     public static RootCommand Create()
     {
         var root = new RootCommand("Sparkyard, a first-person fireworks sandbox.")
         {
-            s_windowed, s_fullscreen, s_resolution, s_vsync, s_fps, s_headless, s_frames, s_scene, s_seed, s_screenshot, s_atFrame, s_logFile, s_recordAudio, s_touchControls, s_exportIcons, s_iconSheet,
+            s_windowed, s_fullscreen, s_resolution, s_vsync, s_fps, s_headless, s_frames, s_scene, s_seed, s_screenshot, s_atFrame, s_logFile, s_recordAudio, s_touchControls, s_exportIcons, s_iconSheet, s_verbose,
         };
         s_fps.Validators.Add(r => Positive(r, "--fps"));
         s_frames.Validators.Add(r => Positive(r, "--frames"));
@@ -73,6 +74,7 @@ internal static class GameCommandLine
         TouchControls = result.GetValue(s_touchControls),
         ExportIconsDirectory = result.GetValue(s_exportIcons),
         IconSheetPath = result.GetValue(s_iconSheet),
+        Verbose = result.GetValue(s_verbose),
     };
 
     private static Resolution? ParseResolution(ArgumentResult result)

@@ -22,6 +22,7 @@ internal static class GameRunner
     public static int Run(GameOptions options)
     {
         var engine = new Engine(options.Seed is { } seed ? new SeededRandomSource(seed) : null);
+        engine.Logger.MinimumLevel = options.Verbose ? LogLevel.Debug : LogLevel.Information;
         engine.Logger.AddSink(new ConsoleLogSink());
         using var logFile = OpenLogFile(engine, options.LogFile);
         GameContent.Register(engine);
@@ -37,7 +38,7 @@ internal static class GameRunner
         IRenderBackend? backend = options.Headless ? new HeadlessRenderBackend() : OpenWindow(options, out error);
         if (backend is null)
         {
-            Console.Error.WriteLine(error);
+            Log.Error(error!);
             return 1;
         }
         using (backend)
