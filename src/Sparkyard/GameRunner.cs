@@ -4,6 +4,7 @@ using Sparkyard.Game;
 using Sparkyard.Game.Content;
 using Sparkyard.Game.Content.Sounds;
 using Sparkyard.Game.World;
+using Sparkyard.Input;
 using Sparkyard.Platform.Audio;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Input;
@@ -51,8 +52,8 @@ internal static class GameRunner
                 var input = InputSystem.Install(engine, new RaylibInputDevice());
                 if (options.TouchControls)
                     input.TouchControls.Show();
-                // Play starts with the view on the mouse; the menus free the cursor when they come.
-                input.SetCursorLocked(true);
+                // Play starts with the view on the mouse; Escape frees the cursor.
+                CursorCapture.Install(engine);
             }
             GameBootstrap.Install(engine);
             engine.Scenes.LoadScene(options.Scene);
