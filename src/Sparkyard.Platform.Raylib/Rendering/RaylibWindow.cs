@@ -112,7 +112,7 @@ internal sealed class RaylibWindow : IDisposable
         {
             case ScreenMode.Windowed:
                 Raylib_cs.Raylib.SetWindowSize(size.Width, size.Height);
-                CentreOnMonitor(size);
+                CentreOn(monitor, size);
                 break;
             case ScreenMode.Borderless:
                 Raylib_cs.Raylib.ToggleBorderlessWindowed();
@@ -151,13 +151,12 @@ internal sealed class RaylibWindow : IDisposable
         return new Resolution(Raylib_cs.Raylib.GetMonitorWidth(monitor), Raylib_cs.Raylib.GetMonitorHeight(monitor), Raylib_cs.Raylib.GetMonitorRefreshRate(monitor));
     }
 
-    private static void CentreOnMonitor(Resolution size)
+    private static void CentreOn(Resolution monitor, Resolution size)
     {
-        int monitor = Raylib_cs.Raylib.GetCurrentMonitor();
-        var origin = Raylib_cs.Raylib.GetMonitorPosition(monitor);
-        int width = Raylib_cs.Raylib.GetMonitorWidth(monitor), height = Raylib_cs.Raylib.GetMonitorHeight(monitor);
-        if (width > 0 && height > 0)
-            Raylib_cs.Raylib.SetWindowPosition((int)origin.X + Math.Max(0, (width - size.Width) / 2), (int)origin.Y + Math.Max(0, (height - size.Height) / 2));
+        if (monitor.Width <= 0 || monitor.Height <= 0)
+            return;
+        var origin = Raylib_cs.Raylib.GetMonitorPosition(Raylib_cs.Raylib.GetCurrentMonitor());
+        Raylib_cs.Raylib.SetWindowPosition((int)origin.X + Math.Max(0, (monitor.Width - size.Width) / 2), (int)origin.Y + Math.Max(0, (monitor.Height - size.Height) / 2));
     }
 
     /// <summary>
