@@ -3,6 +3,7 @@ namespace Sparkyard.Platform.Core;
 /// <summary>The log of the engine running on this thread (the console when there is none).</summary>
 public static class Log
 {
+    /// <summary>Logs detail for finding a fault; the logger drops it unless its level is debug (--verbose).</summary>
     public static void Debug(string message, object? context = null) => Write(LogLevel.Debug, message, context, null);
 
     public static void Info(string message, object? context = null) => Write(LogLevel.Information, message, context, null);

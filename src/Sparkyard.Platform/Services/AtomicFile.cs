@@ -12,6 +12,7 @@ public static class AtomicFile
     // Keeps the temporary name well inside the file systems' 255-character limit.
     private const int MaxNameInTemporary = 80;
 
+    /// <summary>Replaces the file at <paramref name="path"/> with <paramref name="bytes"/>, whole or not at all.</summary>
     public static void WriteAllBytes(string path, byte[] bytes)
     {
         ArgumentNullException.ThrowIfNull(bytes);
