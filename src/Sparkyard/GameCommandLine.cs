@@ -29,6 +29,7 @@ internal static class GameCommandLine
     private static readonly Option<string?> s_exportIcons = new("--export-icons") { Description = "write every item's inventory icon as a PNG into DIR and quit", HelpName = "DIR" };
     private static readonly Option<string?> s_iconSheet = new("--icon-sheet") { Description = "write one PNG of all item icons with their names and quit", HelpName = "PATH" };
     private static readonly Option<bool> s_touchControls = new("--touch-controls") { Description = "mark the on-screen touch controls shown from the start (they are not drawn yet)" };
+    private static readonly Option<bool> s_verbose = new("--verbose") { Description = "also log debug lines, such as the graphics and sound libraries' own" };
 
     /// <param name="sceneNames">The scenes --scene accepts, for the help.</param>
     public static RootCommand Create(IEnumerable<string> sceneNames)
@@ -36,7 +37,7 @@ internal static class GameCommandLine
         s_scene.Description = $"the scene to start in, in any letter case (default {Game.Content.GameContent.StartScene}){SceneList(sceneNames)}";
         var root = new RootCommand("Sparkyard, a first-person fireworks sandbox.")
         {
-            s_windowed, s_fullscreen, s_resolution, s_vsync, s_fps, s_headless, s_frames, s_scene, s_seed, s_screenshot, s_atFrame, s_logFile, s_recordAudio, s_touchControls, s_exportIcons, s_iconSheet,
+            s_windowed, s_fullscreen, s_resolution, s_vsync, s_fps, s_headless, s_frames, s_scene, s_seed, s_screenshot, s_atFrame, s_logFile, s_recordAudio, s_touchControls, s_exportIcons, s_iconSheet, s_verbose,
         };
         root.Validators.Add(r =>
         {
@@ -79,6 +80,7 @@ internal static class GameCommandLine
         TouchControls = result.GetValue(s_touchControls),
         ExportIconsDirectory = result.GetValue(s_exportIcons),
         IconSheetPath = result.GetValue(s_iconSheet),
+        Verbose = result.GetValue(s_verbose),
     };
 
     private static Resolution? ParseResolution(ArgumentResult result)

@@ -40,4 +40,7 @@ internal sealed record GameOptions
 
     /// <summary>A PNG file to write the sheet of all item icons to, after which the game quits; or null.</summary>
     public string? IconSheetPath { get; init; }
+
+    /// <summary>Log debug lines too.</summary>
+    public bool Verbose { get; init; }
 }

@@ -25,6 +25,7 @@ internal static class GameRunner
     {
         if (options.Seed is { } seed)
             engine.Random = new SeededRandomSource(seed);
+        engine.Logger.MinimumLevel = options.Verbose ? LogLevel.Debug : LogLevel.Information;
         using var logFile = OpenLogFile(engine, options.LogFile);
         if (options.LogFile is not null && logFile is null)
             return 1;
@@ -51,7 +52,7 @@ internal static class GameRunner
         IRenderBackend? backend = options.Headless ? new HeadlessRenderBackend() : OpenWindow(options, out error);
         if (backend is null)
         {
-            Console.Error.WriteLine(error);
+            Log.Error(error!);
             return 1;
         }
         using (backend)
@@ -67,8 +68,8 @@ internal static class GameRunner
                 var input = InputSystem.Install(engine, new RaylibInputDevice());
                 if (options.TouchControls)
                     input.TouchControls.Show();
-                // Play starts with the view on the mouse; the menus free the cursor when they come.
-                input.SetCursorLocked(true);
+                // Play starts with the view on the mouse; Escape frees the cursor.
+                CursorCapture.Install(engine);
             }
             GameBootstrap.Install(engine);
             engine.Scenes.LoadScene(scene);

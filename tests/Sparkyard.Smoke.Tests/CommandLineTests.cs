@@ -175,6 +175,23 @@ public sealed class CommandLineTests
         }
     }
 
+    /// <summary>raylib crashes when called on after its window failed; the run must end in one line of ours first.</summary>
+    [Theory]
+    [InlineData(":99999", null, "X11: Failed to open display :99999")]
+    [InlineData(null, "wayland-9", "X11: The DISPLAY environment variable is missing")]
+    public void A_display_that_cannot_be_opened_ends_the_run_in_one_line(string? display, string? wayland, string cause)
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        var run = GameProcess.Run(start =>
+        {
+            Set(start, "DISPLAY", display);
+            Set(start, "WAYLAND_DISPLAY", wayland);
+        }, "--frames", "1");
+        Assert.Equal(1, run.ExitCode);
+        Assert.Equal($"error: No window could be opened ({cause}); use --headless or xvfb-run.", (run.Output + run.Error).Trim());
+    }
+
     /// <summary>The display check reads the variables of Linux desktops; elsewhere a window always opens.</summary>
     [Fact]
     public void Without_a_display_a_window_run_suggests_headless()
@@ -184,5 +201,13 @@ public sealed class CommandLineTests
         var run = GameProcess.Run(withoutDisplay: true, "--frames", "1");
         Assert.Equal(1, run.ExitCode);
         Assert.Contains("--headless", run.Error, StringComparison.Ordinal);
+    }
+
+    private static void Set(System.Diagnostics.ProcessStartInfo start, string name, string? value)
+    {
+        if (value is null)
+            start.Environment.Remove(name);
+        else
+            start.Environment[name] = value;
     }
 }

@@ -16,27 +16,47 @@ internal static class GameProcess
     /// <summary>Runs the game; <paramref name="withoutDisplay"/> hides any display from it.</summary>
     public static Result Run(bool withoutDisplay, params string[] arguments) => RunExecutable(ExecutablePath(), withoutDisplay, arguments);
 
+    /// <summary>Runs the game to its end, its start (environment, working folder) first changed by <paramref name="prepare"/>.</summary>
+    public static Result Run(Action<ProcessStartInfo> prepare, params string[] arguments)
+    {
+        using var game = Start(ExecutablePath(), prepare, arguments);
+        return game.Finish();
+    }
+
     /// <summary>Runs the game at <paramref name="executable"/> (the build or a copy of it).</summary>
-    public static Result RunExecutable(string executable, bool withoutDisplay, params string[] arguments) =>
-        Started.Start(executable, withoutDisplay, arguments).Finish();
+    public static Result RunExecutable(string executable, bool withoutDisplay, params string[] arguments)
+    {
+        using var game = Start(executable, start =>
+        {
+            if (withoutDisplay)
+            {
+                start.Environment.Remove("DISPLAY");
+                start.Environment.Remove("WAYLAND_DISPLAY");
+            }
+        }, arguments);
+        return game.Finish();
+    }
+
+    /// <summary>Starts the game and leaves it running; <see cref="RunningGame.Stop"/> ends it and gives what it printed.</summary>
+    public static RunningGame Start(Action<ProcessStartInfo> prepare, params string[] arguments) => Start(ExecutablePath(), prepare, arguments);
 
     /// <summary>Starts the game, waits until <paramref name="ready"/> holds, sends it SIGTERM and collects what it printed.</summary>
     public static Result RunUntilTerminated(Func<bool> ready, params string[] arguments)
     {
-        var run = Started.Start(ExecutablePath(), withoutDisplay: false, arguments);
+        using var game = Start(ExecutablePath(), _ => { }, arguments);
         var waited = Stopwatch.StartNew();
         while (!ready())
         {
-            if (run.Process.HasExited || waited.Elapsed > s_limit)
+            if (game.Process.HasExited || waited.Elapsed > s_limit)
             {
-                var early = run.Finish();
+                var early = game.Stop();
                 throw new InvalidOperationException($"The game was never ready to be stopped (exit {early.ExitCode}):\n{early.Output}\n{early.Error}");
             }
             Thread.Sleep(50);
         }
-        using (var kill = Process.Start("kill", ["-TERM", run.Process.Id.ToString(CultureInfo.InvariantCulture)]))
+        using (var kill = Process.Start("kill", ["-TERM", game.Process.Id.ToString(CultureInfo.InvariantCulture)]))
             kill.WaitForExit();
-        return run.Finish();
+        return game.Finish();
     }
 
     /// <summary>Copies the built game with its assets into <paramref name="folder"/>, so a test can change them; returns the copy's executable.</summary>
@@ -52,35 +72,14 @@ internal static class GameProcess
         return Path.Combine(folder, Path.GetFileName(ExecutablePath()));
     }
 
-    private sealed record Started(Process Process, Task<string> Output, Task<string> Error, string[] Arguments)
+    private static RunningGame Start(string executable, Action<ProcessStartInfo> prepare, string[] arguments)
     {
-        public static Started Start(string executable, bool withoutDisplay, string[] arguments)
-        {
-            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            if (withoutDisplay)
-            {
-                start.Environment.Remove("DISPLAY");
-                start.Environment.Remove("WAYLAND_DISPLAY");
-            }
-            start.ArgumentList.Add(executable);
-            foreach (var a in arguments)
-                start.ArgumentList.Add(a);
-            var process = Process.Start(start)!;
-            return new Started(process, process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync(), arguments);
-        }
-
-        public Result Finish()
-        {
-            using (Process)
-            {
-                if (!Process.WaitForExit(s_limit))
-                {
-                    Process.Kill(entireProcessTree: true);
-                    throw new TimeoutException($"The game did not finish within two minutes: {string.Join(' ', Arguments)}");
-                }
-                return new Result(Process.ExitCode, Output.Result, Error.Result);
-            }
-        }
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(executable);
+        foreach (var a in arguments)
+            start.ArgumentList.Add(a);
+        prepare(start);
+        return new RunningGame(Process.Start(start)!, arguments);
     }
 
     /// <summary>The executable built next to this test assembly's configuration (bin/CONFIG/net10.0).</summary>
@@ -90,5 +89,49 @@ internal static class GameProcess
         string framework = testBin.Name, configuration = testBin.Parent!.Name;
         var path = Path.Combine(RepositoryAssets.RepositoryRoot, "src", "Sparkyard", "bin", configuration, framework, "Sparkyard.dll");
         return File.Exists(path) ? path : throw new FileNotFoundException("The game executable is not built.", path);
+    }
+
+    /// <summary>A game process whose output is read as it comes, so that it never blocks on a full pipe.</summary>
+    public sealed class RunningGame : IDisposable
+    {
+        private readonly Task<string> _output;
+        private readonly Task<string> _error;
+        private readonly string[] _arguments;
+
+        internal RunningGame(Process process, string[] arguments)
+        {
+            Process = process;
+            _arguments = arguments;
+            _output = process.StandardOutput.ReadToEndAsync();
+            _error = process.StandardError.ReadToEndAsync();
+        }
+
+        public Process Process { get; }
+
+        /// <summary>Waits for the game to end by itself (two minutes at most) and gives its exit code and output.</summary>
+        public Result Finish()
+        {
+            if (!Process.WaitForExit(s_limit))
+            {
+                Process.Kill(entireProcessTree: true);
+                throw new TimeoutException($"The game did not finish within two minutes: {string.Join(' ', _arguments)}");
+            }
+            return new Result(Process.ExitCode, _output.Result, _error.Result);
+        }
+
+        /// <summary>Ends the game if it still runs, and gives its exit code and output.</summary>
+        public Result Stop()
+        {
+            if (!Process.HasExited)
+                Process.Kill(entireProcessTree: true);
+            Process.WaitForExit();
+            return new Result(Process.ExitCode, _output.Result, _error.Result);
+        }
+
+        public void Dispose()
+        {
+            Stop();
+            Process.Dispose();
+        }
     }
 }

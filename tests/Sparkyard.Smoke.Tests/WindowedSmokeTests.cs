@@ -59,14 +59,17 @@ public sealed class WindowedSmokeTests : IDisposable
         Assert.True(Luminance(ground) > 25, $"lit ground reads {ground}");
     }
 
-    [DisplayFact]
-    public void A_resolution_larger_than_the_monitor_is_logged_and_replaced_by_a_safe_one()
+    [DisplayTheory]
+    [InlineData("7680x4320")]
+    [InlineData("32767x32767")]
+    [InlineData("65536x720")]
+    public void A_resolution_larger_than_the_monitor_is_logged_and_replaced_by_a_safe_one(string resolution)
     {
         var path = Path.Combine(_folder, "big.png");
-        var run = GameProcess.Run("--resolution", "7680x4320", "--screenshot", path, "--at-frame", "2");
+        var run = GameProcess.Run("--resolution", resolution, "--screenshot", path, "--at-frame", "2");
 
         Assert.Equal(0, run.ExitCode);
-        Assert.Contains("Resolution 7680x4320 is not usable on this monitor", run.Output + run.Error, StringComparison.Ordinal);
+        Assert.Contains($"Resolution {resolution} is not usable on this monitor", run.Output + run.Error, StringComparison.Ordinal);
         var image = PngImage.Load(path);
         Assert.Equal((Width, Height), (image.Width, image.Height));
     }
@@ -74,6 +77,118 @@ public sealed class WindowedSmokeTests : IDisposable
     [DisplayFact]
     public void Sigterm_ends_a_counted_windowed_run_with_the_statistics_line() =>
         CommandLineTests.AssertSigtermEndsCountedRun("--windowed");
+
+    /// <summary>The graphics and sound libraries print nothing of their own; --verbose shows their lines as the game's debug lines.</summary>
+    [DisplayFact]
+    public void A_windowed_run_prints_only_the_games_lines_and_verbose_adds_the_libraries_at_debug_level()
+    {
+        string[] run = ["--scene", RenderTestScene.DayName, "--screenshot", Path.Combine(_folder, "quiet.png"), "--at-frame", "2"];
+        var quiet = Lines(GameProcess.Run(run));
+        Assert.All(quiet, line => Assert.Matches("^(info|warning|error): ", line));
+        Assert.DoesNotContain(quiet, line => line.Contains("raylib", StringComparison.Ordinal) || line.Contains("ALSA", StringComparison.Ordinal));
+
+        var verbose = Lines(GameProcess.Run([.. run, "--verbose"]));
+        Assert.All(verbose, line => Assert.Matches("^(debug|info|warning|error): ", line));
+        Assert.Contains(verbose, line => line.StartsWith("debug: raylib: Initializing raylib", StringComparison.Ordinal));
+    }
+
+    /// <summary>
+    /// F12 pressed in the window: the picture lands in the pictures folder, and raylib's own capture
+    /// leaves the working folder, where a file of raylib's chosen name stands, as it was.
+    /// </summary>
+    [DisplayFact(Needs = "xdotool")]
+    public void F12_saves_into_the_pictures_folder_and_leaves_the_working_folder_alone()
+    {
+        string work = Directory.CreateDirectory(Path.Combine(_folder, "work")).FullName;
+        string playersFile = Path.Combine(work, "screenshot000.png");
+        File.WriteAllText(playersFile, "the player's own file");
+        string pictures = Path.Combine(_folder, "pictures", "Sparkyard");
+
+        using (var game = StartForKeys(work, Path.Combine(_folder, "pictures")))
+            HoldKeyUntil(game, "F12", () => Directory.Exists(pictures) && Directory.GetFiles(pictures, "Sparkyard_*.png").Length > 0);
+
+        var shot = Assert.Single(Directory.GetFiles(pictures));
+        Assert.Matches(@"^Sparkyard_\d{4}-\d\d-\d\d_\d\d-\d\d-\d\d-\d{3}\.png$", Path.GetFileName(shot));
+        var image = PngImage.Load(shot);
+        Assert.Equal((Width, Height), (image.Width, image.Height));
+        Assert.Equal([playersFile], Directory.GetFiles(work));
+        Assert.Equal("the player's own file", File.ReadAllText(playersFile));
+    }
+
+    [DisplayFact(Needs = "xdotool")]
+    public void F12_into_a_pictures_folder_that_cannot_be_made_says_why_and_goes_on()
+    {
+        string blocker = Path.Combine(_folder, "not-a-folder");
+        File.WriteAllText(blocker, "a file where the pictures folder would go");
+        string log = Path.Combine(_folder, "game.log");
+
+        using var game = StartForKeys(_folder, blocker, "--log-file", log);
+        HoldKeyUntil(game, "F12", () => File.Exists(log) && ReadShared(log).Contains("No screenshot saved to", StringComparison.Ordinal));
+
+        Assert.False(game.Process.HasExited, "the game quit after a failed screenshot");
+        Assert.Equal("a file where the pictures folder would go", File.ReadAllText(blocker));
+    }
+
+    private static string[] Lines(GameProcess.Result run)
+    {
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        return (run.Output + run.Error).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+    }
+
+    private static GameProcess.RunningGame StartForKeys(string workingFolder, string picturesFolder, params string[] arguments) =>
+        GameProcess.Start(
+            start =>
+            {
+                start.WorkingDirectory = workingFolder;
+                start.Environment["XDG_PICTURES_DIR"] = picturesFolder;
+            },
+            ["--scene", RenderTestScene.DayName, "--resolution", $"{Width}x{Height}", .. arguments]);
+
+    /// <summary>
+    /// Holds a key down in the game's window until <paramref name="done"/>: a press and release
+    /// between two frames would go unseen while the game still loads.
+    /// </summary>
+    private static void HoldKeyUntil(GameProcess.RunningGame game, string key, Func<bool> done)
+    {
+        string window = Xdotool("search", "--sync", "--onlyvisible", "--pid", game.Process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
+        Xdotool("windowfocus", "--sync", window);
+        Xdotool("keydown", key);
+        try
+        {
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while (!done())
+            {
+                if (game.Process.HasExited || waited.Elapsed > TimeSpan.FromMinutes(1))
+                    Assert.Fail($"nothing came of {key} in the window\n{game.Stop()}");
+                Thread.Sleep(100);
+            }
+        }
+        finally
+        {
+            Xdotool("keyup", key);
+        }
+    }
+
+    private static string Xdotool(params string[] arguments)
+    {
+        var start = new System.Diagnostics.ProcessStartInfo("xdotool") { RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var a in arguments)
+            start.ArgumentList.Add(a);
+        using var process = System.Diagnostics.Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(1)))
+        {
+            process.Kill();
+            Assert.Fail($"xdotool {string.Join(' ', arguments)} did not finish");
+        }
+        return output.Result;
+    }
+
+    private static string ReadShared(string path)
+    {
+        using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        return reader.ReadToEnd();
+    }
 
     private static float Luminance((int R, int G, int B) c) => (0.2126f * c.R) + (0.7152f * c.G) + (0.0722f * c.B);
 

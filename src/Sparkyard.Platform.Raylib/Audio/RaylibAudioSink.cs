@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 using Sparkyard.Platform.Audio;
 using Sparkyard.Platform.Core;
+using Sparkyard.Platform.Raylib.Native;
 
 namespace Sparkyard.Platform.Raylib.Audio;
 
@@ -43,9 +44,20 @@ public sealed unsafe class RaylibAudioSink : IAudioSink
             throw new InvalidOperationException("The audio device is already open.");
         bool ownsDevice = !Raylib_cs.Raylib.IsAudioDeviceReady();
         if (ownsDevice)
+        {
+            var logger = Engine.CurrentOrNull?.Logger ?? Logger.Fallback;
+            RaylibLog.Install(logger);
+            AlsaErrorLog.Install(logger);
+            using var opening = RaylibLog.Hold();
             Raylib_cs.Raylib.InitAudioDevice();
-        if (!Raylib_cs.Raylib.IsAudioDeviceReady())
-            return new NullAudioSink("no audio device could be opened");
+            if (!Raylib_cs.Raylib.IsAudioDeviceReady())
+            {
+                // The null sink says in one line that the game runs silent.
+                opening.ReleaseQuietly();
+                return new NullAudioSink("no audio device could be opened");
+            }
+            opening.Release();
+        }
 
         Raylib_cs.Raylib.SetAudioStreamBufferSizeDefault(DeviceBufferFrames);
         var stream = Raylib_cs.Raylib.LoadAudioStream(AudioFormat.SampleRate, 32, AudioFormat.Channels);

@@ -1,8 +1,9 @@
-using System.Globalization;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Raylib_cs;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Rendering;
+using Sparkyard.Platform.Services;
 using Camera = Sparkyard.Platform.Rendering.Camera;
 using Material = Sparkyard.Platform.Rendering.Material;
 using PlatformColor = Sparkyard.Platform.Rendering.Color;
@@ -13,7 +14,7 @@ namespace Sparkyard.Platform.Raylib.Rendering;
 /// <summary>
 /// Draws the world in a native window through raylib and our own shaders: sky, lit meshes,
 /// outlines, then lines and batched particles (<see cref="SpriteDrawer"/>), then bloom and tone mapping. F12 saves a screenshot into
-/// the user's pictures folder.
+/// the user's pictures folder and says so in a note on screen.
 /// </summary>
 public sealed unsafe class RaylibRenderBackend : IRenderBackend
 {
@@ -26,6 +27,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private readonly PostProcessor _post;
     private readonly SpriteDrawer _sprites;
     private readonly FrameLights _lights = new();
+    private readonly ScreenNote _note = new();
     private readonly PlatformMesh _screenQuad = new("Screen", [new(-1f, -1f, 0f), new(1f, -1f, 0f), new(1f, 1f, 0f), new(-1f, 1f, 0f)], [0, 1, 2, 0, 2, 3]);
     private Raylib_cs.Material _litMaterial;
     private Raylib_cs.Material _outlineMaterial;
@@ -35,7 +37,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private Vector3 _cameraPosition;
     private float _pixelsPerUnitAtOneMetre;
     private bool _warnedNoCamera;
-    private int _f12Presses;
 
     private RaylibRenderBackend(RaylibWindow window)
     {
@@ -103,44 +104,17 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
         _post.Present(width, height);
+        _note.Draw(height);
         Raylib_cs.Raylib.EndDrawing();
 
         if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F12))
         {
-            SaveScreenshot(ScreenshotPaths.NewPath(ScreenshotFolder, DateTime.Now));
-            RemoveRaylibScreenshot();
+            string path = ScreenshotPaths.NewPath(ScreenshotFolder, DateTime.Now);
+            _note.Show(TrySaveScreenshot(path, out string? failure) ? $"Screenshot saved: {Path.GetFileName(path)}" : $"Screenshot failed: {failure}");
         }
     }
 
-    public bool SaveScreenshot(string path)
-    {
-        if (!_post.HasOutput)
-        {
-            Log.Error($"No screenshot saved to \"{path}\": no frame has been drawn yet.");
-            return false;
-        }
-        try
-        {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(folder))
-                Directory.CreateDirectory(folder);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"No screenshot saved to \"{path}\": {e.Message}");
-            return false;
-        }
-        var image = Raylib_cs.Raylib.LoadImageFromTexture(_post.Output.Texture);
-        Raylib_cs.Raylib.ImageFlipVertical(ref image);
-        Raylib_cs.Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
-        bool saved = Raylib_cs.Raylib.ExportImage(image, path);
-        Raylib_cs.Raylib.UnloadImage(image);
-        if (saved)
-            Log.Info($"Screenshot saved to \"{path}\".");
-        else
-            Log.Error($"No screenshot saved to \"{path}\": the file could not be written.");
-        return saved;
-    }
+    public bool SaveScreenshot(string path) => TrySaveScreenshot(path, out _);
 
     public void Dispose()
     {
@@ -156,24 +130,51 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         _window.Dispose();
     }
 
-    /// <summary>
-    /// raylib answers F12 itself, inside EndDrawing, with "screenshotNNN.png" in the working
-    /// directory, numbered by the presses so far. Ours went to the pictures folder; remove the
-    /// stray copy it has just written, and nothing older.
-    /// </summary>
-    private void RemoveRaylibScreenshot()
+    /// <summary>Saves the last presented picture as a PNG, written whole or not at all; the reason when not.</summary>
+    private bool TrySaveScreenshot(string path, [NotNullWhen(false)] out string? failure)
     {
-        var stray = new FileInfo(Path.Combine(Directory.GetCurrentDirectory(), string.Create(CultureInfo.InvariantCulture, $"screenshot{_f12Presses:000}.png")));
-        _f12Presses++;
+        failure = _post.HasOutput ? WritePng(path) : "no frame has been drawn yet";
+        if (failure is null)
+            Log.Info($"Screenshot saved to \"{path}\".");
+        else
+            Log.Error($"No screenshot saved to \"{path}\": {failure}");
+        return failure is null;
+    }
+
+    private string? WritePng(string path)
+    {
+        if (EncodeOutputAsPng() is not { } png)
+            return "the picture could not be encoded as PNG";
         try
         {
-            if (stray.Exists && stray.LastWriteTimeUtc >= DateTime.UtcNow.AddSeconds(-5))
-                stray.Delete();
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+                Directory.CreateDirectory(folder);
+            AtomicFile.WriteAllBytes(path, png);
+            return null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (AtomicFile.IsWriteFailure(e))
         {
-            Log.Warning($"Could not remove raylib's own screenshot \"{stray.FullName}\": {e.Message}");
+            return e.Message;
         }
+    }
+
+    // Encoded in memory, so that raylib writes no file itself.
+    private byte[]? EncodeOutputAsPng()
+    {
+        var image = Raylib_cs.Raylib.LoadImageFromTexture(_post.Output.Texture);
+        Raylib_cs.Raylib.ImageFlipVertical(ref image);
+        Raylib_cs.Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+        int size = 0;
+        byte* data;
+        fixed (byte* fileType = ".png\0"u8)
+            data = Raylib_cs.Raylib.ExportImageToMemory(image, (sbyte*)fileType, &size);
+        Raylib_cs.Raylib.UnloadImage(image);
+        if (data is null)
+            return null;
+        var png = new ReadOnlySpan<byte>(data, size).ToArray();
+        Raylib_cs.Raylib.MemFree(data);
+        return png;
     }
 
     internal static Raylib_cs.Material MakeMaterial(ShaderProgram program)

@@ -1,5 +1,7 @@
+using System.Globalization;
 using Raylib_cs;
 using Sparkyard.Platform.Core;
+using Sparkyard.Platform.Raylib.Native;
 using Sparkyard.Platform.Rendering;
 
 namespace Sparkyard.Platform.Raylib.Rendering;
@@ -18,6 +20,11 @@ internal sealed class RaylibWindow : IDisposable
         new(3840, 2160), new(2560, 1440), new(1920, 1200), new(1920, 1080), new(1680, 1050), new(1600, 900),
         new(1440, 900), new(1366, 768), new(1280, 800), new(1280, 720), new(1024, 768), new(800, 600),
     ];
+
+    // raylib's line once GLFW has made the window and its OpenGL context; and how GLFW's errors begin.
+    private const string WindowMadeLine = "DISPLAY: Device initialized successfully";
+    private const string GlfwErrorStart = "GLFW: Error: ";
+    private const string GlfwCauseStart = "Description: ";
 
     private readonly WindowSettings _settings;
     private int _appliedFps = -1;
@@ -41,26 +48,35 @@ internal sealed class RaylibWindow : IDisposable
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
-            error = "No display found (DISPLAY and WAYLAND_DISPLAY are not set). Run with --headless to play without a window, or start Sparkyard from a desktop session (or under xvfb-run).";
+            error = NoWindow("no display found: DISPLAY and WAYLAND_DISPLAY are not set");
             return null;
         }
-        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
+        RaylibLog.Install(Engine.CurrentOrNull?.Logger ?? Logger.Fallback);
+        // Opened hidden at a size every monitor shows, so the asked-for size is checked against
+        // the real monitor before the window appears at it; a size X cannot hold aborts the process.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         if (settings.VSync)
             flags |= ConfigFlags.VSyncHint;
         Raylib_cs.Raylib.SetConfigFlags(flags);
-        Raylib_cs.Raylib.InitWindow(settings.Resolution.Width, settings.Resolution.Height, settings.Title);
-        if (!Raylib_cs.Raylib.IsWindowReady())
+        using (var opening = RaylibLog.Hold(EndRunIfInitFailed))
         {
-            error = "The window could not be opened: this display offers no OpenGL 3.3. Run with --headless to play without a window.";
-            return null;
+            Raylib_cs.Raylib.InitWindow(Resolution.Default.Width, Resolution.Default.Height, settings.Title);
+            if (!Raylib_cs.Raylib.IsWindowReady())
+            {
+                error = NoWindow(opening.LastProblem ?? "raylib did not start");
+                opening.ReleaseQuietly();
+                return null;
+            }
+            opening.Release();
         }
         Raylib_cs.Raylib.SetWindowMinSize(Resolution.Minimum.Width, Resolution.Minimum.Height);
         // Escape belongs to the game's menus, not to quitting.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        RaylibFileWrites.Refuse();
         var window = new RaylibWindow(settings);
         window.ApplyFps(settings.FpsCap);
         window.SetScreen(settings.Resolution, settings.Mode);
+        Raylib_cs.Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         error = null;
         return window;
     }
@@ -83,17 +99,20 @@ internal sealed class RaylibWindow : IDisposable
     {
         var monitor = MonitorResolution();
         var size = requested;
-        if (size.Width < Resolution.Minimum.Width || size.Height < Resolution.Minimum.Height
-            || (monitor.Width > 0 && (size.Width > monitor.Width || size.Height > monitor.Height)))
+        if (!requested.FitsOn(monitor))
         {
-            size = Resolution.Default.Width <= monitor.Width && Resolution.Default.Height <= monitor.Height ? Resolution.Default : monitor;
-            Log.Warning($"Resolution {requested.Width}x{requested.Height} is not usable on this monitor ({monitor.Width}x{monitor.Height}); using {size.Width}x{size.Height}.");
+            size = Resolution.FallbackOn(monitor);
+            string limit = monitor.Width > 0
+                ? string.Create(CultureInfo.InvariantCulture, $"this monitor ({monitor.Width}x{monitor.Height})")
+                : string.Create(CultureInfo.InvariantCulture, $"an unknown monitor (at most {Resolution.MaximumSide} per side)");
+            Log.Warning($"Resolution {requested.Width}x{requested.Height} is not usable on {limit}; using {size.Width}x{size.Height}.");
         }
         LeaveFullScreen();
         switch (mode)
         {
             case ScreenMode.Windowed:
                 Raylib_cs.Raylib.SetWindowSize(size.Width, size.Height);
+                CentreOn(monitor, size);
                 break;
             case ScreenMode.Borderless:
                 Raylib_cs.Raylib.ToggleBorderlessWindowed();
@@ -131,6 +150,32 @@ internal sealed class RaylibWindow : IDisposable
         int monitor = Raylib_cs.Raylib.GetCurrentMonitor();
         return new Resolution(Raylib_cs.Raylib.GetMonitorWidth(monitor), Raylib_cs.Raylib.GetMonitorHeight(monitor), Raylib_cs.Raylib.GetMonitorRefreshRate(monitor));
     }
+
+    private static void CentreOn(Resolution monitor, Resolution size)
+    {
+        if (monitor.Width <= 0 || monitor.Height <= 0)
+            return;
+        var origin = Raylib_cs.Raylib.GetMonitorPosition(Raylib_cs.Raylib.GetCurrentMonitor());
+        Raylib_cs.Raylib.SetWindowPosition((int)origin.X + Math.Max(0, (monitor.Width - size.Width) / 2), (int)origin.Y + Math.Max(0, (monitor.Height - size.Height) / 2));
+    }
+
+    /// <summary>
+    /// raylib goes on after GLFW could not start or make the window, and crashes in its next
+    /// call. GLFW reports such a failure as an error before the window exists, so the run ends
+    /// there, from inside raylib's log, with one line of ours naming GLFW's cause.
+    /// </summary>
+    private static void EndRunIfInitFailed(RaylibLogHold opening, string line)
+    {
+        if (!line.StartsWith(GlfwErrorStart, StringComparison.Ordinal) || opening.Has(WindowMadeLine))
+            return;
+        int cause = line.IndexOf(GlfwCauseStart, StringComparison.Ordinal);
+        string reason = cause < 0 ? line : line[(cause + GlfwCauseStart.Length)..];
+        opening.ReleaseQuietly();
+        Log.Error(NoWindow(reason));
+        Environment.Exit(1);
+    }
+
+    private static string NoWindow(string reason) => $"No window could be opened ({reason}); use --headless or xvfb-run.";
 
     private void LeaveFullScreen()
     {

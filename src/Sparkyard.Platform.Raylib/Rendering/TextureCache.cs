@@ -89,11 +89,12 @@ internal sealed unsafe class TextureCache : IDisposable
         return gpu;
     }
 
-    // Mipmaps keep printed labels and fine patterns from shimmering when seen from afar.
+    // Mipmaps keep printed labels and fine patterns from shimmering when seen from afar; a
+    // one-pixel texture has no smaller level to blend towards.
     private static void Configure(ref Texture2D texture, bool repeat)
     {
         Raylib_cs.Raylib.GenTextureMipmaps(ref texture);
-        Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib_cs.Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib_cs.Raylib.SetTextureWrap(texture, repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
     }
 

@@ -3,6 +3,9 @@ namespace Sparkyard.Platform.Core;
 /// <summary>The log of the engine running on this thread (the console when there is none).</summary>
 public static class Log
 {
+    /// <summary>Logs detail for finding a fault; the logger drops it unless its level is debug (--verbose).</summary>
+    public static void Debug(string message, object? context = null) => Write(LogLevel.Debug, message, context, null);
+
     /// <summary>
     /// Logs information. <paramref name="context"/> is what the message is about (an object, a
     /// component); its text is shown in brackets.

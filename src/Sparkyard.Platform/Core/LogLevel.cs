@@ -3,6 +3,8 @@ namespace Sparkyard.Platform.Core;
 /// <summary>How serious a log record is; sinks may drop the lower levels.</summary>
 public enum LogLevel
 {
+    /// <summary>Detail for finding a fault (the libraries' own progress lines); shown with --verbose.</summary>
+    Debug,
     /// <summary>A fact worth keeping: what loaded, what the run measured.</summary>
     Information,
 

@@ -14,7 +14,8 @@ public readonly record struct LogRecord(LogLevel Level, string Message, object? 
         {
             LogLevel.Error => "error",
             LogLevel.Warning => "warning",
-            _ => "info",
+            LogLevel.Information => "info",
+            _ => "debug",
         };
         string context = Context is null ? string.Empty : $" [{Context}]";
         string line = $"{level}: {Message}{context}";

@@ -1,6 +1,6 @@
 namespace Sparkyard.Platform.Core;
 
-/// <summary>Fans log records out to its sinks. A sink that fails to write (an I/O error, a closed file) misses that record; the game goes on.</summary>
+/// <summary>Fans log records at or above its level out to its sinks. A sink that fails to write (an I/O error, a closed file) misses that record; the game goes on.</summary>
 public sealed class Logger
 {
     private readonly object _gate = new();
@@ -8,6 +8,12 @@ public sealed class Logger
 
     /// <summary>Used when no engine runs on the thread: writes to the console.</summary>
     public static Logger Fallback { get; } = CreateFallback();
+
+    /// <summary>Records below this level reach no sink; debug lines are dropped unless asked for.</summary>
+    public LogLevel MinimumLevel { get; set; } = LogLevel.Information;
+
+    /// <summary>Whether a record of <paramref name="level"/> would be written; lets a caller skip formatting one that would not.</summary>
+    public bool IsEnabled(LogLevel level) => level >= MinimumLevel;
 
     /// <summary>Adds a sink; records written from now on reach it. Safe while other threads write.</summary>
     public void AddSink(ILogSink sink)
@@ -27,6 +33,8 @@ public sealed class Logger
     /// <summary>Hands the record to every sink, in the order they were added.</summary>
     public void Write(in LogRecord record)
     {
+        if (!IsEnabled(record.Level))
+            return;
         foreach (var sink in _sinks)
         {
             try

@@ -11,6 +11,18 @@ public readonly record struct Resolution(int Width, int Height, int RefreshRate 
     /// <summary>The smallest window the game still lays out in.</summary>
     public static Resolution Minimum => new(640, 360);
 
+    /// <summary>The longest side a window may have when the monitor does not say its size; beyond it X servers fail.</summary>
+    public static int MaximumSide => 16384;
+
+    /// <summary>At least <see cref="Minimum"/>, and within <paramref name="monitor"/> (or <see cref="MaximumSide"/> per side where its size is 0, unknown).</summary>
+    public bool FitsOn(Resolution monitor) =>
+        Width >= Minimum.Width && Height >= Minimum.Height
+        && Width <= (monitor.Width > 0 ? monitor.Width : MaximumSide)
+        && Height <= (monitor.Height > 0 ? monitor.Height : MaximumSide);
+
+    /// <summary>What replaces a size that does not fit: <see cref="Default"/>, or the monitor's own size on a monitor smaller than that.</summary>
+    public static Resolution FallbackOn(Resolution monitor) => Default.FitsOn(monitor) ? Default : monitor;
+
     /// <summary>Reads "WxH" (also with "×"); false for anything else or a size below <see cref="Minimum"/>.</summary>
     public static bool TryParse(string? text, out Resolution resolution)
     {

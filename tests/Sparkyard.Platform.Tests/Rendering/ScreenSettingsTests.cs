@@ -21,6 +21,23 @@ public sealed class ScreenSettingsTests
         Assert.Equal(new Resolution(width, height), resolution);
     }
 
+    /// <summary>Monitor 0x0 is one that does not say its size: then only the ceiling of 16384 per side holds.</summary>
+    [Theory]
+    [InlineData(1920, 1080, 1920, 1080, 1920, 1080)]
+    [InlineData(1921, 1080, 1920, 1080, 1280, 720)]
+    [InlineData(32767, 32767, 1920, 1080, 1280, 720)]
+    [InlineData(1280, 720, 1024, 600, 1024, 600)]
+    [InlineData(16384, 16384, 0, 0, 16384, 16384)]
+    [InlineData(16385, 720, 0, 0, 1280, 720)]
+    [InlineData(65536, 720, 0, 0, 1280, 720)]
+    public void A_size_beyond_the_monitor_or_the_ceiling_falls_back_to_one_that_fits(int width, int height, int monitorWidth, int monitorHeight, int usedWidth, int usedHeight)
+    {
+        var requested = new Resolution(width, height);
+        var monitor = new Resolution(monitorWidth, monitorHeight, 60);
+        var used = requested.FitsOn(monitor) ? requested : Resolution.FallbackOn(monitor);
+        Assert.Equal((usedWidth, usedHeight), (used.Width, used.Height));
+    }
+
     [Fact]
     public void Quality_levels_run_from_low_to_ultra_and_out_of_range_indices_clamp()
     {
