@@ -23,7 +23,7 @@ internal static class IconExportRun
             var sheet = IconSheet.Paint([.. items.Select(i => (i.ItemName, icons.Get(i)))]);
             try
             {
-                File.WriteAllBytes(sheetPath, PngEncoder.Encode(sheet));
+                PngEncoder.Save(sheetPath, sheet.Width, sheet.Height, sheet.Pixels);
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {

@@ -1,3 +1,4 @@
+using Sparkyard.Game.UI;
 using Sparkyard.Platform.Imaging;
 using Sparkyard.Platform.Rendering;
 
@@ -23,7 +24,7 @@ internal static class CratePrint
                 canvas.Band(i * plank, plank, WoodenCrate.PaleColor.WithAlpha(0.5f));
             canvas.Band(i * plank, 2, WoodenCrate.BeamColor);
         }
-        canvas.DrawTextInBox("Fireworks", new PixelRect(4, (Size / 2) - (plank / 2), Size - 8, plank), new Color(0.06f, 0.03f, 0.02f, 0.85f), maxLines: 1);
+        canvas.DrawTextInBox(GameFonts.SemiBold, "FIREWORKS", new PixelRect(4, (Size / 2) - (plank / 2), Size - 8, plank), new Color(0.06f, 0.03f, 0.02f, 0.85f), maxLines: 1);
         return canvas.ToTexture("Crate Boards");
     }
 }
