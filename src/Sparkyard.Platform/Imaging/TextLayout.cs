@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Sparkyard.Platform.Imaging;
 
 /// <summary>
@@ -24,15 +26,17 @@ public sealed class TextLayout
         if (lines.Length == 0 || size <= 0f)
             return;
         using var font = typeface.CreateFont(size);
-        var metrics = font.Metrics;
-        LineSpacing = font.Spacing;
-        Width = lines.Max(line => font.MeasureText(line));
-        font.MeasureText(lines[0], out var first);
-        font.MeasureText(lines[^1], out var last);
+        float capHeight = font.Metrics.CapHeight;
+        var ink = new SKRect[lines.Length];
+        for (int i = 0; i < lines.Length; i++)
+            Width = MathF.Max(Width, font.MeasureText(lines[i], out ink[i]));
+        // Lines of capitals close up to a quarter em apart; lines that reach further keep the face's own spacing.
+        float rise = MathF.Max(capHeight, -ink.Min(r => r.Top)), drop = MathF.Max(0f, ink.Max(r => r.Bottom));
+        LineSpacing = MathF.Min(font.Spacing, rise + drop + (0.25f * size));
         // From the top of the capitals (or of taller ink) on the first line to the lowest ink on the
         // last: capitals sit in the middle of a box, descenders and accents still stay inside it.
-        Ascent = MathF.Max(metrics.CapHeight, -first.Top);
-        Height = Ascent + ((lines.Length - 1) * LineSpacing) + MathF.Max(0f, last.Bottom);
+        Ascent = MathF.Max(capHeight, -ink[0].Top);
+        Height = Ascent + ((lines.Length - 1) * LineSpacing) + MathF.Max(0f, ink[^1].Bottom);
     }
 
     /// <summary>The face the lines are measured in.</summary>
