@@ -33,7 +33,7 @@ public static class PngEncoder
             }
         }
         using var pixmap = bitmap.PeekPixels();
-        using var png = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, zLibLevel: 9));
+        using var png = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, zLibLevel: 6));
         return png?.ToArray() ?? throw new InvalidOperationException($"The {width}×{height} picture could not be encoded as PNG.");
     }
 
