@@ -38,6 +38,18 @@ public sealed class TextLayoutTests
         }
     }
 
+    [Fact]
+    public void Lines_of_capitals_close_up_and_lines_with_descenders_keep_the_faces_spacing()
+    {
+        // A narrow tall box, so both take two lines.
+        var capitals = TextLayout.Fit(Face, "FUSE BOX", 60, 300, maxLines: 2);
+        var descenders = TextLayout.Fit(Face, "gypsy jump", 60, 300, maxLines: 2);
+
+        Assert.Equal((2, 2), (capitals.Lines.Count, descenders.Lines.Count));
+        Assert.InRange(capitals.LineSpacing / capitals.Size, 0.9f, 1.05f);
+        Assert.InRange(descenders.LineSpacing / descenders.Size, 1.15f, 1.25f);
+    }
+
     [Theory]
     [InlineData("Much too long for this", 20, 10)]
     [InlineData("Short", 100, 4)]
