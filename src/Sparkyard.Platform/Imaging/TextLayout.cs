@@ -92,12 +92,14 @@ public sealed class TextLayout
     /// <summary>
     /// The words of <paramref name="text"/> when <see cref="Fit"/> finds room for them at
     /// <paramref name="size"/>; otherwise as much of their start as fits, closed with
-    /// <see cref="Ellipsis"/>, or "" when not even that fits. However long the text, only as much
-    /// of it as the lines could hold is ever laid out.
+    /// <see cref="Ellipsis"/>, or "" when not even that fits. A size below <see cref="MinSize"/>
+    /// counts as that. However long the text, only as much of it as the lines could hold is ever
+    /// laid out.
     /// </summary>
     public static string ShortenToFit(Typeface typeface, string text, float width, float height, int maxLines = 3, float size = MinSize)
     {
         ArgumentNullException.ThrowIfNull(typeface);
+        size = MathF.Max(size, MinSize);
         string words = string.Join(' ', Words(text));
         if (words.Length == 0)
             return "";
