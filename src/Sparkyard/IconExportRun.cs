@@ -26,7 +26,7 @@ internal static class IconExportRun
             var sheet = IconSheet.Paint([.. items.Select(i => (i.ItemName, icons.Get(i)))]);
             try
             {
-                AtomicFile.WriteAllBytes(path, PngEncoder.Encode(sheet));
+                PngEncoder.Save(path, sheet.Width, sheet.Height, sheet.Pixels);
             }
             catch (Exception exception) when (AtomicFile.IsWriteFailure(exception))
             {

@@ -5,12 +5,12 @@ using Sparkyard.Platform.Raylib.Rendering;
 
 namespace Sparkyard.Architecture.Tests;
 
-/// <summary>The built assemblies keep to the layers: only the Raylib project names Raylib-cs, only the platform names Jitter2.</summary>
+/// <summary>The built assemblies keep to the layers: only the Raylib project names Raylib-cs, only the platform names Jitter2 and SkiaSharp.</summary>
 public sealed class LayerFenceTests
 {
     public static TheoryData<string, string[]> Fences => new()
     {
-        { typeof(GameInfo).Assembly.GetName().Name!, ["Raylib-cs", "Jitter2"] },
+        { typeof(GameInfo).Assembly.GetName().Name!, ["Raylib-cs", "Jitter2", "SkiaSharp"] },
         { typeof(Engine).Assembly.GetName().Name!, ["Raylib-cs"] },
     };
 
@@ -28,5 +28,6 @@ public sealed class LayerFenceTests
     {
         Assert.Contains("Raylib-cs", typeof(RaylibRenderBackend).Assembly.GetReferencedAssemblies().Select(r => r.Name));
         Assert.Contains("Jitter2", typeof(Engine).Assembly.GetReferencedAssemblies().Select(r => r.Name));
+        Assert.Contains("SkiaSharp", typeof(Engine).Assembly.GetReferencedAssemblies().Select(r => r.Name));
     }
 }

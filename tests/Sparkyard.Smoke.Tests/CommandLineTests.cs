@@ -162,6 +162,8 @@ public sealed class CommandLineTests
             var icon = PngImage.Load(Path.Combine(folder, "Crimson_Peony_Rocket.png"));
             Assert.Equal((128, 128), (icon.Width, icon.Height));
             Assert.Contains($"Wrote {files.Count - 1} item icons into", run.Output, StringComparison.Ordinal);
+            // The labels and captions found the fonts shipped beside the executable.
+            Assert.DoesNotContain("cannot be loaded", run.Output + run.Error, StringComparison.Ordinal);
 
             string blocked = Path.Combine(folder, "Propane_Tank.png", "inside");
             var failed = GameProcess.Run("--export-icons", blocked);

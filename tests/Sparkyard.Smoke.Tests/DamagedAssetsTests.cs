@@ -3,7 +3,7 @@ using Sparkyard.Testing;
 
 namespace Sparkyard.Smoke.Tests;
 
-/// <summary>A copy of the game whose item records are damaged: each fault is one line and the rest goes on.</summary>
+/// <summary>A copy of the game whose item records or fonts are damaged: each fault is one line and the rest goes on.</summary>
 public sealed class DamagedAssetsTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("sparkyard-damaged-").FullName;
@@ -46,5 +46,28 @@ public sealed class DamagedAssetsTests : IDisposable
         Assert.Contains($"Wrote {files.Count} item icons into", export.Output, StringComparison.Ordinal);
         Assert.True(PngImage.Load(sheet).Width > 0);
         Assert.Matches(@"^frames=3 scene=Lineup ", lineup.Output.Trim().Split('\n')[^1].Trim());
+    }
+
+    [Fact]
+    public void A_missing_and_a_broken_font_are_one_line_each_and_labels_print_in_the_default_face()
+    {
+        string game = GameProcess.CopyBuild(Path.Combine(_folder, "game"));
+        string fonts = Path.Combine(Path.GetDirectoryName(game)!, "assets", "Fonts");
+        string regular = Path.Combine(fonts, "Inter-Regular.ttf"), semiBold = Path.Combine(fonts, "Inter-SemiBold.ttf");
+        File.Delete(regular);
+        // Cut short, as an interrupted copy would leave it.
+        File.WriteAllBytes(semiBold, File.ReadAllBytes(semiBold)[..10_000]);
+        string sheet = Path.Combine(_folder, "sheet.png");
+
+        var export = GameProcess.RunExecutable(game, withoutDisplay: true, "--icon-sheet", sheet);
+        var lineup = GameProcess.RunExecutable(game, withoutDisplay: true, "--headless", "--scene", "Lineup", "--frames", "3");
+
+        Assert.True(export.ExitCode == 0, export.Output + export.Error);
+        Assert.True(lineup.ExitCode == 0, lineup.Output + lineup.Error);
+        string log = export.Output + export.Error;
+        Assert.Single(log.Split('\n'), l => l.Contains($"Font \"{regular}\" cannot be loaded (there is no such file)", StringComparison.Ordinal));
+        Assert.Single(log.Split('\n'), l => l.Contains($"Font \"{semiBold}\" cannot be loaded (it is not a font file", StringComparison.Ordinal));
+        Assert.DoesNotContain("   at ", log + lineup.Output + lineup.Error, StringComparison.Ordinal);
+        Assert.True(PngImage.Load(sheet).Width > 0);
     }
 }

@@ -7,8 +7,9 @@ namespace Sparkyard.Game.UI;
 public static class IconSheet
 {
     private const int Gap = 8;
-    private const int CaptionHeight = 28;
+    private const int CaptionHeight = 30;
     private const int CaptionLines = 2;
+    private const float CaptionSize = 11f;
 
     private static readonly Color s_background = new(0.02f, 0.025f, 0.035f);
     private static readonly Color s_tile = new(0.06f, 0.07f, 0.09f);
@@ -35,7 +36,8 @@ public static class IconSheet
                 sheet.Draw(picture, x + ((size - icon.Width) / 2), y + ((size - icon.Height) / 2));
             }
             var caption = new PixelRect(x + 2, y + size + 2, size - 4, CaptionHeight - 4);
-            sheet.DrawTextInBox(TextLayout.ShortenToFit(name, caption.Width, caption.Height, CaptionLines), caption, s_caption, CaptionLines, maxScale: 1);
+            string shortened = TextLayout.ShortenToFit(GameFonts.Regular, name, caption.Width, caption.Height, CaptionLines, CaptionSize);
+            sheet.DrawTextInBox(GameFonts.Regular, shortened, caption, s_caption, CaptionLines, maxSize: CaptionSize);
         }
         return sheet;
     }

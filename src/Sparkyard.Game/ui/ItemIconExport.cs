@@ -69,7 +69,7 @@ public static class ItemIconExport
                     unique = Numbered(stem, n);
                 var icon = icons.Get(item);
                 string path = Path.Combine(directory, unique + ".png");
-                AtomicFile.WriteAllBytes(path, PngEncoder.Encode(icon.Width, icon.Height, icon.Pixels));
+                PngEncoder.Save(path, icon.Width, icon.Height, icon.Pixels);
                 written.Add(path);
             }
         }

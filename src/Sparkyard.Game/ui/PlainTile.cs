@@ -14,7 +14,7 @@ internal static class PlainTile
         canvas.Disc(half, half, half * 0.88f, Hue(itemName ?? ""));
         int side = (int)(size * 0.6f);
         var box = new PixelRect((size - side) / 2, (size - side) / 2, side, side);
-        canvas.DrawTextInBox(TextLayout.ShortenToFit(itemName ?? "", side, side), box, Color.White);
+        canvas.DrawTextInBox(GameFonts.SemiBold, TextLayout.ShortenToFit(GameFonts.SemiBold, itemName ?? "", side, side), box, Color.White);
         return canvas;
     }
 

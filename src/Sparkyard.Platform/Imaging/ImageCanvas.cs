@@ -132,31 +132,27 @@ public sealed class ImageCanvas
         });
 
     /// <summary>
-    /// <paramref name="text"/> as large as it fits in <paramref name="box"/>, on up to
-    /// <paramref name="maxLines"/> lines and at most <paramref name="maxScale"/> pixels per font
-    /// pixel, each line centred. Turned, it reads from the bottom up, as printed along a tube.
-    /// Returns the layout used (scale 0 drew nothing).
+    /// <paramref name="text"/> in <paramref name="typeface"/> as large as it fits in
+    /// <paramref name="box"/>, on up to <paramref name="maxLines"/> lines and at most
+    /// <paramref name="maxSize"/> pixels to the em, the lines together centred in the box and
+    /// each one placed across it by <paramref name="alignment"/>. Turned, it reads from the bottom
+    /// up, as printed along a tube. Returns the layout used (size 0 drew nothing).
     /// </summary>
-    public TextLayout DrawTextInBox(string text, PixelRect box, Color color, int maxLines = 3, bool turned = false, int maxScale = int.MaxValue)
+    public TextLayout DrawTextInBox(Typeface typeface, string text, PixelRect box, Color color, int maxLines = 3, bool turned = false, float maxSize = float.PositiveInfinity, TextAlignment alignment = TextAlignment.Center)
     {
-        var layout = turned ? TextLayout.Fit(text, box.Height, box.Width, maxLines, maxScale) : TextLayout.Fit(text, box.Width, box.Height, maxLines, maxScale);
-        if (layout.Scale == 0)
+        var layout = turned
+            ? TextLayout.Fit(typeface, text, box.Height, box.Width, maxLines, maxSize)
+            : TextLayout.Fit(typeface, text, box.Width, box.Height, maxLines, maxSize);
+        if (layout.Size == 0f)
             return layout;
-        if (!turned)
+        var coverage = TextRaster.Coverage(layout, box.Width, box.Height, alignment, turned);
+        for (int y = 0; y < box.Height; y++)
         {
-            DrawLayout(layout, box.CenterX, box.CenterY, color);
-            return layout;
-        }
-        var upright = new ImageCanvas(box.Height, box.Width);
-        upright.DrawLayout(layout, upright.Width / 2, upright.Height / 2, color);
-        // A quarter turn anticlockwise: the text's left end goes to the bottom, its top to the left.
-        for (int ty = 0; ty < upright.Height; ty++)
-        {
-            for (int tx = 0; tx < upright.Width; tx++)
+            for (int x = 0; x < box.Width; x++)
             {
-                var c = upright[tx, ty];
-                if (c.A > 0f)
-                    Blend(box.X + ty, box.Y + box.Height - 1 - tx, c);
+                byte share = coverage[(y * box.Width) + x];
+                if (share > 0)
+                    Blend(box.X + x, box.Y + y, color, share / 255f);
             }
         }
         return layout;
@@ -191,29 +187,6 @@ public sealed class ImageCanvas
 
     /// <summary>A texture of a copy of the pixels.</summary>
     public Texture ToTexture(string name) => Texture.FromPixels(name, Width, Height, (Color[])Pixels.Clone());
-
-    private void DrawLayout(TextLayout layout, int centerX, int centerY, Color color)
-    {
-        int s = layout.Scale;
-        int y = centerY - (layout.Height / 2);
-        foreach (var line in layout.Lines)
-        {
-            int x = centerX - (PixelFont.MeasureWidth(line) * s / 2);
-            for (int i = 0; i < line.Length; i++)
-            {
-                int gx = x + (i * (PixelFont.GlyphWidth + PixelFont.Spacing) * s);
-                for (int py = 0; py < PixelFont.GlyphHeight; py++)
-                {
-                    for (int px = 0; px < PixelFont.GlyphWidth; px++)
-                    {
-                        if (PixelFont.IsInk(line[i], px, py))
-                            FillRect(new PixelRect(gx + (px * s), y + (py * s), s, s), color);
-                    }
-                }
-            }
-            y += (PixelFont.GlyphHeight + TextLayout.LineGap) * s;
-        }
-    }
 
     // Paints the share of each pixel's sample points inside the shape, over rows [top, bottom).
     private void Cover(int top, int bottom, Color color, Func<float, float, bool> inside)

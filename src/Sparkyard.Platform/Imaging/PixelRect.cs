@@ -5,11 +5,4 @@ namespace Sparkyard.Platform.Imaging;
 /// <param name="Y">Top row.</param>
 /// <param name="Width">Width in pixels.</param>
 /// <param name="Height">Height in pixels.</param>
-public readonly record struct PixelRect(int X, int Y, int Width, int Height)
-{
-    /// <summary><see cref="X"/> plus half the width, rounded down.</summary>
-    public int CenterX => X + (Width / 2);
-
-    /// <summary><see cref="Y"/> plus half the height, rounded down.</summary>
-    public int CenterY => Y + (Height / 2);
-}
+public readonly record struct PixelRect(int X, int Y, int Width, int Height);

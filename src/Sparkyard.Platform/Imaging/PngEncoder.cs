@@ -1,19 +1,15 @@
-using System.Buffers.Binary;
-using System.IO.Compression;
-using System.Text;
+using SkiaSharp;
 using Sparkyard.Platform.Rendering;
+using Sparkyard.Platform.Services;
 
 namespace Sparkyard.Platform.Imaging;
 
 /// <summary>
-/// Writes pictures as PNG files: 8-bit sRGB with straight alpha, one zlib stream in one IDAT
-/// chunk, each row filtered by its difference to the row above.
+/// Writes pictures as PNG files, 8-bit sRGB with straight alpha, through SkiaSharp's encoder.
+/// A file is written whole or not at all: into a temporary file beside it, then renamed over it.
 /// </summary>
 public static class PngEncoder
 {
-    private static readonly byte[] s_signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
-    private static readonly uint[] s_crcTable = BuildCrcTable();
-
     /// <summary>The PNG bytes of linear-colour pixels, row 0 at the top.</summary>
     public static byte[] Encode(int width, int height, ReadOnlySpan<Color> pixels)
     {
@@ -22,88 +18,34 @@ public static class PngEncoder
         if (pixels.Length != width * height)
             throw new ArgumentException($"{pixels.Length} pixels do not fill {width}×{height}.", nameof(pixels));
 
-        int stride = width * 4;
-        var previous = new byte[stride];
-        var current = new byte[stride];
-        var filtered = new byte[1 + stride];
-        filtered[0] = 2; // "Up"
-        using var compressed = new MemoryStream();
-        using (var zlib = new ZLibStream(compressed, CompressionLevel.Optimal, leaveOpen: true))
+        using var srgb = SKColorSpace.CreateSrgb();
+        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul, srgb));
+        var bytes = bitmap.GetPixelSpan();
+        for (int y = 0; y < height; y++)
         {
-            for (int y = 0; y < height; y++)
+            var row = bytes.Slice(y * bitmap.RowBytes, width * 4);
+            for (int x = 0; x < width; x++)
             {
-                for (int x = 0; x < width; x++)
-                {
-                    var c = pixels[(y * width) + x];
-                    int i = x * 4;
-                    current[i] = ToByte(Color.LinearToSrgb(c.R));
-                    current[i + 1] = ToByte(Color.LinearToSrgb(c.G));
-                    current[i + 2] = ToByte(Color.LinearToSrgb(c.B));
-                    current[i + 3] = ToByte(c.A);
-                }
-                for (int i = 0; i < stride; i++)
-                    filtered[1 + i] = (byte)(current[i] - previous[i]);
-                zlib.Write(filtered);
-                (previous, current) = (current, previous);
+                var c = pixels[(y * width) + x];
+                row[x * 4] = ToByte(Color.LinearToSrgb(c.R));
+                row[(x * 4) + 1] = ToByte(Color.LinearToSrgb(c.G));
+                row[(x * 4) + 2] = ToByte(Color.LinearToSrgb(c.B));
+                row[(x * 4) + 3] = ToByte(c.A);
             }
         }
-
-        var header = new byte[13];
-        BinaryPrimitives.WriteInt32BigEndian(header, width);
-        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
-        header[8] = 8;  // bits per channel
-        header[9] = 6;  // RGBA
-        using var png = new MemoryStream();
-        png.Write(s_signature);
-        WriteChunk(png, "IHDR", header);
-        WriteChunk(png, "sRGB", [0]);
-        WriteChunk(png, "IDAT", compressed.GetBuffer().AsSpan(0, (int)compressed.Length));
-        WriteChunk(png, "IEND", []);
-        return png.ToArray();
+        using var pixmap = bitmap.PeekPixels();
+        using var png = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, zLibLevel: 6));
+        return png?.ToArray() ?? throw new InvalidOperationException($"The {width}×{height} picture could not be encoded as PNG.");
     }
 
-    /// <summary>The PNG bytes of a canvas.</summary>
-    public static byte[] Encode(ImageCanvas canvas)
-    {
-        ArgumentNullException.ThrowIfNull(canvas);
-        return Encode(canvas.Width, canvas.Height, canvas.Pixels);
-    }
-
-    /// <summary>The CRC-32 (ISO-HDLC, as in PNG and zip) of the bytes.</summary>
-    public static uint Crc32(ReadOnlySpan<byte> bytes) => ~UpdateCrc(0xFFFFFFFFu, bytes);
-
-    private static void WriteChunk(Stream output, string type, ReadOnlySpan<byte> data)
-    {
-        Span<byte> word = stackalloc byte[4];
-        BinaryPrimitives.WriteInt32BigEndian(word, data.Length);
-        output.Write(word);
-        Span<byte> typeBytes = stackalloc byte[4];
-        Encoding.ASCII.GetBytes(type, typeBytes);
-        output.Write(typeBytes);
-        output.Write(data);
-        BinaryPrimitives.WriteUInt32BigEndian(word, ~UpdateCrc(UpdateCrc(0xFFFFFFFFu, typeBytes), data));
-        output.Write(word);
-    }
-
-    private static uint UpdateCrc(uint crc, ReadOnlySpan<byte> bytes)
-    {
-        foreach (byte b in bytes)
-            crc = s_crcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
-        return crc;
-    }
-
-    private static uint[] BuildCrcTable()
-    {
-        var table = new uint[256];
-        for (uint n = 0; n < 256; n++)
-        {
-            uint c = n;
-            for (int k = 0; k < 8; k++)
-                c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-            table[n] = c;
-        }
-        return table;
-    }
+    /// <summary>
+    /// Writes linear-colour pixels, row 0 at the top, as the PNG file <paramref name="path"/>,
+    /// replacing any file there only once the new one is complete. Throws the
+    /// <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> of a folder that
+    /// cannot be written (see <see cref="AtomicFile"/>), leaving no temporary file behind.
+    /// </summary>
+    public static void Save(string path, int width, int height, ReadOnlySpan<Color> pixels) =>
+        AtomicFile.WriteAllBytes(path, Encode(width, height, pixels));
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

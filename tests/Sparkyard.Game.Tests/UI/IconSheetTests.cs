@@ -19,7 +19,7 @@ public sealed class IconSheetTests
         {
             int left = 8 + (i * (ItemIcons.Size + 8)), top = 8 + ItemIcons.Size;
             int lit = 0;
-            for (int y = top; y < top + 28; y++)
+            for (int y = top; y < top + 30; y++)
             {
                 for (int x = left; x < left + ItemIcons.Size; x++)
                     lit += sheet[x, y].R > 0.5f ? 1 : 0;

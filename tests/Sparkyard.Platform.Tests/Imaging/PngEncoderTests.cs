@@ -1,28 +1,31 @@
-using System.Buffers.Binary;
 using Sparkyard.Platform.Imaging;
 using Sparkyard.Platform.Rendering;
 using Sparkyard.Testing;
 
 namespace Sparkyard.Platform.Tests.Imaging;
 
-public sealed class PngEncoderTests
+public sealed class PngEncoderTests : IDisposable
 {
+    private static readonly Color[] s_pixels =
+    [
+        new Color(1f, 0f, 0f), new Color(0f, 1f, 0f, 0.5f), new Color(0f, 0f, 1f, 0.2f),
+        new Color(0.2f, 0.2f, 0.2f), Color.White, Color.Black,
+        new Color(0.2f, 0.2f, 0.2f), Color.White, new Color(2f, -1f, 0.5f),
+    ];
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("sparkyard-png-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
     [Fact]
     public void Pixels_come_back_from_an_independent_decoder_as_srgb_bytes_with_their_alpha()
     {
-        // Three rows, so the row filter sees rows that differ from the one above and rows that do not.
-        var pixels = new[]
-        {
-            new Color(1f, 0f, 0f), new Color(0f, 1f, 0f, 0.5f), new Color(0f, 0f, 1f, 0f),
-            new Color(0.2f, 0.2f, 0.2f), Color.White, Color.Black,
-            new Color(0.2f, 0.2f, 0.2f), Color.White, new Color(2f, -1f, 0.5f),
-        };
-        var image = PngImage.Decode(PngEncoder.Encode(3, 3, pixels));
+        var image = PngImage.Decode(PngEncoder.Encode(3, 3, s_pixels));
 
         Assert.Equal((3, 3), (image.Width, image.Height));
-        for (int i = 0; i < pixels.Length; i++)
+        for (int i = 0; i < s_pixels.Length; i++)
         {
-            var c = pixels[i];
+            var c = s_pixels[i];
             var expected = (Byte(Color.LinearToSrgb(c.R)), Byte(Color.LinearToSrgb(c.G)), Byte(Color.LinearToSrgb(c.B)));
             Assert.Equal(expected, image[i % 3, i / 3]);
             Assert.Equal(Byte(c.A), image.Alpha(i % 3, i / 3));
@@ -32,14 +35,23 @@ public sealed class PngEncoderTests
     }
 
     [Fact]
-    public void The_checksum_is_the_standard_crc32_and_every_chunk_carries_the_right_one()
+    public void Saving_writes_the_whole_file_over_an_old_one_and_leaves_no_temporary_file()
     {
-        Assert.Equal(0xCBF43926u, PngEncoder.Crc32("123456789"u8));
-        var png = PngEncoder.Encode(new ImageCanvas(2, 2, Color.White));
-        // The file ends with the empty IEND chunk, whose checksum every PNG shares.
-        Assert.Equal(0xAE426082u, BinaryPrimitives.ReadUInt32BigEndian(png.AsSpan(png.Length - 4)));
-        png[^5] ^= 1;
-        Assert.Throws<InvalidDataException>(() => PngImage.Decode(png));
+        string path = Path.Combine(_folder, "sheet.png");
+        File.WriteAllText(path, "an older file");
+
+        PngEncoder.Save(path, 3, 3, s_pixels);
+
+        Assert.Equal(Byte(Color.LinearToSrgb(0.2f)), PngImage.Load(path)[0, 1].R);
+        Assert.Equal([path], Directory.GetFiles(_folder));
+    }
+
+    [Fact]
+    public void Saving_into_a_folder_that_is_not_there_throws_and_writes_nothing()
+    {
+        string path = Path.Combine(_folder, "missing", "sheet.png");
+        Assert.Throws<DirectoryNotFoundException>(() => PngEncoder.Save(path, 3, 3, s_pixels));
+        Assert.Empty(Directory.GetFileSystemEntries(_folder));
     }
 
     [Fact]

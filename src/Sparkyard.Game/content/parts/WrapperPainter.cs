@@ -1,3 +1,4 @@
+using Sparkyard.Game.UI;
 using Sparkyard.Platform.Imaging;
 using Sparkyard.Platform.Rendering;
 
@@ -92,6 +93,7 @@ internal static class WrapperPainter
         canvas.FillRect(inner, panelColor);
         int pad = Math.Max(1, Math.Min(inner.Width, inner.Height) / 10);
         var text = new PixelRect(inner.X + pad, inner.Y + pad, inner.Width - (2 * pad), inner.Height - (2 * pad));
-        canvas.DrawTextInBox(design.Label, text, InkColor(panelColor, design.Accent), maxLines: surface.TurnedLabel ? 2 : 3, turned: surface.TurnedLabel);
+        // Printed in capitals, as packaging is.
+        canvas.DrawTextInBox(GameFonts.SemiBold, design.Label.ToUpperInvariant(), text, InkColor(panelColor, design.Accent), maxLines: surface.TurnedLabel ? 2 : 3, turned: surface.TurnedLabel);
     }
 }

@@ -1,9 +1,10 @@
+using Sparkyard.Game.UI;
 using Sparkyard.Platform.Imaging;
 using Sparkyard.Platform.Rendering;
 
 namespace Sparkyard.Game.Content.Props;
 
-/// <summary>The crate's boards: four planks a face with dark seams between them, and a stencilled word across the middle.</summary>
+/// <summary>The crate's boards: four planks a face with dark seams between them, and a stencilled word on the plank below the middle.</summary>
 internal static class CratePrint
 {
     private const int Size = 128;
@@ -23,7 +24,9 @@ internal static class CratePrint
                 canvas.Band(i * plank, plank, WoodenCrate.PaleColor.WithAlpha(0.5f));
             canvas.Band(i * plank, 2, WoodenCrate.BeamColor);
         }
-        canvas.DrawTextInBox("Fireworks", new PixelRect(4, (Size / 2) - (plank / 2), Size - 8, plank), new Color(0.06f, 0.03f, 0.02f, 0.85f), maxLines: 1);
+        // On the plank below the middle, between its seams, and clear of the beams, which hide a
+        // tenth of each face along its edges.
+        canvas.DrawTextInBox(GameFonts.SemiBold, "FIREWORKS", new PixelRect(16, (2 * plank) + 4, Size - 32, plank - 6), new Color(0.06f, 0.03f, 0.02f, 0.85f), maxLines: 1);
         return canvas.ToTexture("Crate Boards");
     }
 }

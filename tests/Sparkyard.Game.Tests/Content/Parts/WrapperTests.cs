@@ -92,11 +92,12 @@ public sealed class WrapperTests : IDisposable
         var flat = WrapperPainter.Paint(design, new WrapperSurface(128, 256, true, AroundTube: false));
         var round = WrapperPainter.Paint(design, new WrapperSurface(128, 256, true, AroundTube: true));
         var panel = WrapperPainter.PanelColor(s_red);
-        Assert.Equal(panel, flat[64, 128]);
-        Assert.Equal(s_red, flat[0, 128]);
-        Assert.Equal(panel, round[2, 128]);
-        Assert.Equal(panel, round[125, 128]);
-        Assert.Equal(s_red, round[64, 128]);
+        // Row 45 runs through the top of the panel, above the letters.
+        Assert.Equal(panel, flat[64, 45]);
+        Assert.Equal(s_red, flat[0, 45]);
+        Assert.Equal(panel, round[2, 45]);
+        Assert.Equal(panel, round[125, 45]);
+        Assert.Equal(s_red, round[64, 45]);
     }
 
     [Theory]
