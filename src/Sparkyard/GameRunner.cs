@@ -25,7 +25,9 @@ internal static class GameRunner
         var engine = new Engine(options.Seed is { } seed ? new SeededRandomSource(seed) : null);
         engine.Logger.AddSink(new ConsoleLogSink());
         using var logFile = OpenLogFile(engine, options.LogFile);
-        GameContent.Register(engine);
+        if (options.CheckFireworksDirectory is { } checkDirectory)
+            return FireworkCheckRun.Run(checkDirectory);
+        GameContent.Register(engine, FireworkSources.For(options));
         if (options.ExportIconsDirectory is not null || options.IconSheetPath is not null)
             return IconExportRun.Run(engine, options);
         if (!engine.Scenes.IsRegistered(options.Scene))

@@ -1,7 +1,7 @@
+using Sparkyard.Game.Content.Catalogue;
 using Sparkyard.Game.UI;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Imaging;
-using Sparkyard.Platform.Services;
 
 namespace Sparkyard;
 
@@ -10,7 +10,7 @@ internal static class IconExportRun
 {
     public static int Run(Engine engine, GameOptions options)
     {
-        var items = InventoryFolders.LoadRecords(new ResourceStore(ResourceStore.DefaultRoot), ObjectTemplateLibrary.Of(engine));
+        var items = FireworkCatalogue.Of(engine).Records;
         var icons = ItemIcons.Of(engine);
         if (options.ExportIconsDirectory is { } directory)
         {

@@ -11,6 +11,8 @@ using Sparkyard.Platform.Input;
 using Sparkyard.Platform.Physics;
 using Sparkyard.Testing;
 
+using Sparkyard.Game.Tests.Content.Catalogue;
+
 namespace Sparkyard.Game.Tests.DevScenes;
 
 public sealed class ShowcaseSceneTests : IDisposable
@@ -22,7 +24,7 @@ public sealed class ShowcaseSceneTests : IDisposable
         GameBootstrap.Install(_engine.Engine);
         PhysicsSystem.Of(_engine.Engine);
         InputSystem.Install(_engine.Engine, new ScriptedInputDevice());
-        GameContent.Register(_engine.Engine);
+        GameContent.Register(_engine.Engine, ShippedCatalogue.Sources);
         _engine.Scenes.LoadScene(ShowcaseScene.Name);
         _engine.Step();
     }
@@ -60,7 +62,7 @@ public sealed class ShowcaseSceneTests : IDisposable
         var bangers = cues.Select(c => c.Fuse!.SceneObject.GetComponentInParent<FirecrackerBehavior>()!)
             .OrderBy(b => Vector2.Distance(player, new Vector2(b.Transform.Position.X, b.Transform.Position.Z)))
             .ToArray();
-        Assert.All(bangers, b => Assert.Equal(FirecrackerTemplates.Bangers[1].ItemName, b.Name));
+        Assert.All(bangers, b => Assert.Equal("Thunder King Banger", b.Name));
         float half = ShowcaseScene.GroundSize * 0.5f;
         float[] expected = [20f, 60f, 110f];
         for (int i = 0; i < bangers.Length; i++)
