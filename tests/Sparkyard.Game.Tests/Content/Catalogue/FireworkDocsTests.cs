@@ -19,7 +19,7 @@ public sealed partial class FireworkDocsTests : IDisposable
     private static partial Regex JsonBlock();
 
     [Fact]
-    public void The_worked_examples_of_the_format_guide_load_as_written_and_build_with_their_record()
+    public void The_worked_examples_of_the_format_guide_follow_the_schema_load_as_written_and_build_with_their_record()
     {
         string guide = File.ReadAllText(Path.Combine(RepositoryAssets.RepositoryRoot, "docs", "FIREWORKS.md"));
         var examples = JsonBlock().Matches(guide).Select(m => m.Groups[1].Value).ToList();
@@ -30,6 +30,7 @@ public sealed partial class FireworkDocsTests : IDisposable
         var reader = FireworkCatalogue.Reader(library);
         foreach (var example in examples)
         {
+            Assert.True(FireworkSchemaTests.Evaluate(example).IsValid);
             var report = new RecordReport();
             var record = Assert.IsType<FireworkItem>(reader.Parse(example, report));
             Assert.Empty(report.Problems);
