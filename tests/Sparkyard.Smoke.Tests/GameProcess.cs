@@ -26,10 +26,19 @@ internal static class GameProcess
         return Path.Combine(folder, Path.GetFileName(ExecutablePath()));
     }
 
+    /// <summary>Runs the game with <paramref name="dataHome"/> as its data folder, where it looks for the player's own fireworks.</summary>
+    public static Result RunWithDataHome(string dataHome, params string[] arguments) => Start(ExecutablePath(), withoutDisplay: false, dataHome, arguments);
+
     /// <summary>Runs the game at <paramref name="executable"/> (the build or a copy of it).</summary>
-    public static Result RunExecutable(string executable, bool withoutDisplay, params string[] arguments)
+    public static Result RunExecutable(string executable, bool withoutDisplay, params string[] arguments) => Start(executable, withoutDisplay, null, arguments);
+
+    // Every run gets a data folder of its own (an empty one unless given), so no test reads the real player's fireworks.
+    private static Result Start(string executable, bool withoutDisplay, string? dataHome, string[] arguments)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        string? emptyHome = dataHome is null ? Directory.CreateTempSubdirectory("sparkyard-data-").FullName : null;
+        start.Environment["XDG_DATA_HOME"] = dataHome ?? emptyHome;
+        start.Environment["APPDATA"] = dataHome ?? emptyHome;
         if (withoutDisplay)
         {
             start.Environment.Remove("DISPLAY");
@@ -38,15 +47,23 @@ internal static class GameProcess
         start.ArgumentList.Add(executable);
         foreach (var a in arguments)
             start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        try
         {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The game did not finish within two minutes: {string.Join(' ', arguments)}");
+            using var process = Process.Start(start)!;
+            var output = process.StandardOutput.ReadToEndAsync();
+            var error = process.StandardError.ReadToEndAsync();
+            if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+            {
+                process.Kill(entireProcessTree: true);
+                throw new TimeoutException($"The game did not finish within two minutes: {string.Join(' ', arguments)}");
+            }
+            return new Result(process.ExitCode, output.Result, error.Result);
         }
-        return new Result(process.ExitCode, output.Result, error.Result);
+        finally
+        {
+            if (emptyHome is not null)
+                Directory.Delete(emptyHome, recursive: true);
+        }
     }
 
     /// <summary>The executable built next to this test assembly's configuration (bin/CONFIG/net10.0).</summary>
