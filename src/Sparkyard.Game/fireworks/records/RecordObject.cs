@@ -19,6 +19,9 @@ public sealed class RecordObject
     private readonly RecordPalette _palette;
     private readonly HashSet<string> _known = new(StringComparer.Ordinal);
 
+    // An object written as just one of its fields' value, like "burst": "willow" for {"preset": "willow"}.
+    private readonly string? _shorthandField;
+
     public RecordObject(JsonElement element, string path, RecordReport report, RecordPalette palette)
     {
         _element = element;
@@ -27,16 +30,15 @@ public sealed class RecordObject
         _palette = palette;
     }
 
+    private RecordObject(JsonElement value, string shorthandField, string path, RecordReport report, RecordPalette palette)
+        : this(value, path, report, palette) => _shorthandField = shorthandField;
+
     /// <summary>This object's JSON path, such as "design.burst"; empty for the record itself.</summary>
     public string Path { get; }
 
     public RecordReport Report { get; }
 
-    public bool Has(string name)
-    {
-        _known.Add(name);
-        return _element.TryGetProperty(name, out var value) && value.ValueKind != JsonValueKind.Null;
-    }
+    public bool Has(string name) => TryGet(name, out _);
 
     public string At(string name) => Path.Length == 0 ? name : $"{Path}.{name}";
 
@@ -199,12 +201,7 @@ public sealed class RecordObject
     {
         if (!TryGet(name, out var value))
             return null;
-        if (value.ValueKind == JsonValueKind.String)
-        {
-            using var document = JsonDocument.Parse(JsonSerializer.Serialize(new Dictionary<string, string?> { [nameField] = value.GetString() }));
-            return new RecordObject(document.RootElement.Clone(), At(name), Report, _palette);
-        }
-        return Object(name);
+        return value.ValueKind == JsonValueKind.String ? new RecordObject(value, nameField, At(name), Report, _palette) : Object(name);
     }
 
     /// <summary>A list of objects, between <paramref name="minCount"/> and <paramref name="maxCount"/> of them.</summary>
@@ -236,6 +233,8 @@ public sealed class RecordObject
     /// <summary>Warns of every field no accessor asked for: a misspelt name would otherwise go unnoticed.</summary>
     public void Finish()
     {
+        if (_shorthandField is not null)
+            return;
         foreach (var property in _element.EnumerateObject())
         {
             if (_known.Contains(property.Name))
@@ -248,6 +247,11 @@ public sealed class RecordObject
     private bool TryGet(string name, out JsonElement value)
     {
         _known.Add(name);
+        if (_shorthandField is not null)
+        {
+            value = _element;
+            return name == _shorthandField;
+        }
         return _element.TryGetProperty(name, out value) && value.ValueKind != JsonValueKind.Null;
     }
 
