@@ -1,4 +1,5 @@
 using Sparkyard.Game.Content.Catalogue;
+using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Services;
 
 namespace Sparkyard;
@@ -16,7 +17,7 @@ internal static class FireworkSources
             if (Directory.Exists(extra))
                 folders.Add(extra);
             else
-                Platform.Core.Log.Error($"--fireworks-dir \"{extra}\" is not a folder; no fireworks loaded from it.");
+                Log.Error($"--fireworks-dir \"{extra}\" is not a folder; no fireworks loaded from it.");
         }
         return new CatalogueSources(ResourceStore.DefaultRoot, folders);
     }

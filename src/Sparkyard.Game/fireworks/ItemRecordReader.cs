@@ -85,6 +85,8 @@ public sealed class ItemRecordReader
             var other => Unknown(root, other),
         };
         string itemName = root.Text("ItemName", "Untitled", int.MaxValue);
+        if (itemName.Length == 0)
+            root.Error("ItemName", "expected a name, got \"\"");
         string? icon = root.Has("Icon") ? root.Text("Icon", string.Empty, 200) : null;
         string? templateName = root.RequiredText("ObjectTemplate", MaxTemplateNameLength);
         var design = ReadDesign(root, record);
@@ -101,7 +103,8 @@ public sealed class ItemRecordReader
         }
         else if (record is FireworkItem)
         {
-            if (!root.Report.HasErrors)
+            // A design that is there but faulty has been reported already.
+            if (!root.Has("design"))
                 root.Report.Error("design", $"missing; a firework's record carries its design (\"type\": {TypeList})");
         }
         else if (_templates.TryGet(templateName, out var template))

@@ -81,16 +81,18 @@ public sealed class RecordObject
         return fallback;
     }
 
-    /// <summary>A text that must be there: reported as missing otherwise.</summary>
+    /// <summary>A text that must be there and not be empty: reported otherwise.</summary>
     public string? RequiredText(string name, int maxLength)
     {
-        if (!Has(name))
+        if (!TryGet(name, out var value))
         {
-            Report.Error(At(name), $"missing; expected a text of at most {maxLength} characters");
+            Report.Error(At(name), $"missing; expected a text of 1..{maxLength} characters");
             return null;
         }
-        string text = Text(name, string.Empty, maxLength);
-        return text.Length > 0 ? text : null;
+        if (value.ValueKind == JsonValueKind.String && value.GetString() is { Length: > 0 } text && text.Length <= maxLength)
+            return text;
+        Expected(At(name), $"a text of 1..{maxLength} characters", value);
+        return null;
     }
 
     /// <summary>One of an enum's names, written in lower case.</summary>

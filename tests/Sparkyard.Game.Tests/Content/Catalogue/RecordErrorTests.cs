@@ -26,11 +26,14 @@ public sealed class RecordErrorTests
     [InlineData("""{ "type": "cake", "volleys": [{ "speed": [30, 20] }] }""", "design.volleys[0].speed: expected [lowest, highest] with the lowest first, got [30, 20]")]
     [InlineData("""{ "type": "spaceship" }""", "design.type: expected one of \"rocket\"")]
     [InlineData("""{ "type": "prop", "shape": "ball" }""", "design.type: a \"prop\" is a PropItem, but the record's kind is FireworkItem")]
-    public void Each_fault_is_refused_with_its_json_path_and_what_was_expected(string design, string expected)
+    [InlineData("{ \"type\": \"rocket\", \"burst\": \"peony\" }", "ObjectTemplate: expected a text of 1..100 characters, got \"\"", "\"kind\": \"FireworkItem\", \"ObjectTemplate\": \"\"")]
+    [InlineData("{ \"type\": \"rocket\", \"burst\": \"peony\" }", "ItemName: expected a name, got \"\"", "\"kind\": \"FireworkItem\", \"ItemName\": \"\", \"ObjectTemplate\": \"Blue\"")]
+    [InlineData("{ \"type\": \"rocket\", \"burst\": \"peony\" }", "kind: missing; expected a text of 1..32 characters", "\"ObjectTemplate\": \"Blue\"")]
+    public void Each_fault_is_refused_with_its_json_path_and_what_was_expected(string design, string expected, string? head = null)
     {
-        var report = Read(design);
-        Assert.True(report.HasErrors);
-        Assert.StartsWith(expected, report.Errors.First().ToString(), StringComparison.Ordinal);
+        var report = head is null ? Read(design) : Read(design, head);
+        // One fault is one line: nothing downstream of it is reported again.
+        Assert.StartsWith(expected, Assert.Single(report.Errors).ToString(), StringComparison.Ordinal);
     }
 
     [Fact]
