@@ -1,5 +1,6 @@
 using System.Globalization;
 using Sparkyard.Game.Content;
+using Sparkyard.Game.Content.Catalogue;
 using Sparkyard.Game.Content.Sounds;
 using Sparkyard.Game.DevScenes;
 using Sparkyard.Game.Shell;
@@ -7,6 +8,7 @@ using Sparkyard.Platform.Audio;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Input;
 using Sparkyard.Platform.Physics;
+using Sparkyard.Platform.Services;
 
 namespace Sparkyard.Bench;
 
@@ -33,7 +35,7 @@ internal sealed class FinaleScenario : IBenchScenario
         GameSounds.Install(AudioSystem.Install(engine, new NullAudioSink("benchmark")).Library);
         InputSystem.Install(engine, new ScriptedInputDevice());
         PhysicsSystem.Of(engine);
-        GameContent.Register(engine);
+        GameContent.Register(engine, CatalogueSources.ShippedOnly(ResourceStore.DefaultRoot));
         ShowcaseScene.BuildFinale(RocketRows);
         new SceneObject("Peak Meter").AddComponent<FinalePeakMeter>();
     }

@@ -1,14 +1,14 @@
 using System.Globalization;
 using System.Numerics;
 using Sparkyard.Game.Content;
-using Sparkyard.Game.Content.Cakes;
-using Sparkyard.Game.Content.Candles;
+using Sparkyard.Game.Content.Catalogue;
 using Sparkyard.Game.Fireworks;
 using Sparkyard.Game.Shell;
 using Sparkyard.Platform.Audio;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Physics;
 using Sparkyard.Platform.Rendering;
+using Sparkyard.Platform.Services;
 
 namespace Sparkyard.Bench;
 
@@ -30,7 +30,7 @@ internal sealed class GroundShowScenario : IBenchScenario
         GameBootstrap.Install(engine);
         PhysicsSystem.Of(engine);
         var library = ObjectTemplateLibrary.Of(engine);
-        KindTemplates.Register(library);
+        GameContent.RegisterTemplates(library, FireworkCatalogue.Of(engine), CatalogueSources.ShippedOnly(ResourceStore.DefaultRoot));
         new SceneObject("listener").AddComponent<AudioListener>();
         var ground = new SceneObject("ground").AddComponent<BoxCollider>();
         ground.Size = new Vector3(200f, 1f, 200f);
@@ -39,7 +39,7 @@ internal sealed class GroundShowScenario : IBenchScenario
         var lighter = new SceneObject("lighter").AddComponent<LightInTurn>();
         for (int i = 0; i < Fireworks; i++)
         {
-            library.TryGet(i % 2 == 0 ? CakeTemplates.Name : RomanCandleTemplates.Name, out var template);
+            library.TryGet(i % 2 == 0 ? "Cake" : "RomanCandle", out var template);
             var position = new Vector3(((i % 20) - 9.5f) * 2f, 0f, ((i / 20) - 9.5f) * 2f);
             lighter.Fireworks.Add(EngineObject.Instantiate(template!, position, Quaternion.Identity).GetComponent<BaseFireworkBehavior>()!);
         }

@@ -28,6 +28,8 @@ internal static class GameCommandLine
     private static readonly Option<string?> s_recordAudio = new("--record-audio") { Description = "write everything the game plays to a WAV file (also headless)", HelpName = "PATH" };
     private static readonly Option<string?> s_exportIcons = new("--export-icons") { Description = "write every item's inventory icon as a PNG into DIR and quit", HelpName = "DIR" };
     private static readonly Option<string?> s_iconSheet = new("--icon-sheet") { Description = "write one PNG of all item icons with their names and quit", HelpName = "PATH" };
+    private static readonly Option<string?> s_fireworksDir = new("--fireworks-dir") { Description = "also load the firework records in DIR (one folder per category)", HelpName = "DIR" };
+    private static readonly Option<string?> s_checkFireworks = new("--check-fireworks") { Description = "check every firework record in DIR, print each problem and quit (0 when all are good)", HelpName = "DIR" };
     private static readonly Option<bool> s_touchControls = new("--touch-controls") { Description = "mark the on-screen touch controls shown from the start (they are not drawn yet)" };
     private static readonly Option<bool> s_verbose = new("--verbose") { Description = "also log debug lines, such as the graphics and sound libraries' own" };
 
@@ -39,6 +41,8 @@ internal static class GameCommandLine
         {
             s_windowed, s_fullscreen, s_resolution, s_vsync, s_fps, s_headless, s_frames, s_scene, s_seed, s_screenshot, s_atFrame, s_logFile, s_recordAudio, s_touchControls, s_exportIcons, s_iconSheet, s_verbose,
         };
+        root.Options.Add(s_fireworksDir);
+        root.Options.Add(s_checkFireworks);
         root.Validators.Add(r =>
         {
             if (r.GetValue(s_windowed) && r.GetValue(s_fullscreen))
@@ -81,6 +85,8 @@ internal static class GameCommandLine
         ExportIconsDirectory = result.GetValue(s_exportIcons),
         IconSheetPath = result.GetValue(s_iconSheet),
         Verbose = result.GetValue(s_verbose),
+        FireworksDirectory = result.GetValue(s_fireworksDir),
+        CheckFireworksDirectory = result.GetValue(s_checkFireworks),
     };
 
     private static Resolution? ParseResolution(ArgumentResult result)

@@ -43,4 +43,10 @@ internal sealed record GameOptions
 
     /// <summary>Log debug lines too.</summary>
     public bool Verbose { get; init; }
+
+    /// <summary>A folder of the player's firework records loaded beside the built-in ones, or null.</summary>
+    public string? FireworksDirectory { get; init; }
+
+    /// <summary>A folder whose firework records are checked, after which the game quits; or null.</summary>
+    public string? CheckFireworksDirectory { get; init; }
 }

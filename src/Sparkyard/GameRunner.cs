@@ -29,6 +29,9 @@ internal static class GameRunner
         using var logFile = OpenLogFile(engine, options.LogFile);
         if (options.LogFile is not null && logFile is null)
             return 1;
+        if (options.CheckFireworksDirectory is { } checkDirectory)
+            return FireworkCheckRun.Run(checkDirectory);
+        GameContent.RegisterTemplates(ObjectTemplateLibrary.Of(engine), FireworkCatalogue.Of(engine), FireworkSources.For(options));
         if (options.ExportIconsDirectory is not null || options.IconSheetPath is not null)
             return IconExportRun.Run(engine, options);
         if (SceneName(engine.Scenes, options.Scene) is not { } scene)

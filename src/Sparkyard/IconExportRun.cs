@@ -1,7 +1,7 @@
+using Sparkyard.Game.Content.Catalogue;
 using Sparkyard.Game.UI;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Imaging;
-using Sparkyard.Platform.Services;
 
 namespace Sparkyard;
 
@@ -13,7 +13,7 @@ internal static class IconExportRun
         // A sheet that cannot be written fails the run before any icon is drawn.
         if (options.IconSheetPath is { } sheetPath && !RequestedOutputs.CanWrite(sheetPath, "the icon sheet"))
             return 1;
-        var items = InventoryFolders.LoadRecords(new ResourceStore(ResourceStore.DefaultRoot), ObjectTemplateLibrary.Of(engine));
+        var items = FireworkCatalogue.Of(engine).Records;
         var icons = ItemIcons.Of(engine);
         if (options.ExportIconsDirectory is { } directory)
         {

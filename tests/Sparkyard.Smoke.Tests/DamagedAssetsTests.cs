@@ -21,6 +21,8 @@ public sealed class DamagedAssetsTests : IDisposable
         File.CreateSymbolicLink(cakes, "Cakes");
         var record = JsonNode.Parse(File.ReadAllText(Path.Combine(rockets, "CrimsonPeonyRocket.json")))!;
         record["ItemName"] = "Long " + new string('A', 295);
+        // A record with a design makes its own template, which needs a name of its own.
+        record["ObjectTemplate"] = "LongNameRocket";
         File.WriteAllText(Path.Combine(rockets, "LongName.json"), record.ToJsonString());
         record["ItemName"] = new string('B', 2 << 20);
         string oversized = Path.Combine(rockets, "Oversized.json");

@@ -72,14 +72,25 @@ internal static class GameProcess
         return Path.Combine(folder, Path.GetFileName(ExecutablePath()));
     }
 
+    /// <summary>Runs the game with <paramref name="dataHome"/> as its data folder, where it looks for the player's own fireworks.</summary>
+    public static Result RunWithDataHome(string dataHome, params string[] arguments) => Run(start =>
+    {
+        start.Environment["XDG_DATA_HOME"] = dataHome;
+        start.Environment["APPDATA"] = dataHome;
+    }, arguments);
+
+    // Every run gets a data folder of its own (an empty one unless the test gives one), so no test reads the real player's fireworks.
     private static RunningGame Start(string executable, Action<ProcessStartInfo> prepare, string[] arguments)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        string emptyHome = Directory.CreateTempSubdirectory("sparkyard-data-").FullName;
+        start.Environment["XDG_DATA_HOME"] = emptyHome;
+        start.Environment["APPDATA"] = emptyHome;
         start.ArgumentList.Add(executable);
         foreach (var a in arguments)
             start.ArgumentList.Add(a);
         prepare(start);
-        return new RunningGame(Process.Start(start)!, arguments);
+        return new RunningGame(Process.Start(start)!, arguments, emptyHome);
     }
 
     /// <summary>The executable built next to this test assembly's configuration (bin/CONFIG/net10.0).</summary>
@@ -97,11 +108,13 @@ internal static class GameProcess
         private readonly Task<string> _output;
         private readonly Task<string> _error;
         private readonly string[] _arguments;
+        private readonly string _dataHome;
 
-        internal RunningGame(Process process, string[] arguments)
+        internal RunningGame(Process process, string[] arguments, string dataHome)
         {
             Process = process;
             _arguments = arguments;
+            _dataHome = dataHome;
             _output = process.StandardOutput.ReadToEndAsync();
             _error = process.StandardError.ReadToEndAsync();
         }
@@ -132,6 +145,7 @@ internal static class GameProcess
         {
             Stop();
             Process.Dispose();
+            Directory.Delete(_dataHome, recursive: true);
         }
     }
 }

@@ -1,35 +1,41 @@
 using Sparkyard.Game.Content.Catalogue;
 using Sparkyard.Game.Content.Player;
+using Sparkyard.Game.Content.Propane;
 using Sparkyard.Game.Content.Props;
-using Sparkyard.Game.Content.Rockets;
 using Sparkyard.Game.DevScenes;
 using Sparkyard.Platform.Core;
 
 namespace Sparkyard.Game.Content;
 
-/// <summary>Everything the game ships that is built by code: its scenes and its object templates.</summary>
+/// <summary>Everything the game ships: its scenes, the templates built by code, and the catalogue of item records.</summary>
 public static class GameContent
 {
     /// <summary>The scene a plain start opens.</summary>
     public const string StartScene = ShowcaseScene.Name;
 
-    public static void Register(Engine engine)
+    public static void Register(Engine engine, CatalogueSources sources)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        RegisterTemplates(ObjectTemplateLibrary.Of(engine));
+        RegisterTemplates(ObjectTemplateLibrary.Of(engine), FireworkCatalogue.Of(engine), sources);
         RegisterScenes(engine.Scenes);
     }
 
-    /// <summary>Every template the item records may name.</summary>
-    public static void RegisterTemplates(ObjectTemplateLibrary templates)
+    /// <summary>The templates built by code, then every record of <paramref name="sources"/> into <paramref name="catalogue"/> with the templates of their designs.</summary>
+    public static void RegisterTemplates(ObjectTemplateLibrary templates, FireworkCatalogue catalogue, CatalogueSources sources)
+    {
+        ArgumentNullException.ThrowIfNull(templates);
+        ArgumentNullException.ThrowIfNull(catalogue);
+        RegisterCodeTemplates(templates);
+        catalogue.Load(templates, sources);
+    }
+
+    /// <summary>The templates of things too intricate for a record (the player, the breakable crate, the propane tank), which prop records may name.</summary>
+    public static void RegisterCodeTemplates(ObjectTemplateLibrary templates)
     {
         ArgumentNullException.ThrowIfNull(templates);
         PlayerRig.Register(templates);
-        RocketTemplates.Register(templates);
         WoodenCrate.Register(templates);
-        KindTemplates.Register(templates);
-        CatalogueRockets.Register(templates);
-        CatalogueProps.Register(templates);
+        PropaneTankTemplates.Register(templates);
     }
 
     public static void RegisterScenes(SceneManager scenes)

@@ -1,13 +1,5 @@
 using System.Numerics;
-using Sparkyard.Game.Content.Cakes;
-using Sparkyard.Game.Content.Candles;
-using Sparkyard.Game.Content.Firecrackers;
-using Sparkyard.Game.Content.Fountains;
 using Sparkyard.Game.Content.Propane;
-using Sparkyard.Game.Content.Spinners;
-using Sparkyard.Game.Content.Tubes;
-using Sparkyard.Game.Content.Whistlers;
-using Sparkyard.Game.Content.Zippers;
 using Sparkyard.Game.Fuses;
 using Sparkyard.Platform.Audio;
 using Sparkyard.Platform.Capabilities;
@@ -33,24 +25,24 @@ public static class KindsTestScene
     /// <summary>Each template, where it stands on the row, and when (seconds after the first frame) it is lit.</summary>
     public static readonly (string Template, float X, float At)[] Schedule =
     [
-        (CakeTemplates.Name, -12f, 0.5f),
-        (CakeTemplates.SixteenShotName, -10.5f, 6f),
-        (CakeTemplates.FanName, -9f, 13f),
-        (CakeTemplates.CracklingName, -7.5f, 19.5f),
-        (CakeTemplates.FinaleName, -6f, 25.5f),
-        (RomanCandleTemplates.Name, -4.5f, 34f),
-        (RomanCandleTemplates.TenBallName, -3f, 40f),
-        (PreloadedTubeTemplates.Name, -1.5f, 47f),
-        (PreloadedTubeTemplates.WillowName, 0f, 51f),
-        (FirecrackerTemplates.Name, 1.5f, 57f),
-        (FirecrackerTemplates.StringName, 3f, 59f),
-        (WhistlerTemplates.Name, 4.5f, 63f),
-        (ZipperTemplates.Name, 6f, 66f),
-        (FountainTemplates.Name, 7.5f, 72f),
-        (GroundSpinnerTemplates.Name, 9f, 82f),
+        ("Cake", -12f, 0.5f),
+        ("SixteenShotCake", -10.5f, 6f),
+        ("FanCake", -9f, 13f),
+        ("CracklingCake", -7.5f, 19.5f),
+        ("FinaleCake", -6f, 25.5f),
+        ("RomanCandle", -4.5f, 34f),
+        ("TenBallRomanCandle", -3f, 40f),
+        ("PreloadedTube", -1.5f, 47f),
+        ("WillowMortar", 0f, 51f),
+        ("Firecracker", 1.5f, 57f),
+        ("FirecrackerString", 3f, 59f),
+        ("Whistler", 4.5f, 63f),
+        ("Zipper", 6f, 66f),
+        ("Fountain", 7.5f, 72f),
+        ("GroundSpinner", 9f, 82f),
         (PropaneTankTemplates.Name, 10.5f, 90f),
         // Out at the end: its wide blast would light its neighbours' fuses.
-        (FirecrackerTemplates.BigBangerName, 16f, 99f),
+        ("BigBanger", 16f, 99f),
     ];
 
     // Just past the tank's threshold: it always flies before it blows up.

@@ -1,11 +1,9 @@
 using System.Numerics;
-using Sparkyard.Game.Content.Rockets;
+using Sparkyard.Game.Content.Catalogue;
 using Sparkyard.Game.Fireworks;
-using Sparkyard.Game.UI;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Physics;
 using Sparkyard.Platform.Rendering;
-using Sparkyard.Platform.Services;
 
 namespace Sparkyard.Game.DevScenes;
 
@@ -27,14 +25,14 @@ public static class LineupScene
     // Room between neighbours in a row of each kind, in the order of the rows.
     private static readonly float[] s_gaps = [0.2f, 0.1f, 0.4f];
 
-    /// <summary>Registers the scene; its items come from the records in <paramref name="records"/> (the shipped assets by default).</summary>
-    public static void Register(SceneManager scenes, ResourceStore? records = null)
+    /// <summary>Registers the scene; its items are the engine's catalogue, the player's own fireworks among them.</summary>
+    public static void Register(SceneManager scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
-        scenes.Register(Name, _ => Build(records ?? new ResourceStore(ResourceStore.DefaultRoot)));
+        scenes.Register(Name, _ => Build());
     }
 
-    private static void Build(ResourceStore records)
+    private static void Build()
     {
         var engine = Engine.Current;
         var world = RenderWorld.Of(engine);
@@ -52,7 +50,7 @@ public static class LineupScene
         ColoredShape.Create("Ground", PrimitiveMeshes.Plane, Vector3.Zero, new Vector3(4f, 1f, 4f), new Color(0.25f, 0.3f, 0.18f));
         NightStage.FixedCamera(new Vector3(0f, 2.6f, 3f), new Vector3(0f, 0.2f, -1.5f), 60f);
 
-        var items = InventoryFolders.LoadRecords(records, ObjectTemplateLibrary.Of(engine));
+        var items = FireworkCatalogue.Of(engine).Records;
         var rows = new List<SceneObject>[s_gaps.Length];
         for (int r = 0; r < rows.Length; r++)
             rows[r] = [];

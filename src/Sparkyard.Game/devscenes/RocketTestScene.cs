@@ -34,8 +34,6 @@ public static class RocketTestScene
         _ = scene;
         var engine = Engine.Current;
         var library = ObjectTemplateLibrary.Of(engine);
-        if (!library.TryGet(RocketTemplates.PlainName, out _))
-            RocketTemplates.Register(library);
 
         NightStage.Sky(ambient: 0.5f, fogDensity: 0.004f);
 
@@ -54,15 +52,15 @@ public static class RocketTestScene
 
         var igniter = new SceneObject("Igniter").AddComponent<TimedIgniter>();
         igniter._delay = IgniteDelay;
-        igniter._fuses.Add(Stand(library, RocketTemplates.PlainName, PlainRocketPosition));
-        igniter._fuses.Add(Stand(library, RocketTemplates.StrobeName, StrobeRocketPosition));
+        igniter._fuses.Add(Stand(library, "Rocket", PlainRocketPosition));
+        igniter._fuses.Add(Stand(library, "StrobeRocket", StrobeRocketPosition));
     }
 
     /// <summary>Stands a rocket upright on the ground, held still until its launch.</summary>
     private static Fuse Stand(ObjectTemplateLibrary library, string templateName, Vector3 foot)
     {
         library.TryGet(templateName, out var template);
-        var rocket = EngineObject.Instantiate(template!, foot + new Vector3(0f, RocketTemplates.StandingHeight, 0f), Quaternion.Identity);
+        var rocket = EngineObject.Instantiate(template!, foot + new Vector3(0f, RocketKind.StandingHeight, 0f), Quaternion.Identity);
         rocket.GetComponent<Rigidbody>()!.IsKinematic = true;
         return rocket.GetComponent<RocketBehavior>()!.GetFuse()!;
     }

@@ -1,18 +1,9 @@
 using System.Numerics;
-using Sparkyard.Game.Content.Cakes;
-using Sparkyard.Game.Content.Candles;
-using Sparkyard.Game.Content.Catalogue;
 using Sparkyard.Game.Content.Effects;
-using Sparkyard.Game.Content.Firecrackers;
-using Sparkyard.Game.Content.Fountains;
 using Sparkyard.Game.Content.Player;
 using Sparkyard.Game.Content.Propane;
 using Sparkyard.Game.Content.Props;
 using Sparkyard.Game.Content.Rockets;
-using Sparkyard.Game.Content.Spinners;
-using Sparkyard.Game.Content.Tubes;
-using Sparkyard.Game.Content.Whistlers;
-using Sparkyard.Game.Content.Zippers;
 using Sparkyard.Game.Fuses;
 using Sparkyard.Game.Input;
 using Sparkyard.Platform.Character;
@@ -52,28 +43,28 @@ public static class ShowcaseScene
 
     /// <summary>The rockets the showcase stands, in the order it lights them: the two first rockets, then the catalogue.</summary>
     public static IReadOnlyList<string> RocketLineup { get; } =
-        [.. new[] { RocketTemplates.PlainName, RocketTemplates.StrobeName }.Concat(CatalogueRockets.TemplateNames)];
+        ["Rocket", "StrobeRocket", "GoldenWillowRocket", "BlueChrysanthemumRocket", "SilverCrossetteRocket", "PurpleRingRocket", "PalmTreeRocket", "CracklingDragonRocket", "GoldBrocadeRocket", "EmeraldPeonyRocket", "WhiteStrobeRocket"];
 
     /// <summary>The ground and small fireworks lit by their fuses, with how many of each the finale stands.</summary>
     public static IReadOnlyList<(string Template, int FinaleCount)> KindLineup { get; } =
     [
-        (CakeTemplates.Name, 4),
-        (CakeTemplates.SixteenShotName, 4),
-        (CakeTemplates.FanName, 4),
-        (CakeTemplates.CracklingName, 4),
-        (CakeTemplates.FinaleName, 4),
-        (RomanCandleTemplates.Name, 5),
-        (RomanCandleTemplates.TenBallName, 5),
-        (PreloadedTubeTemplates.Name, 5),
-        (PreloadedTubeTemplates.WillowName, 5),
-        (FirecrackerTemplates.Name, 14),
-        (FirecrackerTemplates.StringName, 8),
-        (WhistlerTemplates.Name, 5),
-        (ZipperTemplates.Name, 5),
-        (FountainTemplates.Name, 4),
-        (GroundSpinnerTemplates.Name, 4),
+        ("Cake", 4),
+        ("SixteenShotCake", 4),
+        ("FanCake", 4),
+        ("CracklingCake", 4),
+        ("FinaleCake", 4),
+        ("RomanCandle", 5),
+        ("TenBallRomanCandle", 5),
+        ("PreloadedTube", 5),
+        ("WillowMortar", 5),
+        ("Firecracker", 14),
+        ("FirecrackerString", 8),
+        ("Whistler", 5),
+        ("Zipper", 5),
+        ("Fountain", 4),
+        ("GroundSpinner", 4),
         // Last in the row: its wide blast would light the fuse of a neighbour still to come.
-        (FirecrackerTemplates.BigBangerName, 8),
+        ("BigBanger", 8),
     ];
 
     public const float FirstKindCue = 3f;
@@ -146,7 +137,7 @@ public static class ShowcaseScene
         int banger = 0;
         foreach (var foot in DistanceBangerPositions)
         {
-            if (Place(library, FirecrackerTemplates.BigBangerName, foot) is { } fuse)
+            if (Place(library, "BigBanger", foot) is { } fuse)
                 timeline._cues.Add(ShowcaseCue.LightInstantly(DistanceBangerCue(banger), fuse));
             banger++;
         }
@@ -194,7 +185,7 @@ public static class ShowcaseScene
 
     private static Fuse? StandRocket(ObjectTemplateLibrary library, string templateName, Vector3 foot)
     {
-        var rocket = Placed(library, templateName, foot + new Vector3(0f, RocketTemplates.StandingHeight, 0f));
+        var rocket = Placed(library, templateName, foot + new Vector3(0f, RocketKind.StandingHeight, 0f));
         if (rocket is null)
             return null;
         // Held still on its stick until the thrust lets it go.
@@ -247,7 +238,7 @@ public static class ShowcaseScene
 
     private static void PropRow(ObjectTemplateLibrary library)
     {
-        string[] props = [WoodenCrate.TemplateName, .. CatalogueProps.TemplateNames, PropaneTankTemplates.Name];
+        string[] props = [WoodenCrate.TemplateName, "Barrel", "Plank", "Ramp", "Ball", PropaneTankTemplates.Name];
         for (int i = 0; i < props.Length; i++)
         {
             if (!library.TryGet(props[i], out var template))

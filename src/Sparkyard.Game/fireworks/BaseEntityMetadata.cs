@@ -12,5 +12,11 @@ public abstract class BaseEntityMetadata
 
     public ObjectTemplate? ObjectTemplate { get; set; }
 
+    /// <summary>Everything that makes the item, read from its record; null for an item built wholly by code.</summary>
+    public ItemDesign? Design { get; set; }
+
+    /// <summary>The file the record was read from, for messages about it; null for a record made in code.</summary>
+    public string? Source { get; set; }
+
     public override string ToString() => ItemName;
 }

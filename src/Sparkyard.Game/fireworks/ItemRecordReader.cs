@@ -1,53 +1,147 @@
 using System.Text.Json;
+using Sparkyard.Game.Fireworks.Records;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Services;
 
 namespace Sparkyard.Game.Fireworks;
 
 /// <summary>
-/// Reads item record files: a JSON object with "kind" ("FireworkItem" or "PropItem"),
-/// "ItemName", "Icon" and "ObjectTemplate" (a template name known to the library).
+/// Reads item record files: a JSON object with "kind" ("FireworkItem" or "PropItem"), "ItemName",
+/// "Icon", "ObjectTemplate" and "design". A record with a design gets a template of its own, named
+/// by "ObjectTemplate", that builds the item from this very record; a prop without one names a
+/// template built by code. Every fault is reported with its JSON path; unknown fields are warnings.
 /// </summary>
 public sealed class ItemRecordReader
 {
+    private const int MaxTemplateNameLength = 100;
+
     private readonly ObjectTemplateLibrary _templates;
+    private readonly Dictionary<string, DesignKind> _kinds;
+    private readonly RecordPalette _palette;
 
-    public ItemRecordReader(ObjectTemplateLibrary templates) => _templates = templates;
-
-    public IReadOnlyList<BaseEntityMetadata> LoadFolder(ResourceStore store, string folder) =>
-        store.LoadAll<BaseEntityMetadata>(folder, (_, text) => Parse(text));
-
-    public BaseEntityMetadata Parse(string json)
+    public ItemRecordReader(ObjectTemplateLibrary templates, IEnumerable<DesignKind> kinds, RecordPalette palette)
     {
-        using var document = JsonDocument.Parse(json);
-        var root = document.RootElement;
-        if (root.ValueKind != JsonValueKind.Object)
-            throw new InvalidDataException("an item record must be a JSON object.");
+        ArgumentNullException.ThrowIfNull(templates);
+        ArgumentNullException.ThrowIfNull(kinds);
+        _templates = templates;
+        _kinds = kinds.ToDictionary(k => k.Type, StringComparer.Ordinal);
+        _palette = palette;
+    }
 
-        BaseEntityMetadata record = RequiredString(root, "kind") switch
+    /// <summary>Every record of a resource folder; a bad file is skipped with one line naming it and its first fault, warnings are logged.</summary>
+    public IReadOnlyList<BaseEntityMetadata> LoadFolder(ResourceStore store, string folder)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        return store.LoadAll(folder, (file, text) =>
         {
+            var report = new RecordReport();
+            var record = Parse(text, report);
+            foreach (var warning in report.Warnings)
+                Log.Warning($"{file}: {warning.Path}: {warning.Message}");
+            if (record is null)
+                throw new InvalidDataException(report.Summary());
+            record.Source = file;
+            return record;
+        });
+    }
+
+    /// <summary>The record in <paramref name="json"/>, or null when it has errors (all of them in <paramref name="report"/>).</summary>
+    public BaseEntityMetadata? Parse(string json, RecordReport report)
+    {
+        ArgumentNullException.ThrowIfNull(report);
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (JsonException exception)
+        {
+            report.Error("(file)", $"not valid JSON: {exception.Message}");
+            return null;
+        }
+        using (document)
+        {
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                report.Error("(file)", "expected an item record, a JSON object { … }");
+                return null;
+            }
+            var root = new RecordObject(document.RootElement, string.Empty, report, _palette);
+            var record = Read(root);
+            root.Finish();
+            return report.HasErrors ? null : record;
+        }
+    }
+
+    private BaseEntityMetadata? Read(RecordObject root)
+    {
+        // Editors find the schema through this field.
+        root.Has("$schema");
+        BaseEntityMetadata? record = root.RequiredText("kind", 32) switch
+        {
+            null => null,
             "FireworkItem" => new FireworkItem(),
             "PropItem" => new PropItem(),
-            var other => throw new InvalidDataException($"unknown kind \"{other}\" (expected \"FireworkItem\" or \"PropItem\")."),
+            var other => Unknown(root, other),
         };
-        record.ItemName = OptionalString(root, "ItemName") ?? record.ItemName;
-        record.Icon = OptionalString(root, "Icon");
-        string templateName = RequiredString(root, "ObjectTemplate");
-        if (!_templates.TryGet(templateName, out var template))
-            throw new InvalidDataException($"unknown object template \"{templateName}\".");
-        record.ObjectTemplate = template;
+        string itemName = root.Text("ItemName", "Untitled", int.MaxValue);
+        if (itemName.Length == 0)
+            root.Error("ItemName", "expected a name, got \"\"");
+        string? icon = root.Has("Icon") ? root.Text("Icon", string.Empty, 200) : null;
+        string? templateName = root.RequiredText("ObjectTemplate", MaxTemplateNameLength);
+        var design = ReadDesign(root, record);
+        if (record is null || templateName is null)
+            return null;
+        record.ItemName = itemName;
+        record.Icon = icon;
+        if (design is { } found)
+        {
+            record.Design = found.Design;
+            var kind = found.Kind;
+            var built = record;
+            record.ObjectTemplate = new ObjectTemplate(templateName, () => kind.Build(built));
+        }
+        else if (record is FireworkItem)
+        {
+            // A design that is there but faulty has been reported already.
+            if (!root.Has("design"))
+                root.Report.Error("design", $"missing; a firework's record carries its design (\"type\": {TypeList})");
+        }
+        else if (_templates.TryGet(templateName, out var template))
+        {
+            record.ObjectTemplate = template;
+        }
+        else
+        {
+            root.Error("ObjectTemplate", $"unknown object template \"{templateName}\"; a prop names a built-in template or carries a design");
+        }
         return record;
     }
 
-    private static string RequiredString(JsonElement root, string name) =>
-        OptionalString(root, name) ?? throw new InvalidDataException($"the field \"{name}\" is missing.");
-
-    private static string? OptionalString(JsonElement root, string name)
+    private static BaseEntityMetadata? Unknown(RecordObject root, string kind)
     {
-        if (!root.TryGetProperty(name, out var value) || value.ValueKind == JsonValueKind.Null)
-            return null;
-        return value.ValueKind == JsonValueKind.String
-            ? value.GetString()
-            : throw new InvalidDataException($"the field \"{name}\" must be a text.");
+        root.Error("kind", $"unknown kind \"{kind}\" (expected \"FireworkItem\" or \"PropItem\")");
+        return null;
     }
+
+    private (DesignKind Kind, ItemDesign Design)? ReadDesign(RecordObject root, BaseEntityMetadata? record)
+    {
+        if (root.Object("design") is not { } design)
+            return null;
+        string? type = design.RequiredText("type", 32);
+        if (type is null)
+            return null;
+        if (!_kinds.TryGetValue(type, out var kind))
+        {
+            design.Error("type", $"expected one of {TypeList}, got \"{type}\"");
+            return null;
+        }
+        if (record is not null && kind.IsFirework != record is FireworkItem)
+            design.Error("type", $"a \"{type}\" is a {(kind.IsFirework ? "FireworkItem" : "PropItem")}, but the record's kind is {(record is FireworkItem ? "FireworkItem" : "PropItem")}");
+        var read = kind.Read(design);
+        design.Finish();
+        return (kind, read);
+    }
+
+    private string TypeList => string.Join(", ", _kinds.Keys.Select(k => $"\"{k}\""));
 }

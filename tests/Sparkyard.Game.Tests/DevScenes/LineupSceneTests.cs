@@ -7,6 +7,8 @@ using Sparkyard.Platform.Rendering;
 using Sparkyard.Platform.Services;
 using Sparkyard.Testing;
 
+using Sparkyard.Game.Tests.Content.Catalogue;
+
 namespace Sparkyard.Game.Tests.DevScenes;
 
 public sealed class LineupSceneTests : IDisposable
@@ -19,8 +21,8 @@ public sealed class LineupSceneTests : IDisposable
     public void Every_item_stands_still_on_the_ground_beside_its_neighbours()
     {
         GameBootstrap.Install(_engine.Engine);
-        GameContent.RegisterTemplates(ObjectTemplateLibrary.Of(_engine.Engine));
-        LineupScene.Register(_engine.Scenes, new ResourceStore(RepositoryAssets.Root));
+        ShippedCatalogue.Load(_engine.Engine);
+        LineupScene.Register(_engine.Scenes);
         _engine.Scenes.LoadScene(LineupScene.Name);
         _engine.Step(30);
 

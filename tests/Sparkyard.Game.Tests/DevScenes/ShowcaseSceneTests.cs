@@ -13,6 +13,8 @@ using Sparkyard.Platform.Physics;
 using Sparkyard.Platform.Services;
 using Sparkyard.Testing;
 
+using Sparkyard.Game.Tests.Content.Catalogue;
+
 namespace Sparkyard.Game.Tests.DevScenes;
 
 public sealed class ShowcaseSceneTests : IDisposable
@@ -25,7 +27,7 @@ public sealed class ShowcaseSceneTests : IDisposable
         PhysicsSystem.Of(_engine.Engine);
         InputSystem.Install(_engine.Engine, new ScriptedInputDevice());
         DefaultControlsAsset.Install(_engine.Engine, new ResourceStore(RepositoryAssets.Root));
-        GameContent.Register(_engine.Engine);
+        GameContent.Register(_engine.Engine, ShippedCatalogue.Sources);
         _engine.Scenes.LoadScene(ShowcaseScene.Name);
         _engine.Step();
     }
@@ -63,7 +65,7 @@ public sealed class ShowcaseSceneTests : IDisposable
         var bangers = cues.Select(c => c.Fuse!.SceneObject.GetComponentInParent<FirecrackerBehavior>()!)
             .OrderBy(b => Vector2.Distance(player, new Vector2(b.Transform.Position.X, b.Transform.Position.Z)))
             .ToArray();
-        Assert.All(bangers, b => Assert.Equal(FirecrackerTemplates.Bangers[1].ItemName, b.Name));
+        Assert.All(bangers, b => Assert.Equal("Thunder King Banger", b.Name));
         float half = ShowcaseScene.GroundSize * 0.5f;
         float[] expected = [20f, 60f, 110f];
         for (int i = 0; i < bangers.Length; i++)

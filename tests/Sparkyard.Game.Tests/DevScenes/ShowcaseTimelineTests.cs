@@ -9,6 +9,8 @@ using Sparkyard.Platform.Particles;
 using Sparkyard.Platform.Physics;
 using Sparkyard.Testing;
 
+using Sparkyard.Game.Tests.Content.Catalogue;
+
 namespace Sparkyard.Game.Tests.DevScenes;
 
 public sealed class ShowcaseTimelineTests : IDisposable
@@ -19,7 +21,7 @@ public sealed class ShowcaseTimelineTests : IDisposable
     {
         GameBootstrap.Install(_engine.Engine);
         PhysicsSystem.Of(_engine.Engine);
-        CatalogueRockets.Register(ObjectTemplateLibrary.Of(_engine.Engine));
+        ShippedCatalogue.Load(_engine.Engine);
     }
 
     public void Dispose() => _engine.Dispose();
@@ -35,7 +37,7 @@ public sealed class ShowcaseTimelineTests : IDisposable
     [Fact]
     public void Cues_light_fuses_and_show_effects_in_time_order_and_not_before()
     {
-        var names = CatalogueRockets.TemplateNames.ToArray();
+        var names = ShippedCatalogue.CatalogueRockets;
         var early = RocketFuse(names[0]);
         var late = RocketFuse(names[1]);
         var fountain = FountainEffect.Build(_engine.Create("Stand").Transform, StarColors.Gold);
@@ -66,8 +68,8 @@ public sealed class ShowcaseTimelineTests : IDisposable
     [Fact]
     public void A_fuse_that_is_gone_before_its_cue_is_skipped()
     {
-        var gone = RocketFuse(CatalogueRockets.TemplateNames.First());
-        var kept = RocketFuse(CatalogueRockets.TemplateNames.Last());
+        var gone = RocketFuse("GoldenWillowRocket");
+        var kept = RocketFuse("WhiteStrobeRocket");
         var timeline = _engine.Create("Timeline").AddComponent<ShowcaseTimeline>();
         timeline._cues.Add(ShowcaseCue.Light(0.2f, gone));
         timeline._cues.Add(ShowcaseCue.Light(0.3f, kept));

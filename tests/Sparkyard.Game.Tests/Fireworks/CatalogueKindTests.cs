@@ -17,6 +17,10 @@ using Sparkyard.Platform.Physics;
 using Sparkyard.Platform.Services;
 using Sparkyard.Testing;
 
+using Sparkyard.Game.Tests.Content.Catalogue;
+
+using Sparkyard.Game.Content.Catalogue;
+
 namespace Sparkyard.Game.Tests.Fireworks;
 
 public sealed class CatalogueKindTests : IDisposable
@@ -31,7 +35,7 @@ public sealed class CatalogueKindTests : IDisposable
         GameBootstrap.Install(_engine.Engine);
         PhysicsSystem.Of(_engine.Engine);
         _library = ObjectTemplateLibrary.Of(_engine.Engine);
-        GameContent.RegisterTemplates(_library);
+        ShippedCatalogue.Load(_library);
         var ground = _engine.Create("Ground");
         ground.AddComponent<BoxCollider>().Size = new Vector3(200f, 1f, 200f);
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
@@ -39,13 +43,13 @@ public sealed class CatalogueKindTests : IDisposable
 
     public void Dispose() => _engine.Dispose();
 
-    public static TheoryData<string> Kinds => [.. KindTemplates.FireworkTemplateNames];
+    public static TheoryData<string> Kinds => [.. ShippedCatalogue.KindTemplates];
 
     [Theory]
     [MemberData(nameof(Kinds))]
     public void Every_kind_ships_a_record_builds_with_a_fuse_and_when_lit_is_heard_and_then_gone(string templateName)
     {
-        var records = KindFolders.SelectMany(folder => new ItemRecordReader(_library).LoadFolder(new ResourceStore(RepositoryAssets.Root), folder));
+        var records = KindFolders.SelectMany(folder => FireworkCatalogue.Reader(_library).LoadFolder(new ResourceStore(RepositoryAssets.Root), folder));
         var record = Assert.Single(records, r => r.ObjectTemplate?.Name == templateName);
         Assert.False(string.IsNullOrEmpty(record.Icon));
 
@@ -67,16 +71,16 @@ public sealed class CatalogueKindTests : IDisposable
     }
 
     [Theory]
-    [InlineData("InventoryItems/Cakes", "Nine-Shot Comet Cake", CakeTemplates.Name, typeof(FireworkItem), typeof(CakeBehavior))]
-    [InlineData("InventoryItems/Tubes", "Eight-Ball Roman Candle", RomanCandleTemplates.Name, typeof(FireworkItem), typeof(RomanCandleBehavior))]
-    [InlineData("InventoryItems/Tubes", "Silver Chrysanthemum Shell", PreloadedTubeTemplates.Name, typeof(FireworkItem), typeof(PreloadedTubeBehavior))]
-    [InlineData("InventoryItems/Firecrackers", "Red Banger", FirecrackerTemplates.Name, typeof(FireworkItem), typeof(FirecrackerBehavior))]
-    [InlineData("InventoryItems/Novelties", "Screaming Whistler", WhistlerTemplates.Name, typeof(FireworkItem), typeof(WhistlerBehavior))]
-    [InlineData("InventoryItems/Novelties", "Gold Zipper", ZipperTemplates.Name, typeof(FireworkItem), typeof(ZipperBehavior))]
+    [InlineData("InventoryItems/Cakes", "Nine-Shot Comet Cake", "Cake", typeof(FireworkItem), typeof(CakeBehavior))]
+    [InlineData("InventoryItems/Tubes", "Eight-Ball Roman Candle", "RomanCandle", typeof(FireworkItem), typeof(RomanCandleBehavior))]
+    [InlineData("InventoryItems/Tubes", "Silver Chrysanthemum Shell", "PreloadedTube", typeof(FireworkItem), typeof(PreloadedTubeBehavior))]
+    [InlineData("InventoryItems/Firecrackers", "Red Banger", "Firecracker", typeof(FireworkItem), typeof(FirecrackerBehavior))]
+    [InlineData("InventoryItems/Novelties", "Screaming Whistler", "Whistler", typeof(FireworkItem), typeof(WhistlerBehavior))]
+    [InlineData("InventoryItems/Novelties", "Gold Zipper", "Zipper", typeof(FireworkItem), typeof(ZipperBehavior))]
     [InlineData("InventoryItems/Props", "Propane Tank", PropaneTankTemplates.Name, typeof(PropItem), typeof(PropaneTankBehavior))]
     public void Each_shipped_record_builds_a_complete_object(string folder, string itemName, string templateName, Type recordType, Type behaviourType)
     {
-        var records = new ItemRecordReader(_library).LoadFolder(new ResourceStore(RepositoryAssets.Root), folder);
+        var records = FireworkCatalogue.Reader(_library).LoadFolder(new ResourceStore(RepositoryAssets.Root), folder);
         var record = Assert.Single(records, r => r.ItemName == itemName);
         Assert.IsType(recordType, record);
         Assert.Equal(templateName, record.ObjectTemplate!.Name);
@@ -93,13 +97,13 @@ public sealed class CatalogueKindTests : IDisposable
     [Fact]
     public void Every_cracker_of_the_string_pops_in_turn_down_the_cord_from_its_one_fuse()
     {
-        Assert.True(_library.TryGet(FirecrackerTemplates.StringName, out var template));
+        Assert.True(_library.TryGet("FirecrackerString", out var template));
         var placed = EngineObject.Instantiate(template, Vector3.Zero, Quaternion.Identity);
         _engine.Step();
         var crackerString = placed.GetComponent<FirecrackerStringBehavior>()!;
         var crackers = crackerString._crackers!;
         var models = crackerString._crackerModels!;
-        Assert.Equal(FirecrackerTemplates.StringCrackers, crackers.Length);
+        Assert.Equal(20, crackers.Length);
         // The fuse sits before the first cracker, and the cord runs away from it.
         var fuse = crackerString.GetFuse()!;
         var distances = crackers.Select(c => Vector3.Distance(fuse.Transform.Position, c.Transform.Position)).ToArray();
@@ -138,7 +142,7 @@ public sealed class CatalogueKindTests : IDisposable
     [Fact]
     public void A_ground_spinner_lies_frozen_and_whirls_its_wheel_only_while_its_jets_burn()
     {
-        Assert.True(_library.TryGet(GroundSpinnerTemplates.Name, out var template));
+        Assert.True(_library.TryGet("GroundSpinner", out var template));
         var placed = EngineObject.Instantiate(template, Vector3.Zero, Quaternion.Identity);
         _engine.Step();
         var spinner = placed.GetComponent<GroundSpinnerBehavior>()!;

@@ -9,6 +9,8 @@ using Sparkyard.Platform.Particles;
 using Sparkyard.Platform.Physics;
 using Sparkyard.Testing;
 
+using Sparkyard.Game.Tests.Content.Catalogue;
+
 namespace Sparkyard.Game.Tests.Fireworks;
 
 public sealed class GroundFireworkTests : IDisposable
@@ -22,7 +24,7 @@ public sealed class GroundFireworkTests : IDisposable
         GameBootstrap.Install(_engine.Engine);
         PhysicsSystem.Of(_engine.Engine);
         _library = ObjectTemplateLibrary.Of(_engine.Engine);
-        PreloadedTubeTemplates.Register(_library);
+        ShippedCatalogue.Load(_library);
     }
 
     public void Dispose() => _engine.Dispose();
@@ -98,7 +100,7 @@ public sealed class GroundFireworkTests : IDisposable
     public void The_tubes_recoil_kicks_it_along_its_own_down_axis_unless_it_is_frozen(string pose, float rollAboutZ, Vector3 expectedDirection, bool kinematic)
     {
         _ = pose;
-        Assert.True(_library.TryGet(PreloadedTubeTemplates.Name, out var template));
+        Assert.True(_library.TryGet("PreloadedTube", out var template));
         var start = new Vector3(0f, 5f, 0f);
         var root = EngineObject.Instantiate(template, start, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, rollAboutZ));
         var body = root.GetComponent<Rigidbody>()!;
@@ -109,7 +111,7 @@ public sealed class GroundFireworkTests : IDisposable
         root.GetComponent<PreloadedTubeBehavior>()!.GetFuse()!.IgniteInstant();
         _engine.Step(Frame);
 
-        var expectedVelocity = expectedDirection * (PreloadedTubeTemplates.RecoilForce / body.Mass);
+        var expectedVelocity = expectedDirection * (MortarKind.RecoilForce / body.Mass);
         Assert.InRange(Vector3.Distance(body.Velocity, expectedVelocity), 0f, 0.01f);
         if (kinematic)
             Assert.Equal(start, root.Transform.Position);

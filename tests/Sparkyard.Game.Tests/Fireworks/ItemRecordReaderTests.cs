@@ -1,5 +1,5 @@
 using Sparkyard.Game.Fireworks;
-using Sparkyard.Game.UI;
+using Sparkyard.Game.Content.Catalogue;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Services;
 using Sparkyard.Testing;
@@ -33,25 +33,26 @@ public sealed class ItemRecordReaderTests : IDisposable
         library.Register(new ObjectTemplate("Crate", () => new SceneObject("Crate")));
 
         Write("b-crate.json", """{ "kind": "PropItem", "ItemName": "Crate", "ObjectTemplate": "Crate" }""");
-        Write("a-rocket.json", """{ "kind": "FireworkItem", "ItemName": "Red Comet", "Icon": "rocket-red", "ObjectTemplate": "Rocket" }""");
+        Write("a-rocket.json", """{ "kind": "PropItem", "ItemName": "Red Comet", "Icon": "rocket-red", "ObjectTemplate": "Rocket" }""");
         Write("c-broken.json", """{ "kind": "FireworkItem", "ItemName": """);
-        Write("d-unknown.json", """{ "kind": "FireworkItem", "ObjectTemplate": "Nope" }""");
+        Write("d-unknown.json", """{ "kind": "PropItem", "ObjectTemplate": "Nope" }""");
         Write("e-kind.json", """{ "kind": "Spaceship", "ObjectTemplate": "Rocket" }""");
-        Write("f-untitled.json", """{ "kind": "FireworkItem", "ObjectTemplate": "Rocket" }""");
+        Write("f-untitled.json", """{ "kind": "PropItem", "ObjectTemplate": "Rocket" }""");
+        Write("g-no-design.json", """{ "kind": "FireworkItem", "ItemName": "Bare", "ObjectTemplate": "Rocket" }""");
 
-        var records = new ItemRecordReader(library).LoadFolder(new ResourceStore(_root), "InventoryItems/Rockets");
+        var records = FireworkCatalogue.Reader(library).LoadFolder(new ResourceStore(_root), "InventoryItems/Rockets");
 
         Assert.Equal(["Red Comet", "Crate", "Untitled"], records.Select(r => r.ItemName));
-        var first = Assert.IsType<FireworkItem>(records[0]);
+        var first = Assert.IsType<PropItem>(records[0]);
         Assert.Same(rocket, first.ObjectTemplate);
         Assert.Equal("rocket-red", first.Icon);
-        Assert.IsType<PropItem>(records[1]);
 
         var errors = _engine.Logs.Errors.Select(e => e.Message).ToArray();
-        Assert.Equal(3, errors.Length);
+        Assert.Equal(4, errors.Length);
         Assert.Contains(Path.Combine("Rockets", "c-broken.json"), errors[0], StringComparison.Ordinal);
-        Assert.EndsWith("unknown object template \"Nope\".", errors[1], StringComparison.Ordinal);
-        Assert.EndsWith("unknown kind \"Spaceship\" (expected \"FireworkItem\" or \"PropItem\").", errors[2], StringComparison.Ordinal);
+        Assert.EndsWith("ObjectTemplate: unknown object template \"Nope\"; a prop names a built-in template or carries a design", errors[1], StringComparison.Ordinal);
+        Assert.EndsWith("kind: unknown kind \"Spaceship\" (expected \"FireworkItem\" or \"PropItem\")", errors[2], StringComparison.Ordinal);
+        Assert.Contains("design: missing; a firework's record carries its design", errors[3], StringComparison.Ordinal);
     }
 
     [Fact]
@@ -59,7 +60,7 @@ public sealed class ItemRecordReaderTests : IDisposable
     {
         var library = ObjectTemplateLibrary.Of(_engine.Engine);
         library.Register(new ObjectTemplate("Rocket", () => new SceneObject("Rocket")));
-        const string head = "{ \"kind\": \"FireworkItem\", \"ObjectTemplate\": \"Rocket\", \"ItemName\": \"", tail = "\" }";
+        const string head = "{ \"kind\": \"PropItem\", \"ObjectTemplate\": \"Rocket\", \"ItemName\": \"", tail = "\" }";
         int nameAtLimit = (int)ResourceStore.MaxFileBytes - head.Length - tail.Length;
         Write("a-at-limit.json", head + new string('A', nameAtLimit) + tail);
         Write("b-over-limit.json", head + new string('A', nameAtLimit + 1) + tail);
@@ -67,7 +68,9 @@ public sealed class ItemRecordReaderTests : IDisposable
         string cakes = Path.Combine(_root, "InventoryItems", "Cakes");
         File.CreateSymbolicLink(cakes, "Cakes");
 
-        var records = InventoryFolders.LoadRecords(new ResourceStore(_root), library);
+        var catalogue = new FireworkCatalogue();
+        catalogue.Load(library, CatalogueSources.ShippedOnly(_root));
+        var records = catalogue.Records;
 
         Assert.Equal(nameAtLimit, Assert.Single(records).ItemName.Length);
         var errors = _engine.Logs.Errors.Select(e => e.Message).ToArray();

@@ -7,6 +7,10 @@ using Sparkyard.Platform.Physics;
 using Sparkyard.Platform.Services;
 using Sparkyard.Testing;
 
+using Sparkyard.Game.Tests.Content.Catalogue;
+
+using Sparkyard.Game.Content.Catalogue;
+
 namespace Sparkyard.Game.Tests.Fireworks;
 
 public sealed class RocketTests : IDisposable
@@ -20,7 +24,7 @@ public sealed class RocketTests : IDisposable
         GameBootstrap.Install(_engine.Engine);
         PhysicsSystem.Of(_engine.Engine);
         _library = ObjectTemplateLibrary.Of(_engine.Engine);
-        RocketTemplates.Register(_library);
+        ShippedCatalogue.Load(_library);
     }
 
     public void Dispose() => _engine.Dispose();
@@ -28,7 +32,7 @@ public sealed class RocketTests : IDisposable
     private RocketBehavior Place(string templateName)
     {
         Assert.True(_library.TryGet(templateName, out var template));
-        var root = EngineObject.Instantiate(template, new Vector3(3f, RocketTemplates.StandingHeight, -2f), Quaternion.Identity);
+        var root = EngineObject.Instantiate(template, new Vector3(3f, RocketKind.StandingHeight, -2f), Quaternion.Identity);
         // Placed frozen, as the spawn tool may leave it; the launch makes it dynamic.
         root.GetComponent<Rigidbody>()!.IsKinematic = true;
         _engine.Step(Frame);
@@ -42,10 +46,10 @@ public sealed class RocketTests : IDisposable
         .ToArray();
 
     [Theory]
-    [InlineData(RocketTemplates.PlainName, 2.7f, 0f, 0.1f, false)]
-    [InlineData(RocketTemplates.PlainName, 3.3f, 0f, 0.1f, false)]
-    [InlineData(RocketTemplates.StrobeName, 2.7f, 1.35f, 1.65f, true)]
-    [InlineData(RocketTemplates.StrobeName, 3.3f, 1.35f, 1.65f, true)]
+    [InlineData("Rocket", 2.7f, 0f, 0.1f, false)]
+    [InlineData("Rocket", 3.3f, 0f, 0.1f, false)]
+    [InlineData("StrobeRocket", 2.7f, 1.35f, 1.65f, true)]
+    [InlineData("StrobeRocket", 3.3f, 1.35f, 1.65f, true)]
     public void A_lit_rocket_flies_straight_up_bursts_frozen_in_the_air_and_is_removed_after_the_burst(
         string templateName, float thrustSeconds, float minCoast, float maxCoast, bool fuseStaysActive)
     {
@@ -92,7 +96,7 @@ public sealed class RocketTests : IDisposable
     [Fact]
     public void The_strobe_rocket_whistles_at_lift_off_and_at_burn_out()
     {
-        var rocket = Place(RocketTemplates.StrobeName);
+        var rocket = Place("StrobeRocket");
         rocket.GetFuse()!.IgniteInstant();
         Assert.Equal(["RocketThrust", "WhistleRise"], SoundsPlayed());
 
@@ -110,15 +114,15 @@ public sealed class RocketTests : IDisposable
     }
 
     [Fact]
-    public void The_shipped_rocket_records_name_their_templates()
+    public void A_shipped_rocket_is_built_from_its_record_and_carries_that_very_record()
     {
-        var root = RepositoryAssets.Root;
-        var records = new ItemRecordReader(_library).LoadFolder(new ResourceStore(root), "InventoryItems/Rockets");
-        Assert.Equal(
-            [(RocketTemplates.PlainItemName, RocketTemplates.PlainName), (RocketTemplates.StrobeItemName, RocketTemplates.StrobeName)],
-            records.Select(r => (r.ItemName, r.ObjectTemplate!.Name)));
+        var records = FireworkCatalogue.Reader(_library).LoadFolder(new ResourceStore(RepositoryAssets.Root), "InventoryItems/Rockets");
+        Assert.Empty(_engine.Logs.Errors);
+        var strobe = records.Single(r => r.ItemName == "Whistling Strobe Rocket");
+        Assert.Equal("StrobeRocket", strobe.ObjectTemplate!.Name);
 
-        var placed = EngineObject.Instantiate(records[1].ObjectTemplate!).GetComponent<RocketStrobeBehavior>()!;
-        Assert.Equal(RocketTemplates.StrobeItemName, placed.Name);
+        var placed = EngineObject.Instantiate(strobe.ObjectTemplate).GetComponent<RocketStrobeBehavior>()!;
+        Assert.Same(strobe, placed._metadata);
+        Assert.Equal("Whistling Strobe Rocket", placed.Name);
     }
 }

@@ -8,6 +8,8 @@ using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Physics;
 using Sparkyard.Testing;
 
+using Sparkyard.Game.Tests.Content.Catalogue;
+
 namespace Sparkyard.Game.Tests.Fireworks;
 
 public sealed class SmallFireworkTests : IDisposable
@@ -21,9 +23,7 @@ public sealed class SmallFireworkTests : IDisposable
         GameBootstrap.Install(_engine.Engine);
         PhysicsSystem.Of(_engine.Engine);
         _library = ObjectTemplateLibrary.Of(_engine.Engine);
-        FirecrackerTemplates.Register(_library);
-        WhistlerTemplates.Register(_library);
-        ZipperTemplates.Register(_library);
+        ShippedCatalogue.Load(_library);
         var ground = _engine.Create("ground");
         ground.AddComponent<BoxCollider>().Size = new Vector3(200f, 1f, 200f);
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
@@ -42,7 +42,7 @@ public sealed class SmallFireworkTests : IDisposable
     [Fact]
     public void A_firecracker_bangs_frozen_where_it_lies_and_vanishes_without_the_removal_or_a_destroyed_notice()
     {
-        var cracker = Place<FirecrackerBehavior>(FirecrackerTemplates.Name, Quaternion.Identity);
+        var cracker = Place<FirecrackerBehavior>("Firecracker", Quaternion.Identity);
         var explosion = cracker._explosion!;
         var body = cracker.GetComponent<Rigidbody>()!;
         bool destroyedNotice = false;
@@ -68,7 +68,7 @@ public sealed class SmallFireworkTests : IDisposable
     [InlineData(Tags.Player, true)]
     public void A_whistler_explodes_only_when_the_player_has_stepped_on_it(string? visitorTag, bool explodes)
     {
-        var whistler = Place<WhistlerBehavior>(WhistlerTemplates.Name, Quaternion.Identity);
+        var whistler = Place<WhistlerBehavior>("Whistler", Quaternion.Identity);
         if (visitorTag is not null)
         {
             var visitor = _engine.Create("visitor");
@@ -115,7 +115,7 @@ public sealed class SmallFireworkTests : IDisposable
     public void A_zipper_lying_on_its_side_freezes_hides_its_model_and_plays_its_emitters_along_the_world_axes()
     {
         var onItsSide = Quaternion.CreateFromAxisAngle(Vector3.Normalize(new Vector3(1f, 0f, 1f)), MathF.PI * 0.5f);
-        var zipper = Place<ZipperBehavior>(ZipperTemplates.Name, onItsSide);
+        var zipper = Place<ZipperBehavior>("Zipper", onItsSide);
         Assert.All(zipper._effects!, e => Assert.False(e.SceneObject.ActiveSelf));
 
         zipper.GetFuse()!.IgniteInstant();

@@ -14,7 +14,15 @@ public static class CrossetteEffect
     {
         var stars = ShellStars.Sphere(parent, "Crossette", style, drag: 1.2f, gravity: 0.3f);
         ShellStars.Trail(stars, 0.3f);
+        Split(stars, style);
+        ShellStars.Finish(stars, style);
+        return stars;
+    }
 
+    /// <summary>Makes every star of <paramref name="stars"/> split into four at its death.</summary>
+    public static ParticleEmitter Split(ParticleEmitter stars, ShellStyle style)
+    {
+        ArgumentNullException.ThrowIfNull(stars);
         var splits = EffectEmitters.OneShot(stars.Transform, "Splits", 0);
         splits.Shape.Kind = ParticleShapeKind.Ring;
         splits.Shape.Radius = 0.05f;
@@ -30,8 +38,6 @@ public static class CrossetteEffect
         ShellStars.Trail(splits, 0.35f);
         splits.MaxParticles = stars.MaxParticles * SplitCount;
         stars.SubEmitters.Add(new SubEmitter(splits, SubEmitterTrigger.Death, SplitCount) { InheritVelocity = 0.2f, InheritColor = true });
-
-        ShellStars.Finish(stars, style);
-        return stars;
+        return splits;
     }
 }

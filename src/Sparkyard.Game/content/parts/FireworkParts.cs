@@ -13,18 +13,32 @@ using Sparkyard.Platform.Rendering;
 namespace Sparkyard.Game.Content.Parts;
 
 /// <summary>
-/// The pieces the ground fireworks and the propane tank are built from: a template that carries
-/// its own record, a body, model parts from primitives, a fuse with sparks and a connection
-/// point, and an explosion with its blast.
+/// The pieces every firework and the propane tank are built from: the skeleton of root, body,
+/// model, fuse and firework component, model parts from primitives, a thruster, and an explosion
+/// with its blast.
 /// </summary>
 internal static class FireworkParts
 {
-    /// <summary>A template whose firework's record names the template itself.</summary>
-    public static ObjectTemplate Template(string name, string itemName, Func<FireworkItem, SceneObject> build)
+    /// <summary>
+    /// The skeleton every firework starts from: a root on the interactable layer with one box
+    /// collider and a body, and an empty model under it for the builder to fill.
+    /// </summary>
+    public static (SceneObject Root, Rigidbody Body, SceneObject Model) Body(FireworkItem record, Vector3 size, Vector3 center, float mass)
     {
-        ObjectTemplate? template = null;
-        template = new ObjectTemplate(name, () => build(new FireworkItem { ItemName = itemName, ObjectTemplate = template }));
-        return template;
+        ArgumentNullException.ThrowIfNull(record);
+        var (root, body) = Root(record.ItemName, size, center, mass);
+        return (root, body, Model(root.Transform));
+    }
+
+    /// <summary>Gives the skeleton its fuse and its firework component, which carries the record it was built from.</summary>
+    public static T Arm<T>(SceneObject root, FireworkItem record, Vector3 fusePosition, float fuseTime) where T : BaseFireworkBehavior, new()
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var fuse = Fuse(root.Transform, fusePosition, fuseTime);
+        var firework = root.AddComponent<T>();
+        firework._metadata = record;
+        firework._fuse = fuse;
+        return firework;
     }
 
     /// <summary>A root on the interactable layer with one box collider and a body.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sparkyard.Game.Content.Sounds;
+using Sparkyard.Game.Fireworks.Records;
 using Sparkyard.Platform.Particles;
 using Sparkyard.Platform.Rendering;
 
@@ -11,6 +12,8 @@ namespace Sparkyard.Game.Content.Parts;
 /// </summary>
 internal sealed record ShotVolley(string Name, Vector3 Mouth, float[] Times, FloatRange Speed, ParticleStartColor Comet, Color StarA, Color StarB, int StarCount, float StarSpeed)
 {
+    public const int MaxShots = 500;
+
     /// <summary>Random spread of each comet round the mouth's axis.</summary>
     public float SpreadDegrees { get; init; } = 8f;
 
@@ -33,6 +36,57 @@ internal sealed record ShotVolley(string Name, Vector3 Mouth, float[] Times, Flo
     /// <summary>Peak of the light each break throws on the field; 0 for none.</summary>
     public float BreakFlash { get; init; }
 
-    /// <summary><paramref name="count"/> shot times from <paramref name="first"/>, <paramref name="interval"/> apart.</summary>
-    public static float[] Every(float first, float interval, int count) => [.. Enumerable.Range(0, count).Select(i => first + (i * interval))];
+    /// <summary>A volley as a record gives it; <paramref name="fallbackName"/> names it when the record does not.</summary>
+    public static ShotVolley Read(RecordObject volley, string fallbackName, FloatRange defaultSpeed, int defaultStars, float defaultStarSpeed)
+    {
+        ArgumentNullException.ThrowIfNull(volley);
+        string name = volley.Text("name", fallbackName, 60);
+        var mouth = volley.Numbers("mouth", -2f, 2f, 1, 2, [0f]);
+        var times = volley.Numbers("times", 0f, 600f, 1, MaxShots, [0f]);
+        for (int i = 1; i < times.Length; i++)
+        {
+            if (times[i] < times[i - 1])
+            {
+                volley.Error("times", $"expected the shot times in order, but {times[i]} comes after {times[i - 1]}");
+                break;
+            }
+        }
+        var speed = volley.Range("speed", 1f, 100f, defaultSpeed);
+        var comet = volley.Lights("comet", 1, 2, [ShowEmitters.GoldComet]);
+        var cometColors = volley.Lights("cometColors", 2, 8, []);
+        var stars = volley.Object("stars");
+        var starColors = stars?.Lights("colors", 1, 2, [ShowEmitters.GoldComet]) ?? [ShowEmitters.GoldComet];
+        int starCount = stars?.Whole("count", 1, 500, defaultStars) ?? defaultStars;
+        float starSpeed = stars?.Number("speed", 0.5f, 60f, defaultStarSpeed) ?? defaultStarSpeed;
+        var starKind = stars?.Choice("kind", StarKind.Plain) ?? StarKind.Plain;
+        stars?.Finish();
+        var read = new ShotVolley(name, new Vector3(mouth[0], 0f, mouth.Length > 1 ? mouth[1] : 0f), times, speed,
+            cometColors.Length > 0 ? Color.White : Pair(comet), starColors[0], starColors[^1], starCount, starSpeed)
+        {
+            SpreadDegrees = volley.Number("spread", 0f, 60f, 8f),
+            TiltDegrees = volley.Number("lean", -80f, 80f, 0f),
+            Stars = starKind,
+            CometLifetime = volley.Range("cometLife", 0.2f, 10f, new FloatRange(1.1f, 1.3f)),
+            CometColorOverLifetime = cometColors.Length > 0 ? Sequence(cometColors) : null,
+            LaunchSound = Sound(volley.Choice("launchSound", ShotSound.Thud)),
+            BreakSound = Sound(volley.Choice("breakSound", ShotSound.Pop)),
+            BreakFlash = volley.Number("breakFlash", 0f, 100f, 0f),
+        };
+        volley.Finish();
+        return read;
+    }
+
+    private static ParticleStartColor Pair(Color[] colors) => colors.Length > 1 ? ParticleStartColor.RandomOfTwo(colors[0], colors[1]) : colors[0];
+
+    // A comet that changes colour starts white and takes each colour of the sequence in turn, evenly spaced.
+    private static Gradient Sequence(Color[] colors) => new(
+        [.. colors.Select((c, i) => new GradientColorKey(i / (colors.Length - 1f), c))],
+        [new GradientAlphaKey(0f, 1f), new GradientAlphaKey(1f, 1f)]);
+
+    private static string Sound(ShotSound sound) => sound switch
+    {
+        ShotSound.Pop => SoundNames.StarPop,
+        ShotSound.Bang => SoundNames.Explosion,
+        _ => SoundNames.ImpactThud,
+    };
 }

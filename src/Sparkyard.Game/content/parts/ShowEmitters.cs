@@ -60,13 +60,13 @@ internal static class ShowEmitters
 
     /// <summary>
     /// A mortar's single shell: one comet thrown up that bursts, where it dies, into the library's
-    /// <paramref name="kind"/> of burst in the given style, with its core, smoke, flash and bang.
+    /// <paramref name="shell"/> burst, with its core, smoke, flash and bang.
     /// </summary>
-    public static ParticleEmitter Shell(Transform parent, Vector3 mouth, FloatRange speed, float climbSeconds, ShellKind kind, ShellStyle style)
+    public static ParticleEmitter Shell(Transform parent, Vector3 mouth, FloatRange speed, float climbSeconds, BurstDesign shell)
     {
         var comet = Comets(parent, "Shell", mouth, Quaternion.Identity, [0.05f], speed, GoldComet, new FloatRange(climbSeconds, climbSeconds * 1.05f));
         comet.Shape.Angle = 1f;
-        var burst = ShellEffects.Build(kind, comet.Transform, style);
+        var burst = shell.Build(comet.Transform);
         // The burst's one-shot emitters fire when the shell dies instead of when the tube is lit.
         var parts = new List<ParticleEmitter>();
         burst.SceneObject.GetComponentsInChildren(parts, includeInactive: true);

@@ -18,14 +18,12 @@ internal static class RocketModel
 
     private static readonly Color s_stickColor = new(0.55f, 0.4f, 0.22f);
 
-    public static SceneObject Build(Transform parent, WrapperDesign wrapper)
+    /// <summary>Fills the rocket's empty <paramref name="model"/> object.</summary>
+    public static void Fill(SceneObject model, WrapperDesign wrapper)
     {
         ArgumentNullException.ThrowIfNull(wrapper);
-        var model = new SceneObject("Model");
-        model.Transform.SetParent(parent, worldPositionStays: false);
         FireworkParts.Wrap(model, "Tube", PrimitiveMeshes.Cylinder, new Vector3(0f, TubeHeight * 0.5f, 0f), new Vector3(TubeDiameter, TubeHeight * 0.5f, TubeDiameter), wrapper);
         FireworkParts.Part(model, "Nose Cone", PrimitiveMeshes.Cone, new Vector3(0f, TubeHeight + (NoseHeight * 0.5f), 0f), new Vector3(TubeDiameter * 1.15f, NoseHeight, TubeDiameter * 1.15f), wrapper.Accent);
         FireworkParts.Part(model, "Stick", PrimitiveMeshes.Cube, new Vector3(TubeDiameter * 0.7f, (TubeHeight * 0.5f) - (StickLength * 0.5f), 0f), new Vector3(0.014f, StickLength, 0.014f), s_stickColor);
-        return model;
     }
 }

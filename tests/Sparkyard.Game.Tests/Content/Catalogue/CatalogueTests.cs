@@ -20,7 +20,7 @@ public sealed class CatalogueTests : IDisposable
     {
         GameBootstrap.Install(_engine.Engine);
         PhysicsSystem.Of(_engine.Engine);
-        GameContent.Register(_engine.Engine);
+        GameContent.Register(_engine.Engine, ShippedCatalogue.Sources);
         _library = ObjectTemplateLibrary.Of(_engine.Engine);
     }
 
@@ -31,10 +31,10 @@ public sealed class CatalogueTests : IDisposable
     [InlineData("InventoryItems/Props")]
     public void Every_shipped_record_names_a_registered_template_and_every_catalogue_template_has_a_record(string folder)
     {
-        var records = new ItemRecordReader(_library).LoadFolder(new ResourceStore(RepositoryAssets.Root), folder);
+        var records = FireworkCatalogue.Reader(_library).LoadFolder(new ResourceStore(RepositoryAssets.Root), folder);
         Assert.Empty(_engine.Logs.Errors);
         var named = records.Select(r => r.ObjectTemplate!.Name).ToHashSet();
-        var catalogue = folder.EndsWith("Rockets", StringComparison.Ordinal) ? CatalogueRockets.TemplateNames : CatalogueProps.TemplateNames;
+        var catalogue = folder.EndsWith("Rockets", StringComparison.Ordinal) ? ShippedCatalogue.CatalogueRockets : ShippedCatalogue.PlainProps;
         Assert.Subset(named, catalogue.ToHashSet());
         Assert.Equal(records.Count, records.Select(r => r.ItemName).Distinct().Count());
     }
@@ -44,7 +44,7 @@ public sealed class CatalogueTests : IDisposable
     {
         var rockets = new List<RocketBehavior>();
         int index = 0;
-        foreach (var name in CatalogueRockets.TemplateNames)
+        foreach (var name in ShippedCatalogue.CatalogueRockets)
         {
             Assert.True(_library.TryGet(name, out var template));
             var root = EngineObject.Instantiate(template, new Vector3(index++ * 5f, 1f, 0f), Quaternion.Identity);
@@ -69,10 +69,10 @@ public sealed class CatalogueTests : IDisposable
     }
 
     [Theory]
-    [InlineData(CatalogueProps.BarrelName, CatalogueProps.BarrelHeight * 0.5f)]
-    [InlineData(CatalogueProps.PlankName, 0.025f)]
-    [InlineData(CatalogueProps.RampName, 0.25f)]
-    [InlineData(CatalogueProps.BallName, CatalogueProps.BallRadius)]
+    [InlineData("Barrel", 0.9f * 0.5f)]
+    [InlineData("Plank", 0.025f)]
+    [InlineData("Ramp", 0.25f)]
+    [InlineData("Ball", 0.25f)]
     public void A_prop_dropped_on_the_ground_comes_to_rest_on_its_own_shape(string name, float restHeight)
     {
         var ground = _engine.Create("Ground");
@@ -92,14 +92,14 @@ public sealed class CatalogueTests : IDisposable
         var ground = _engine.Create("Ground");
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 40f);
-        _library.TryGet(CatalogueProps.RampName, out var ramp);
-        _library.TryGet(CatalogueProps.BallName, out var ball);
+        _library.TryGet("Ramp", out var ramp);
+        _library.TryGet("Ball", out var ball);
         EngineObject.Instantiate(ramp!, new Vector3(0f, 0.25f, 0f), Quaternion.Identity);
         var rolling = EngineObject.Instantiate(ball!, new Vector3(0f, 0.85f, 0.6f), Quaternion.Identity);
 
         _engine.Step(120);
 
         // The wedge rises along +Z, so the ball ends up beyond its low edge at −Z.
-        Assert.True(rolling.Transform.Position.Z < -CatalogueProps.RampSize.Z * 0.5f, $"ball at {rolling.Transform.Position}");
+        Assert.True(rolling.Transform.Position.Z < -2f * 0.5f, $"ball at {rolling.Transform.Position}");
     }
 }

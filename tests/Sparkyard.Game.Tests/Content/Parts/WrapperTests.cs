@@ -8,6 +8,8 @@ using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Rendering;
 using Sparkyard.Testing;
 
+using Sparkyard.Game.Tests.Content.Catalogue;
+
 namespace Sparkyard.Game.Tests.Content.Parts;
 
 public sealed class WrapperTests : IDisposable
@@ -159,8 +161,8 @@ public sealed class WrapperTests : IDisposable
     public void Rockets_and_the_propane_tank_wear_printed_wrappers()
     {
         var library = ObjectTemplateLibrary.Of(_engine.Engine);
-        GameContent.RegisterTemplates(library);
-        var names = CatalogueRockets.TemplateNames.Concat([RocketTemplates.PlainName, RocketTemplates.StrobeName, PropaneTankTemplates.Name]).ToList();
+        ShippedCatalogue.Load(library);
+        var names = ShippedCatalogue.CatalogueRockets.Concat(["Rocket", "StrobeRocket", PropaneTankTemplates.Name]).ToList();
         var textures = new HashSet<Texture>();
         foreach (var name in names)
         {

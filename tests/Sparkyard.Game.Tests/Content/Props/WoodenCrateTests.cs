@@ -11,6 +11,10 @@ using Sparkyard.Platform.Physics;
 using Sparkyard.Platform.Services;
 using Sparkyard.Testing;
 
+using Sparkyard.Game.Tests.Content.Catalogue;
+
+using Sparkyard.Game.Content.Catalogue;
+
 namespace Sparkyard.Game.Tests.Content.Props;
 
 public sealed class WoodenCrateTests : IDisposable
@@ -22,7 +26,7 @@ public sealed class WoodenCrateTests : IDisposable
     {
         _library = ObjectTemplateLibrary.Of(_engine.Engine);
         // Records of one folder may name any of the game's templates.
-        GameContent.RegisterTemplates(_library);
+        ShippedCatalogue.Load(_library);
     }
 
     public void Dispose() => _engine.Dispose();
@@ -41,7 +45,7 @@ public sealed class WoodenCrateTests : IDisposable
     [Fact]
     public void The_shipped_record_names_the_crate_template()
     {
-        var records = new ItemRecordReader(_library).LoadFolder(new ResourceStore(RepositoryAssets.Root), "InventoryItems/Props");
+        var records = FireworkCatalogue.Reader(_library).LoadFolder(new ResourceStore(RepositoryAssets.Root), "InventoryItems/Props");
 
         var crate = Assert.Single(records, r => r.ItemName == "Wooden Crate");
         Assert.IsType<PropItem>(crate);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sparkyard.Platform.Rendering;
 
-namespace Sparkyard.Game.Content.Catalogue;
+namespace Sparkyard.Game.Content.Props;
 
 /// <summary>A wedge for ramps: flat on the ground, rising along +Z to its full height at the back; flat-shaded.</summary>
 internal static class RampWedge

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Sparkyard.Game.Content.Parts;
+using Sparkyard.Game.Fireworks;
+using Sparkyard.Game.Fireworks.Records;
+using Sparkyard.Platform.Core;
+using Sparkyard.Platform.Rendering;
+
+namespace Sparkyard.Game.Content.Cakes;
+
+/// <summary>Cakes: wrapped blocks of tubes whose mouths fire comets that break into stars high up, each volley from its own mouth.</summary>
+internal sealed class CakeKind : DesignKindOf<FireworkItem, CakeDesign>
+{
+    public const string TypeName = "cake";
+
+    private static readonly Color s_mouthColor = new(0.08f, 0.06f, 0.05f);
+
+    public CakeKind() : base(TypeName)
+    {
+    }
+
+    protected override CakeDesign ReadDesign(RecordObject design) => CakeDesign.Read(design);
+
+    protected override SceneObject Build(FireworkItem record, CakeDesign design)
+    {
+        var size = design.Size;
+        var (root, _, model) = FireworkParts.Body(record, size, new Vector3(0f, size.Y * 0.5f, 0f), design.Mass);
+        FireworkParts.Wrap(model, "Wrap", PrimitiveMeshes.Cube, new Vector3(0f, size.Y * 0.5f, 0f), size, design.Wrapper);
+        float pitchX = size.X / design.Columns;
+        float pitchZ = size.Z / design.Rows;
+        float mouthSize = MathF.Min(pitchX, pitchZ) * 0.7f;
+        for (int x = 0; x < design.Columns; x++)
+        {
+            for (int z = 0; z < design.Rows; z++)
+            {
+                var at = new Vector3((x - ((design.Columns - 1) * 0.5f)) * pitchX, size.Y, (z - ((design.Rows - 1) * 0.5f)) * pitchZ);
+                FireworkParts.Part(model, "Tube Mouth", PrimitiveMeshes.Cylinder, at, new Vector3(mouthSize, 0.004f, mouthSize), s_mouthColor);
+            }
+        }
+
+        var cake = FireworkParts.Arm<CakeBehavior>(root, record, new Vector3(0f, 0.03f, size.Z * 0.52f), design.FuseTime);
+        var top = new Vector3(0f, size.Y, 0f);
+        cake._effects = [.. design.Volleys.Select(v => ShowEmitters.Shots(root.Transform, v with { Mouth = top + v.Mouth }))];
+        return root;
+    }
+}

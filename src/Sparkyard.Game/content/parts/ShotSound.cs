@@ -1,0 +1,9 @@
+namespace Sparkyard.Game.Content.Parts;
+
+/// <summary>The sounds a record may give a shot's launch and break.</summary>
+internal enum ShotSound
+{
+    Thud,
+    Pop,
+    Bang,
+}
