@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Sparkyard.Platform.Input;
 
-/// <summary>The mouse's motion, wheel or position, whole or as one of its axes.</summary>
+/// <summary>The mouse's motion, wheel or position, whole, as one of its axes or as one direction.</summary>
 internal sealed class MouseVectorControl(MouseVectorControl.Source source, VectorPart part) : IInputControl
 {
     public enum Source
@@ -14,23 +14,14 @@ internal sealed class MouseVectorControl(MouseVectorControl.Source source, Vecto
 
     public bool IsVector => part == VectorPart.Both;
 
-    public Vector2 Read(InputDeviceState state)
+    public string Device => InputControlPaths.Mouse;
+
+    public Vector2 Read(InputDeviceState state) => part.Pick(source switch
     {
-        var value = source switch
-        {
-            Source.Delta => state.MouseDelta,
-            Source.Scroll => state.Scroll,
-            _ => state.MousePosition,
-        };
-        return part switch
-        {
-            VectorPart.X => new Vector2(value.X, 0),
-            VectorPart.Y => new Vector2(value.Y, 0),
-            _ => value,
-        };
-    }
+        Source.Delta => state.MouseDelta,
+        Source.Scroll => state.Scroll,
+        _ => state.MousePosition,
+    });
 
     public bool Tapped(InputDeviceState state) => false;
-
-    public bool IsOn(IReadOnlyList<string> devices) => devices.Contains(InputControlPaths.Mouse, StringComparer.OrdinalIgnoreCase);
 }
