@@ -22,8 +22,8 @@ internal sealed class AxisComposite(float minValue, float maxValue, AxisComposit
 
     public override Vector2 Read(InputDeviceState state)
     {
-        float negative = Part("negative").Strength(state);
-        float positive = Part("positive").Strength(state);
+        float negative = Part("negative").Value(state);
+        float positive = Part("positive").Value(state);
         float mid = (minValue + maxValue) / 2f;
         if (negative > 0f && positive > 0f)
         {

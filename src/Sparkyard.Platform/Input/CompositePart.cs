@@ -17,8 +17,12 @@ internal sealed class CompositePart(IInputControl control, IInputProcessor[] pro
         return value;
     }
 
-    /// <summary>How far the part is actuated: the length of its value.</summary>
-    public float Strength(InputDeviceState state) => Read(state).Length();
+    /// <summary>The part as one number: an axis or button as it reads (an inverted one below zero), a vector by its length.</summary>
+    public float Value(InputDeviceState state)
+    {
+        var value = Read(state);
+        return Control.IsVector ? value.Length() : value.X;
+    }
 
-    public bool IsPressed(InputDeviceState state) => Strength(state) >= InputAction.DefaultPressPoint;
+    public bool IsPressed(InputDeviceState state) => Math.Abs(Value(state)) >= InputAction.DefaultPressPoint;
 }

@@ -51,10 +51,10 @@ internal sealed record NameAndParameters(string Name, IReadOnlyDictionary<string
             return fallback;
         if (bool.TryParse(raw, out bool flag))
             return flag;
-        return GetFloat(key, 0f) switch
+        return raw switch
         {
-            0f => false,
-            1f => true,
+            "0" => false,
+            "1" => true,
             _ => throw new FormatException($"parameter '{key}' of \"{Name}\" is not true or false: \"{raw}\""),
         };
     }

@@ -36,6 +36,6 @@ internal sealed class Vector2Composite : InputComposite
     }
 
     private float Strength(CompositePart part, InputDeviceState state) => _mode == Mode.Analog
-        ? part.Strength(state)
+        ? part.Value(state)
         : part.IsPressed(state) ? 1f : 0f;
 }
