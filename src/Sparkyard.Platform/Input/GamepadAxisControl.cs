@@ -19,7 +19,7 @@ internal sealed class GamepadAxisControl(GamepadAxisControl.Source source, Vecto
 
     public bool IsVector => part == VectorPart.Both && source is Source.LeftStick or Source.RightStick or Source.Dpad;
 
-    public string Device => InputControlPaths.Gamepad;
+    public string Device => InputDeviceNames.Gamepad;
 
     public Vector2 Read(InputDeviceState state)
     {

@@ -8,7 +8,7 @@ internal sealed class GamepadButtonControl(GamepadButton button) : IInputControl
 
     public bool IsButton => true;
 
-    public string Device => InputControlPaths.Gamepad;
+    public string Device => InputDeviceNames.Gamepad;
 
     public Vector2 Read(InputDeviceState state) => state.GamepadConnected && state.GamepadButton(button).Down ? Vector2.UnitX : Vector2.Zero;
 

@@ -179,10 +179,14 @@ public sealed class InputAction
         }
     }
 
-    /// <summary>Appends the bindings of an action of another asset, with that action's processors folded into them.</summary>
+    /// <summary>
+    /// Appends the bindings of an action of another asset. That action's processors are folded into
+    /// them; both actions' interactions apply to them, as this action's apply to all its bindings.
+    /// </summary>
     internal void AddBindingsOf(InputAction source)
     {
-        var added = source._resolved.Select(b => new ResolvedBinding(b.Source, b.Control, [.. b.Processors, .. source._processors], b.Interactions));
+        var added = source._resolved.Select(b => new ResolvedBinding(b.Source, b.Control, [.. b.Processors, .. source._processors],
+            InputInteractions.Create(InputInteractions.Join(b.Source.Interactions, source.InteractionsText, InteractionsText), out _) ?? []));
         foreach (var binding in source._bindings)
             _bindings.Add(binding);
         bool wasEnabled = Enabled;

@@ -115,7 +115,7 @@ internal sealed class InputActionAssetParser
                     ?? throw new InputActionAssetException(bindingPlace, $"unknown control path \"{binding.Path}\"");
             }
             var processors = Processors(binding.Processors, bindingPlace, out string? unknownProcessor);
-            var interactions = Interactions(Joined(binding.Interactions, action.InteractionsText), bindingPlace, out string? unknownInteraction);
+            var interactions = Interactions(InputInteractions.Join(binding.Interactions, action.InteractionsText), bindingPlace, out string? unknownInteraction);
             unbound ??= unknownProcessor ?? unknownInteraction ?? (processorsByAction[action] is null ? $"processors {action.ProcessorsText}" : null);
             compositeUnbound = binding.IsComposite && unbound is not null;
             if (unbound is not null || control is null || processors is null || interactions is null)
@@ -197,9 +197,6 @@ internal sealed class InputActionAssetParser
             devices.Add(Text(device, "devicePath", $"{place} > devices[{index}]", required: true));
         return new InputControlScheme(name, Text(element, "bindingGroup", place, required: false), devices);
     }
-
-    private static string Joined(string first, string second) =>
-        first.Length == 0 ? second : second.Length == 0 ? first : $"{first},{second}";
 
     private static IInputProcessor[]? Processors(string text, string place, out string? unknown)
     {

@@ -8,25 +8,20 @@ namespace Sparkyard.Platform.Input;
 /// </summary>
 internal static class InputControlPaths
 {
-    public const string Keyboard = "Keyboard";
-    public const string Mouse = "Mouse";
-    public const string Gamepad = "Gamepad";
-    public const string Touchscreen = "Touchscreen";
-
     // Layouts that are a kind of one of our devices: the specific pads are gamepads, a pointer is the mouse.
     private static readonly Dictionary<string, string> s_layouts = new(StringComparer.OrdinalIgnoreCase)
     {
-        [Keyboard] = Keyboard,
-        [Mouse] = Mouse,
-        ["Pointer"] = Mouse,
-        [Touchscreen] = Touchscreen,
-        [Gamepad] = Gamepad,
-        ["XInputController"] = Gamepad,
-        ["XInputControllerWindows"] = Gamepad,
-        ["DualShockGamepad"] = Gamepad,
-        ["DualShock4GamepadHID"] = Gamepad,
-        ["DualSenseGamepadHID"] = Gamepad,
-        ["SwitchProControllerHID"] = Gamepad,
+        [InputDeviceNames.Keyboard] = InputDeviceNames.Keyboard,
+        [InputDeviceNames.Mouse] = InputDeviceNames.Mouse,
+        ["Pointer"] = InputDeviceNames.Mouse,
+        [InputDeviceNames.Touchscreen] = InputDeviceNames.Touchscreen,
+        [InputDeviceNames.Gamepad] = InputDeviceNames.Gamepad,
+        ["XInputController"] = InputDeviceNames.Gamepad,
+        ["XInputControllerWindows"] = InputDeviceNames.Gamepad,
+        ["DualShockGamepad"] = InputDeviceNames.Gamepad,
+        ["DualShock4GamepadHID"] = InputDeviceNames.Gamepad,
+        ["DualSenseGamepadHID"] = InputDeviceNames.Gamepad,
+        ["SwitchProControllerHID"] = InputDeviceNames.Gamepad,
     };
 
     // Controls of the format's devices that no backend of ours reports; bindings to them stay unbound.
@@ -96,9 +91,9 @@ internal static class InputControlPaths
         }
         return ours switch
         {
-            Keyboard => KeyboardControlNames.Resolve(control, out unboundBecause),
-            Mouse => ResolveMouse(control),
-            Touchscreen => ResolveTouch(control),
+            InputDeviceNames.Keyboard => KeyboardControlNames.Resolve(control, out unboundBecause),
+            InputDeviceNames.Mouse => ResolveMouse(control),
+            InputDeviceNames.Touchscreen => ResolveTouch(control),
             _ => ResolveGamepad(control),
         };
     }

@@ -22,6 +22,9 @@ internal static class InputInteractions
         return interactions;
     }
 
+    /// <summary>One list of several interaction texts, the empty ones left out.</summary>
+    public static string Join(params string[] texts) => string.Join(",", texts.Where(t => t.Length > 0));
+
     private static InputInteraction? Create(NameAndParameters entry)
     {
         if (entry.Is(PressInteraction.Name))

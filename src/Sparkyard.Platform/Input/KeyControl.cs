@@ -9,7 +9,7 @@ internal sealed class KeyControl(params Key[] keys) : IInputControl
 
     public bool IsButton => true;
 
-    public string Device => InputControlPaths.Keyboard;
+    public string Device => InputDeviceNames.Keyboard;
 
     public Vector2 Read(InputDeviceState state)
     {

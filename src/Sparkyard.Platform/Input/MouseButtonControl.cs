@@ -8,7 +8,7 @@ internal sealed class MouseButtonControl(MouseButton button) : IInputControl
 
     public bool IsButton => true;
 
-    public string Device => InputControlPaths.Mouse;
+    public string Device => InputDeviceNames.Mouse;
 
     public Vector2 Read(InputDeviceState state) => state.MouseButton(button).Down ? Vector2.UnitX : Vector2.Zero;
 

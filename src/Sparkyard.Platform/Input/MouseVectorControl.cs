@@ -18,7 +18,7 @@ internal sealed class MouseVectorControl(MouseVectorControl.Source source, Vecto
 
     public bool IsVector => part == VectorPart.Both;
 
-    public string Device => InputControlPaths.Mouse;
+    public string Device => InputDeviceNames.Mouse;
 
     public Vector2 Read(InputDeviceState state)
     {

@@ -9,7 +9,7 @@ internal sealed class TouchscreenControl(int index, bool position) : IInputContr
 
     public bool IsButton => !position;
 
-    public string Device => InputControlPaths.Touchscreen;
+    public string Device => InputDeviceNames.Touchscreen;
 
     public Vector2 Read(InputDeviceState state)
     {

@@ -290,14 +290,22 @@ public sealed class InputFormatFeatureTests : IDisposable
     [Fact]
     public void A_second_text_adds_its_bindings_to_the_same_actions()
     {
-        var asset = _input.Load(Asset(Map("Player", [Action("Jump"), Action("Move", "Value")], [Binding("Jump", "<Keyboard>/space")])));
-        asset.AddBindingsFromJson(Asset(Map("Player", [Action("Jump"), Action("Move", "Value", processors: "ScaleVector2(x=2,y=2)")],
-            [Binding("Jump", "<Gamepad>/buttonSouth"), Binding("Move", "<Gamepad>/leftStick", processors: "StickDeadzone")])));
+        var asset = _input.Load(Asset(Map("Player",
+            [Action("Jump"), Action("Move", "Value"), Action("Menu", interactions: "Press(behavior=2)")],
+            [Binding("Jump", "<Keyboard>/space"), Binding("Menu", "<Keyboard>/q")])));
+        asset.AddBindingsFromJson(Asset(Map("Player", [Action("Jump"), Action("Move", "Value", processors: "ScaleVector2(x=2,y=2)"), Action("Menu")],
+            [Binding("Jump", "<Gamepad>/buttonSouth"), Binding("Move", "<Gamepad>/leftStick", processors: "StickDeadzone"), Binding("Menu", "<Gamepad>/dpad/up")])));
         var jump = asset.FindAction("Jump")!;
         var move = asset.FindAction("Move")!;
         Assert.Equal(["<Keyboard>/space", "<Gamepad>/buttonSouth"], jump.Bindings.Select(b => b.Path));
-        Assert.Equal(3, asset.ActionMaps[0].Bindings.Count);
+        Assert.Equal(5, asset.ActionMaps[0].Bindings.Count);
         asset.Enable();
+
+        // The action's own interactions reach the added binding: performed on press and on release.
+        _input.Device.Press(GamepadButton.DpadUp);
+        Assert.Equal(["Menu started", "Menu performed"], _input.Frame());
+        _input.Device.Release(GamepadButton.DpadUp);
+        Assert.Equal(["Menu performed", "Menu canceled"], _input.Frame());
 
         _input.Device.Press(GamepadButton.South);
         _input.Device.SetGamepad(Stick(0f, 0.5f));
