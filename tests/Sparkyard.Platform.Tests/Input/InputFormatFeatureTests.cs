@@ -253,6 +253,31 @@ public sealed class InputFormatFeatureTests : IDisposable
     }
 
     [Fact]
+    public void Control_schemes_name_binding_groups_that_the_mask_picks()
+    {
+        string schemes = """
+            "controlSchemes": [
+                { "name": "Keyboard&Mouse", "bindingGroup": "Keyboard&Mouse", "devices": [
+                    { "devicePath": "<Keyboard>", "isOptional": false, "isOR": false },
+                    { "devicePath": "<Mouse>", "isOptional": false, "isOR": false } ] },
+                { "name": "Gamepad", "bindingGroup": "Gamepad", "devices": [ { "devicePath": "<Gamepad>", "isOptional": true, "isOR": false } ] }
+            ]
+            """;
+        string json = OneMap([Action("Fire")], [Binding("Fire", "<Keyboard>/space", groups: ";Keyboard&Mouse"), Binding("Fire", "<Gamepad>/buttonSouth", groups: "Gamepad;Touch")])
+            .Replace("\"controlSchemes\": []", schemes, StringComparison.Ordinal);
+        var asset = _input.Load(json);
+        Assert.Equal(["Keyboard&Mouse", "Gamepad"], asset.ControlSchemes.Select(c => c.Name));
+        Assert.Equal(["<Keyboard>", "<Mouse>"], asset.ControlSchemes[0].Devices);
+        asset.BindingMask = asset.ControlSchemes[1].BindingGroup;
+        asset.Enable();
+
+        _input.Device.Press(Key.Space);
+        Assert.Empty(_input.Frame());
+        _input.Device.Press(GamepadButton.South);
+        Assert.Equal(["Fire started", "Fire performed"], _input.Frame());
+    }
+
+    [Fact]
     public void Bindings_to_what_the_platform_lacks_parse_and_never_fire()
     {
         var asset = _input.Load(OneMap([Action("A", "Value")],
