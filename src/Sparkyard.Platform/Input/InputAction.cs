@@ -44,7 +44,7 @@ public sealed class InputAction
     /// <summary>Raised when the action leaves rest: a button at its press point, a value leaving zero; never for pass-through.</summary>
     public event Action<InputActionContext>? Started;
 
-    /// <summary>Raised when the action does its work: a button at its press point (or release, as its <see cref="PressBehavior"/> says), a value or pass-through on every change.</summary>
+    /// <summary>Raised when the action does its work: a button at its press point (or when its interactions say), a value or pass-through on every change.</summary>
     public event Action<InputActionContext>? Performed;
 
     /// <summary>Raised when a started action returns to rest, or is disabled while in progress.</summary>
@@ -96,7 +96,8 @@ public sealed class InputAction
 
     /// <summary>
     /// Evaluates the action from the next input phase on, joining the current engine's input system on first use.
-    /// A button held at that moment does not fire until released and pressed again. Throws once the asset is disposed.
+    /// A button held at that moment does not fire until released and pressed again, unless <see cref="InitialStateCheck"/>
+    /// is set; a value reports what it holds. Throws once the asset is disposed.
     /// </summary>
     public void Enable()
     {
