@@ -252,6 +252,55 @@ public sealed class InputFormatFeatureTests : IDisposable
         Assert.Empty(_input.Frame(Tick));
     }
 
+    public static TheoryData<string, Action<ScriptedInputDevice>[], string> AssetFiles => new()
+    {
+        {
+            "composite-part-processor",
+            [d => d.SetGamepad(Triggers(0.8f, 0f)), d => d.SetGamepad(Triggers(0.8f, 0.6f)), d => d.SetGamepad(Triggers(0f, 0.6f))],
+            "Throttle started, Throttle performed -0.4 | Throttle canceled | Throttle started, Throttle performed 0.6"
+        },
+        {
+            "hold",
+            [d => d.Press(Key.Space), _ => { }, _ => { }, _ => { }, _ => { }, d => d.Release(Key.Space)],
+            "Charge started | - | - | - | Charge performed 1 | Charge canceled"
+        },
+        {
+            "multitap",
+            [d => d.Press(GamepadButton.East), d => d.Release(GamepadButton.East), d => d.Press(GamepadButton.East), d => d.Release(GamepadButton.East)],
+            "Dash started | - | - | Dash performed 0"
+        },
+        {
+            "unbound",
+            [d => { d.Press(Key.Space); d.SetGamepad(new GamepadAxes(Vector2.One, Vector2.One, 1f, 1f)); d.Press(GamepadButton.South); }, d => d.Release(Key.Space)],
+            "Something started, Something performed 1 | Something canceled"
+        },
+    };
+
+    /// <summary>Frames of an eighth of a second; each notification with the value performed reads.</summary>
+    [Theory]
+    [MemberData(nameof(AssetFiles))]
+    public void Asset_files_of_our_own_load_and_play_through_the_scripted_device(string file, Action<ScriptedInputDevice>[] frames, string expected)
+    {
+        var asset = InputActionAsset.FromJson(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Input", "Assets", file + ".inputactions")));
+        var journal = new List<string>();
+        foreach (var action in asset)
+        {
+            action.Started += c => journal.Add($"{c.Action.Name} started");
+            action.Performed += c => journal.Add($"{c.Action.Name} performed {c.ReadValue<float>().ToString("0.##", System.Globalization.CultureInfo.InvariantCulture)}");
+            action.Canceled += c => journal.Add($"{c.Action.Name} canceled");
+        }
+        asset.Enable();
+        var seen = new List<string>();
+        foreach (var frame in frames)
+        {
+            journal.Clear();
+            frame(_input.Device);
+            _input.Frame(Tick);
+            seen.Add(journal.Count == 0 ? "-" : string.Join(", ", journal));
+        }
+        Assert.Equal(expected, string.Join(" | ", seen));
+    }
+
     [Fact]
     public void Control_schemes_name_binding_groups_that_the_mask_picks()
     {
