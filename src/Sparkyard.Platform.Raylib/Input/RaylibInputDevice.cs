@@ -39,6 +39,9 @@ public sealed class RaylibInputDevice : IInputDevice
 
     private readonly Dictionary<KeyboardKey, Key> _byRaylibKey = s_keys.ToDictionary(k => k.Raylib, k => k.Key);
 
+    private readonly TriggerAxisRange _leftTrigger = new();
+    private readonly TriggerAxisRange _rightTrigger = new();
+
     private bool _wantLocked;
     private bool? _appliedLocked;
     private bool _exitKeyCleared;
@@ -89,26 +92,29 @@ public sealed class RaylibInputDevice : IInputDevice
     }
 
     // The first gamepad only. raylib reports stick y down, and triggers from −1 at rest to 1 on
-    // most pads but 0 at rest on some, so only the upper half counts: rest always reads 0.
-    private static void PollGamepad(InputDeviceState state)
+    // most pads but from 0 on some; each trigger's range tells which.
+    private void PollGamepad(InputDeviceState state)
     {
         bool connected = Raylib_cs.Raylib.IsGamepadAvailable(0);
         state.GamepadConnected = connected;
+        if (!connected)
+        {
+            _leftTrigger.Reset();
+            _rightTrigger.Reset();
+        }
         foreach (var (button, raylibButton) in s_gamepadButtons)
             state.SetGamepadButton(button, connected && Raylib_cs.Raylib.IsGamepadButtonDown(0, raylibButton));
         state.Gamepad = connected
             ? new GamepadAxes(
                 Stick(GamepadAxis.LeftX, GamepadAxis.LeftY),
                 Stick(GamepadAxis.RightX, GamepadAxis.RightY),
-                Trigger(GamepadAxis.LeftTrigger),
-                Trigger(GamepadAxis.RightTrigger))
+                _leftTrigger.Normalize(Raylib_cs.Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger)),
+                _rightTrigger.Normalize(Raylib_cs.Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger)))
             : default;
     }
 
     private static Vector2 Stick(GamepadAxis x, GamepadAxis y) =>
         new(Raylib_cs.Raylib.GetGamepadAxisMovement(0, x), -Raylib_cs.Raylib.GetGamepadAxisMovement(0, y));
-
-    private static float Trigger(GamepadAxis axis) => Math.Max(0f, Raylib_cs.Raylib.GetGamepadAxisMovement(0, axis));
 
     public void SetCursorLocked(bool locked)
     {
