@@ -111,6 +111,7 @@ public sealed class InputAction
         // Enabled by a listener during this frame's evaluation, the action waits for the next
         // frame, so the press that caused the switch does not reach it as well.
         _actuated = IsButtonLike && !InitialStateCheck && Strongest(system.State).LengthSquared() >= PressPoint * PressPoint;
+        _source = null;
         if (_interactive)
             ResetInteractions(system.State, keepHeldOut: !InitialStateCheck);
         _enabledDuringFrame = system.Evaluating ? system.Frame : -1;
@@ -176,7 +177,7 @@ public sealed class InputAction
         {
             var binding = _resolved[i];
             if (binding.Interactions.Length == 0)
-                _resolved[i] = new ResolvedBinding(binding.Source, binding.Control, binding.Processors, [new PressInteraction(PressBehavior.PressOnly, 0f)]);
+                _resolved[i] = binding.WithInteractions([new PressInteraction(PressBehavior.PressOnly, 0f)]);
         }
     }
 
@@ -186,7 +187,7 @@ public sealed class InputAction
     /// </summary>
     internal void AddBindingsOf(InputAction source)
     {
-        var added = source._resolved.Select(b => new ResolvedBinding(b.Source, b.Control, [.. b.Processors, .. source._processors],
+        var added = source._resolved.Select(b => b.With([.. b.Processors, .. source._processors],
             InputInteractions.Create(InputInteractions.Join(b.Source.Interactions, source.InteractionsText, InteractionsText), out _) ?? []));
         foreach (var binding in source._bindings)
             _bindings.Add(binding);

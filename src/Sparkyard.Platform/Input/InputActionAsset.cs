@@ -212,7 +212,7 @@ public sealed class InputActionAsset : IEnumerable<InputAction>, IDisposable
         {
             foreach (var binding in action.ResolvedBindings)
             {
-                binding.Active = (_bindingMask is null || binding.Source.InGroup(_bindingMask))
+                binding.Active = (_bindingMask is null || binding.InGroup(_bindingMask))
                     && (_devices is null || binding.Control.IsOn(_devices));
             }
         }

@@ -82,6 +82,7 @@ internal sealed class InputActionAssetParser
         var resolved = map.Actions.ToDictionary(a => a, _ => new List<ResolvedBinding>());
         InputComposite? composite = null;
         InputAction? compositeAction = null;
+        ResolvedBinding? compositeBinding = null;
         bool compositeUnbound = false;
         foreach (var (item, index) in Items(element, "bindings", place, required: false))
         {
@@ -93,6 +94,7 @@ internal sealed class InputActionAssetParser
                 if (compositeAction is null)
                     throw new InputActionAssetException(bindingPlace, $"composite part \"{binding.Name}\" does not follow a composite binding");
                 AddPart(binding, bindingPlace, compositeUnbound ? null : composite, compositeAction);
+                compositeBinding!.Parts.Add(binding);
                 continue;
             }
             var action = map.FindAction(binding.Action)
@@ -123,7 +125,9 @@ internal sealed class InputActionAssetParser
                 NoteUnbound(unbound);
                 control = UnboundControl.Instance;
             }
-            resolved[action].Add(new ResolvedBinding(binding, control, processors ?? [], interactions ?? []));
+            var resolvedBinding = new ResolvedBinding(binding, control, processors ?? [], interactions ?? []);
+            compositeBinding = binding.IsComposite ? resolvedBinding : null;
+            resolved[action].Add(resolvedBinding);
         }
 
         foreach (var action in map.Actions)

@@ -312,7 +312,14 @@ public sealed class InputFormatFeatureTests : IDisposable
                 { "name": "Gamepad", "bindingGroup": "Gamepad", "devices": [ { "devicePath": "<Gamepad>", "isOptional": true, "isOR": false } ] }
             ]
             """;
-        string json = OneMap([Action("Fire")], [Binding("Fire", "<Keyboard>/space", groups: ";Keyboard&Mouse"), Binding("Fire", "<Gamepad>/buttonSouth", groups: "Gamepad;Touch")])
+        string json = OneMap([Action("Fire"), Action("Move", "Value")],
+            [
+                Binding("Fire", "<Keyboard>/space", groups: ";Keyboard&Mouse"),
+                Binding("Fire", "<Gamepad>/buttonSouth", groups: "Gamepad;Touch"),
+                // As the format writes them: the groups sit on the parts, not on the composite.
+                Binding("Move", "2DVector", composite: true),
+                Binding("Move", "<Keyboard>/w", name: "up", part: true, groups: "Keyboard&Mouse"),
+            ])
             .Replace("\"controlSchemes\": []", schemes, StringComparison.Ordinal);
         var asset = _input.Load(json);
         Assert.Equal(["Keyboard&Mouse", "Gamepad"], asset.ControlSchemes.Select(c => c.Name));
@@ -321,9 +328,13 @@ public sealed class InputFormatFeatureTests : IDisposable
         asset.Enable();
 
         _input.Device.Press(Key.Space);
+        _input.Device.Press(Key.W);
         Assert.Empty(_input.Frame());
         _input.Device.Press(GamepadButton.South);
         Assert.Equal(["Fire started", "Fire performed"], _input.Frame());
+
+        asset.BindingMask = asset.ControlSchemes[0].BindingGroup;
+        Assert.Equal(["Move started", "Move performed"], _input.Frame());
     }
 
     [Fact]
