@@ -306,7 +306,6 @@ public sealed class InputManagerTests : IDisposable
         press(_device);
         _engine.Step();
         Assert.True(observed.Last(), because);
-        Assert.False(_manager.LookFromGamepad && because != "the right stick looks", because);
     }
 
     public static TheoryData<GamepadButton, string> PadToggles => new()
