@@ -2,9 +2,14 @@ using System.Numerics;
 
 namespace Sparkyard.Platform.Input;
 
-/// <summary>A finger's press or position: finger <c>index</c> of the frame, the first for "primaryTouch", "press" and "position".</summary>
+/// <summary>
+/// A finger's press or position: finger <c>index</c> of the frame, the first for "primaryTouch",
+/// "press" and "position". A lifted finger's position stays where it left the screen.
+/// </summary>
 internal sealed class TouchscreenControl(int index, bool position) : IInputControl
 {
+    private Vector2 _lastPosition;
+
     public bool IsVector => position;
 
     public bool IsButton => !position;
@@ -14,8 +19,11 @@ internal sealed class TouchscreenControl(int index, bool position) : IInputContr
     public Vector2 Read(InputDeviceState state)
     {
         if (index >= state.TouchCount)
-            return Vector2.Zero;
-        return position ? state.Touch(index).Position : Vector2.UnitX;
+            return position ? _lastPosition : Vector2.Zero;
+        if (!position)
+            return Vector2.UnitX;
+        _lastPosition = state.Touch(index).Position;
+        return _lastPosition;
     }
 
     public bool Tapped(InputDeviceState state) => false;

@@ -220,6 +220,20 @@ public sealed class InputFormatFeatureTests : IDisposable
     }
 
     [Fact]
+    public void A_finger_presses_and_points_and_its_point_stays_where_it_lifted()
+    {
+        var asset = _input.Load(OneMap([Action("Point", "PassThrough"), Action("Click", "PassThrough")],
+            [Binding("Point", "<Touchscreen>/touch*/position"), Binding("Click", "<Touchscreen>/press")]));
+        asset.Enable();
+        _input.Device.Touch(3, new Vector2(100, 200));
+        Assert.Equal(["Point performed", "Click performed"], _input.Frame());
+        _input.Device.Lift(3);
+        Assert.Equal(["Click performed"], _input.Frame());
+        Assert.Equal(new Vector2(100, 200), asset.FindAction("Point")!.ReadValue<Vector2>());
+        Assert.False(asset.FindAction("Click")!.ReadValue<bool>());
+    }
+
+    [Fact]
     public void Interactions_sit_on_single_bindings_and_take_their_press_point()
     {
         var asset = _input.Load(OneMap([Action("A")],
