@@ -24,6 +24,8 @@ internal static class InputControlPaths
         ["SwitchProControllerHID"] = InputDeviceNames.Gamepad,
     };
 
+    private static readonly string[] s_devices = [InputDeviceNames.Keyboard, InputDeviceNames.Mouse, InputDeviceNames.Gamepad, InputDeviceNames.Touchscreen];
+
     // Controls of the format's devices that no backend of ours reports; bindings to them stay unbound.
     private static readonly HashSet<string> s_unread = new(StringComparer.OrdinalIgnoreCase)
     {
@@ -66,12 +68,7 @@ internal static class InputControlPaths
 
         bool usage = control.StartsWith('{') && control.EndsWith('}');
         if (device == "*")
-        {
-            if (usage)
-                return ResolveUsage(null, control[1..^1], out unboundBecause);
-            unboundBecause = $"*/{control}";
-            return UnboundControl.Instance;
-        }
+            return usage ? ResolveUsage(null, control[1..^1], out unboundBecause) : ResolveOnAny(control, out unboundBecause);
         int close = device.IndexOf('>', StringComparison.Ordinal);
         if (!device.StartsWith('<') || close < 0)
             return null;
@@ -96,6 +93,25 @@ internal static class InputControlPaths
             InputDeviceNames.Touchscreen => ResolveTouch(control),
             _ => ResolveGamepad(control),
         };
+    }
+
+    // "*/buttonSouth": the control of that name on whichever of our devices has one.
+    private static IInputControl ResolveOnAny(string control, out string? unboundBecause)
+    {
+        unboundBecause = null;
+        var controls = new List<IInputControl>();
+        foreach (var device in s_devices)
+        {
+            var found = Resolve($"<{device}>/{control}", out _);
+            if (found is not null and not UnboundControl)
+                controls.Add(found);
+        }
+        if (controls.Count == 0)
+        {
+            unboundBecause = $"*/{control}";
+            return UnboundControl.Instance;
+        }
+        return controls.Count == 1 ? controls[0] : new AnyOfControl([.. controls]);
     }
 
     // Usages of our devices' controls; on one device ("<Gamepad>/{Cancel}") or on any ("*/{Cancel}").

@@ -55,6 +55,8 @@ public sealed class InputFormatFeatureTests : IDisposable
         { "<Mouse>/press", d => d.Press(MouseButton.Left), Vector2.UnitX },
         { "*/{Submit}", d => d.Press(Key.Enter), Vector2.UnitX },
         { "*/{Submit}", d => d.Press(GamepadButton.South), Vector2.UnitX },
+        { "*/buttonSouth", d => d.Press(GamepadButton.South), Vector2.UnitX },
+        { "*/press", d => d.Touch(1, new Vector2(5, 5)), Vector2.UnitX },
         { "<Gamepad>/{Cancel}", d => d.Press(GamepadButton.East), Vector2.UnitX },
         { "<Gamepad>/{Cancel}", d => d.Press(Key.Escape), Vector2.Zero },
         { "<Touchscreen>/touch1/position", d => { d.Touch(4, new Vector2(10, 20)); d.Touch(9, new Vector2(30, 40)); }, new Vector2(30, 40) },
@@ -361,6 +363,7 @@ public sealed class InputFormatFeatureTests : IDisposable
             Binding("A", "<Pen>/tip"),
             Binding("A", "<XRController>{LeftHand}/{Primary2DAxis}"),
             Binding("A", "*/{GripButton}"),
+            Binding("A", "*/gripPressed"),
             Binding("A", "<Keyboard>/#(!)"),
             Binding("A", "<Keyboard>/space", processors: "SomeonesProcessor"),
             Binding("A", "<Keyboard>/space", interactions: "Sector(directions=1)"),
@@ -371,12 +374,12 @@ public sealed class InputFormatFeatureTests : IDisposable
             Binding("A", "<Joystick>/stick/down", name: "down", part: true),
         ]));
         var action = asset.ActionMaps[0].Actions[0];
-        Assert.Equal(13, action.Bindings.Count);
+        Assert.Equal(14, action.Bindings.Count);
         var line = Assert.Single(_input.Engine.Logs.Records, r => r.Message.Contains("stay unbound", StringComparison.Ordinal));
         Assert.Equal(LogLevel.Information, line.Level);
-        foreach (var lacking in new[] { "Joystick", "Pen", "XRController", "*/{GripButton}", "Keyboard/#(!)", "processor SomeonesProcessor", "interaction Sector", "composite Vector3Fallback" })
+        foreach (var lacking in new[] { "Joystick", "Pen", "XRController", "*/{GripButton}", "*/gripPressed", "Keyboard/#(!)", "processor SomeonesProcessor", "interaction Sector", "composite Vector3Fallback" })
             Assert.Contains(lacking, line.Message, StringComparison.Ordinal);
-        Assert.Contains("9 binding(s)", line.Message, StringComparison.Ordinal);
+        Assert.Contains("10 binding(s)", line.Message, StringComparison.Ordinal);
 
         asset.Enable();
         _input.Device.Press(Key.Space);
