@@ -53,6 +53,9 @@ public sealed class InputManager : Component
     public bool UIBackButtonTriggered { get; private set; }
     public float LookDeltaSensitivity { get; private set; }
 
+    /// <summary>Whether <see cref="LookDelta"/> now comes from the pad's right stick (a deflection, −1 to 1) rather than mouse motion (pixels).</summary>
+    public bool LookFromGamepad { get; private set; }
+
     /// <summary>The remembered manager; one that has been destroyed, or belongs to an engine no longer running here, counts as none.</summary>
     // Remembered per engine, so that engines side by side (tests) never see each other's manager.
     public static InputManager? Instance =>
@@ -108,7 +111,9 @@ public sealed class InputManager : Component
             return;
         }
         Remembered.Manager = this;
-        _defaultControls = new DefaultControls(DefaultControlsAsset.Of(Engine).Json);
+        var controls = DefaultControlsAsset.Of(Engine);
+        _defaultControls = new DefaultControls(controls.Json);
+        GamepadControls.AddTo(_defaultControls.asset, controls.GamepadJson);
     }
 
     protected override void Start()
@@ -253,7 +258,11 @@ public sealed class InputManager : Component
 
     private void OnJumpCanceled(InputActionContext _) => Jump = false;
 
-    private void OnLookChanged(InputActionContext context) => LookDelta = context.ReadValue<Vector2>();
+    private void OnLookChanged(InputActionContext context)
+    {
+        LookDelta = context.ReadValue<Vector2>();
+        LookFromGamepad = context.Action.ActiveDevice == InputDeviceNames.Gamepad;
+    }
 
     private void OnRotateAxisChanged(InputActionContext context) => RotateAxisDelta = context.ReadValue<Vector2>();
 

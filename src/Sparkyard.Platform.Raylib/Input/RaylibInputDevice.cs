@@ -39,6 +39,9 @@ public sealed class RaylibInputDevice : IInputDevice
 
     private readonly Dictionary<KeyboardKey, Key> _byRaylibKey = s_keys.ToDictionary(k => k.Raylib, k => k.Key);
 
+    private readonly TriggerAxisRange _leftTrigger = new();
+    private readonly TriggerAxisRange _rightTrigger = new();
+
     private bool _wantLocked;
     private bool? _appliedLocked;
     private bool _exitKeyCleared;
@@ -89,26 +92,29 @@ public sealed class RaylibInputDevice : IInputDevice
     }
 
     // The first gamepad only. raylib reports stick y down, and triggers from −1 at rest to 1 on
-    // most pads but 0 at rest on some, so only the upper half counts: rest always reads 0.
-    private static void PollGamepad(InputDeviceState state)
+    // most pads but from 0 on some; each trigger's range tells which.
+    private void PollGamepad(InputDeviceState state)
     {
         bool connected = Raylib_cs.Raylib.IsGamepadAvailable(0);
         state.GamepadConnected = connected;
+        if (!connected)
+        {
+            _leftTrigger.Reset();
+            _rightTrigger.Reset();
+        }
         foreach (var (button, raylibButton) in s_gamepadButtons)
             state.SetGamepadButton(button, connected && Raylib_cs.Raylib.IsGamepadButtonDown(0, raylibButton));
         state.Gamepad = connected
             ? new GamepadAxes(
                 Stick(GamepadAxis.LeftX, GamepadAxis.LeftY),
                 Stick(GamepadAxis.RightX, GamepadAxis.RightY),
-                Trigger(GamepadAxis.LeftTrigger),
-                Trigger(GamepadAxis.RightTrigger))
+                _leftTrigger.Normalize(Raylib_cs.Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger)),
+                _rightTrigger.Normalize(Raylib_cs.Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger)))
             : default;
     }
 
     private static Vector2 Stick(GamepadAxis x, GamepadAxis y) =>
         new(Raylib_cs.Raylib.GetGamepadAxisMovement(0, x), -Raylib_cs.Raylib.GetGamepadAxisMovement(0, y));
-
-    private static float Trigger(GamepadAxis axis) => Math.Max(0f, Raylib_cs.Raylib.GetGamepadAxisMovement(0, axis));
 
     public void SetCursorLocked(bool locked)
     {
@@ -137,6 +143,8 @@ public sealed class RaylibInputDevice : IInputDevice
             map.Add((key, KeyboardKey.Zero + (key - Key.Digit0)));
         for (var key = Key.F1; key <= Key.F12; key++)
             map.Add((key, KeyboardKey.F1 + (key - Key.F1)));
+        for (var key = Key.Numpad0; key <= Key.Numpad9; key++)
+            map.Add((key, KeyboardKey.Kp0 + (key - Key.Numpad0)));
         map.AddRange(
         [
             (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter), (Key.Tab, KeyboardKey.Tab),
@@ -146,6 +154,17 @@ public sealed class RaylibInputDevice : IInputDevice
             (Key.LeftAlt, KeyboardKey.LeftAlt), (Key.RightAlt, KeyboardKey.RightAlt),
             (Key.UpArrow, KeyboardKey.Up), (Key.DownArrow, KeyboardKey.Down),
             (Key.LeftArrow, KeyboardKey.Left), (Key.RightArrow, KeyboardKey.Right),
+            (Key.Backquote, KeyboardKey.Grave), (Key.Quote, KeyboardKey.Apostrophe), (Key.Semicolon, KeyboardKey.Semicolon),
+            (Key.Comma, KeyboardKey.Comma), (Key.Period, KeyboardKey.Period), (Key.Slash, KeyboardKey.Slash),
+            (Key.Backslash, KeyboardKey.Backslash), (Key.LeftBracket, KeyboardKey.LeftBracket), (Key.RightBracket, KeyboardKey.RightBracket),
+            (Key.Minus, KeyboardKey.Minus), (Key.Equals, KeyboardKey.Equal),
+            (Key.LeftMeta, KeyboardKey.LeftSuper), (Key.RightMeta, KeyboardKey.RightSuper), (Key.ContextMenu, KeyboardKey.KeyboardMenu),
+            (Key.PageDown, KeyboardKey.PageDown), (Key.PageUp, KeyboardKey.PageUp), (Key.Home, KeyboardKey.Home), (Key.End, KeyboardKey.End),
+            (Key.Insert, KeyboardKey.Insert), (Key.Delete, KeyboardKey.Delete), (Key.CapsLock, KeyboardKey.CapsLock),
+            (Key.NumLock, KeyboardKey.NumLock), (Key.PrintScreen, KeyboardKey.PrintScreen), (Key.ScrollLock, KeyboardKey.ScrollLock),
+            (Key.Pause, KeyboardKey.Pause), (Key.NumpadEnter, KeyboardKey.KpEnter), (Key.NumpadDivide, KeyboardKey.KpDivide),
+            (Key.NumpadMultiply, KeyboardKey.KpMultiply), (Key.NumpadPlus, KeyboardKey.KpAdd), (Key.NumpadMinus, KeyboardKey.KpSubtract),
+            (Key.NumpadPeriod, KeyboardKey.KpDecimal), (Key.NumpadEquals, KeyboardKey.KpEqual),
         ]);
         return [.. map];
     }

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Sparkyard.Platform.Input;
 
-/// <summary>Clamps an axis, or each component of a vector, to [min, max].</summary>
+/// <summary>Clamps an axis, or each component of a vector, to [min, max]; both default to 0, so "Clamp(max=1)" keeps the positive half.</summary>
 internal sealed class ClampProcessor(float min, float max) : IInputProcessor
 {
     public const string Name = "Clamp";

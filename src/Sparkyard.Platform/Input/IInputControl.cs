@@ -9,11 +9,17 @@ internal interface IInputControl
 {
     bool IsVector { get; }
 
+    /// <summary>A key or button: something pressed rather than moved. Modifier composites order only these.</summary>
+    bool IsButton => false;
+
+    /// <summary>The device the control belongs to ("Keyboard", "Mouse", "Gamepad", "Touchscreen"); "" when unbound.</summary>
+    string Device { get; }
+
     Vector2 Read(InputDeviceState state);
 
     /// <summary>Pressed and released again within the frame (buttons only).</summary>
     bool Tapped(InputDeviceState state);
 
     /// <summary>Whether the control is on one of <paramref name="devices"/> ("Keyboard", "Mouse").</summary>
-    bool IsOn(IReadOnlyList<string> devices);
+    bool IsOn(IReadOnlyList<string> devices) => devices.Contains(Device, StringComparer.OrdinalIgnoreCase);
 }

@@ -51,8 +51,51 @@ public sealed class InputActionAsset : IEnumerable<InputAction>, IDisposable
         }
     }
 
-    /// <summary>Parses an asset text; anything malformed throws <see cref="InputActionAssetException"/>.</summary>
-    public static InputActionAsset FromJson(string json) => InputActionAssetParser.Parse(json);
+    /// <summary>
+    /// Parses an asset text; anything malformed throws <see cref="InputActionAssetException"/>.
+    /// Bindings to what this platform lacks (XR, pen or joystick devices, composites, processors and
+    /// interactions of other projects) stay unbound and never fire; one log line names them.
+    /// </summary>
+    public static InputActionAsset FromJson(string json)
+    {
+        var (asset, report) = InputActionAssetParser.Parse(json);
+        asset.ReportUnbound(report);
+        return asset;
+    }
+
+    /// <summary>
+    /// Adds the bindings of another asset text to the actions of the same map and action names
+    /// here, after their own, so a second set of controls (a gamepad's) drives the same actions.
+    /// The other text's action processors and interactions apply to its own bindings only. A map
+    /// or action missing here, or an action of another type, throws <see cref="InputActionAssetException"/>
+    /// and leaves this asset as it was.
+    /// </summary>
+    public void AddBindingsFromJson(string json)
+    {
+        var (overlay, report) = InputActionAssetParser.Parse(json);
+        var pairs = new List<(InputAction Target, InputAction Source)>();
+        foreach (var map in overlay.ActionMaps)
+        {
+            string place = $"asset \"{overlay.Name}\" > map \"{map.Name}\"";
+            var target = FindActionMap(map.Name)
+                ?? throw new InputActionAssetException(place, $"no map \"{map.Name}\" in asset \"{Name}\" to add bindings to");
+            foreach (var action in map.Actions)
+            {
+                var into = target.FindAction(action.Name)
+                    ?? throw new InputActionAssetException($"{place} > action \"{action.Name}\"", $"no action \"{action.Name}\" in map \"{target.Name}\" of asset \"{Name}\"");
+                if (into.Type != action.Type)
+                    throw new InputActionAssetException($"{place} > action \"{action.Name}\"", $"type {action.Type} differs from {into.Type} in asset \"{Name}\"");
+                pairs.Add((into, action));
+            }
+        }
+        foreach (var (target, source) in pairs)
+        {
+            target.AddBindingsOf(source);
+            target.Map.AddBindings(source.Bindings);
+        }
+        ApplyFilters();
+        ReportUnbound(report);
+    }
 
     /// <summary>The map named <paramref name="name"/> (case-insensitive), or null, or an <see cref="ArgumentException"/> when asked to throw.</summary>
     public InputActionMap? FindActionMap(string name, bool throwIfNotFound = false)
@@ -139,6 +182,12 @@ public sealed class InputActionAsset : IEnumerable<InputAction>, IDisposable
 
     internal void AddControlScheme(InputControlScheme scheme) => _controlSchemes.Add(scheme);
 
+    private void ReportUnbound(InputActionAssetParser report)
+    {
+        if (report.UnboundCount > 0)
+            Log.Debug($"Input actions \"{Name}\": {report.UnboundCount} binding(s) stay unbound, for what this platform does not have: {string.Join(", ", report.Unbound)}.");
+    }
+
     /// <summary>Joins the current engine's input system on first use.</summary>
     internal InputSystem Attach()
     {
@@ -151,10 +200,10 @@ public sealed class InputActionAsset : IEnumerable<InputAction>, IDisposable
         return _system;
     }
 
-    internal void Update(InputDeviceState state, long frame)
+    internal void Update(InputDeviceState state, long frame, double time)
     {
         for (int i = 0; i < _maps.Count; i++)
-            _maps[i].Update(state, frame);
+            _maps[i].Update(state, frame, time);
     }
 
     private void ApplyFilters()
@@ -163,7 +212,7 @@ public sealed class InputActionAsset : IEnumerable<InputAction>, IDisposable
         {
             foreach (var binding in action.ResolvedBindings)
             {
-                binding.Active = (_bindingMask is null || binding.Source.InGroup(_bindingMask))
+                binding.Active = (_bindingMask is null || binding.InGroup(_bindingMask))
                     && (_devices is null || binding.Control.IsOn(_devices));
             }
         }

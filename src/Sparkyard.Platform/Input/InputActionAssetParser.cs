@@ -4,11 +4,13 @@ namespace Sparkyard.Platform.Input;
 
 /// <summary>
 /// Reads the published asset format: an object with name, maps and controlSchemes; maps with
-/// name, id, actions and bindings; actions with name, type, id, expectedControlType, processors
-/// and interactions; bindings with name, id, path, interactions, processors, groups, action,
-/// isComposite and isPartOfComposite. Every error names its place and the offending item.
+/// name, id, actions and bindings; actions with name, type, id, expectedControlType, processors,
+/// interactions and initialStateCheck; bindings with name, id, path, interactions, processors,
+/// groups, action, isComposite and isPartOfComposite. Every error names its place and the
+/// offending item. What this platform cannot read (devices it lacks, composites, processors and
+/// interactions of other projects) parses and stays unbound, summed up in <see cref="Unbound"/>.
 /// </summary>
-internal static class InputActionAssetParser
+internal sealed class InputActionAssetParser
 {
     private static readonly JsonDocumentOptions s_options = new()
     {
@@ -16,7 +18,24 @@ internal static class InputActionAssetParser
         CommentHandling = JsonCommentHandling.Skip,
     };
 
-    public static InputActionAsset Parse(string json)
+    private readonly SortedSet<string> _unboundKinds = new(StringComparer.OrdinalIgnoreCase);
+
+    private InputActionAssetParser()
+    {
+    }
+
+    /// <summary>How many bindings stay unbound because of something this platform lacks, and what it lacks.</summary>
+    public int UnboundCount { get; private set; }
+
+    public IReadOnlyCollection<string> Unbound => _unboundKinds;
+
+    public static (InputActionAsset Asset, InputActionAssetParser Report) Parse(string json)
+    {
+        var parser = new InputActionAssetParser();
+        return (parser.ParseAsset(json), parser);
+    }
+
+    private InputActionAsset ParseAsset(string json)
     {
         JsonDocument document;
         try
@@ -42,26 +61,29 @@ internal static class InputActionAssetParser
         }
     }
 
-    private static InputActionMap ParseMap(JsonElement element, string place, InputActionAsset asset)
+    private InputActionMap ParseMap(JsonElement element, string place, InputActionAsset asset)
     {
         string name = Text(element, "name", place, required: true);
         place = $"{place} \"{name}\"";
         if (asset.FindActionMap(name) is not null)
             throw new InputActionAssetException(place, $"a second map named \"{name}\"");
         var map = new InputActionMap(name, Text(element, "id", place, required: false));
-        var pressByAction = new Dictionary<InputAction, PressBehavior?>();
-        var processorsByAction = new Dictionary<InputAction, IInputProcessor[]>();
+        var processorsByAction = new Dictionary<InputAction, IInputProcessor[]?>();
         foreach (var (item, index) in Items(element, "actions", place, required: false))
         {
-            var (action, press, processors) = ParseAction(item, $"{place} > actions[{index}]", map);
+            string actionPlace = $"{place} > actions[{index}]";
+            var action = ParseAction(item, actionPlace, map);
             map.AddAction(action);
-            pressByAction[action] = press;
-            processorsByAction[action] = processors;
+            processorsByAction[action] = Processors(action.ProcessorsText, $"{actionPlace} \"{action.Name}\"", out _);
+            // Checked once here; each binding builds its own instances later.
+            Interactions(action.InteractionsText, $"{actionPlace} \"{action.Name}\"", out _);
         }
 
         var resolved = map.Actions.ToDictionary(a => a, _ => new List<ResolvedBinding>());
-        Vector2Composite? composite = null;
+        InputComposite? composite = null;
         InputAction? compositeAction = null;
+        ResolvedBinding? compositeBinding = null;
+        bool compositeUnbound = false;
         foreach (var (item, index) in Items(element, "bindings", place, required: false))
         {
             string bindingPlace = $"{place} > bindings[{index}]";
@@ -69,34 +91,51 @@ internal static class InputActionAssetParser
             map.AddBinding(binding);
             if (binding.IsPartOfComposite)
             {
-                AddPart(binding, bindingPlace, composite, compositeAction);
+                if (compositeAction is null)
+                    throw new InputActionAssetException(bindingPlace, $"composite part \"{binding.Name}\" does not follow a composite binding");
+                AddPart(binding, bindingPlace, compositeUnbound ? null : composite, compositeAction);
+                compositeBinding!.Parts.Add(binding);
                 continue;
             }
             var action = map.FindAction(binding.Action)
                 ?? throw new InputActionAssetException(bindingPlace, $"binding \"{binding.Path}\" names unknown action \"{binding.Action}\"");
             action.AddBinding(binding);
-            pressByAction[action] = MergePress(pressByAction[action], binding, bindingPlace, action);
-            IInputControl control;
+            string? unbound;
+            IInputControl? control;
             if (binding.IsComposite)
             {
-                control = composite = ParseComposite(binding.Path, bindingPlace);
+                composite = Wrap(() => InputComposites.Create(binding.Path), bindingPlace);
                 compositeAction = action;
+                unbound = composite is null ? $"composite {binding.Path}" : null;
+                control = composite;
             }
             else
             {
                 composite = null;
-                control = InputControlPaths.Resolve(binding.Path)
+                compositeAction = null;
+                control = InputControlPaths.Resolve(binding.Path, out unbound)
                     ?? throw new InputActionAssetException(bindingPlace, $"unknown control path \"{binding.Path}\"");
             }
-            resolved[action].Add(new ResolvedBinding(binding, control, Processors(binding.Processors, bindingPlace)));
+            var processors = Processors(binding.Processors, bindingPlace, out string? unknownProcessor);
+            var interactions = Interactions(InputInteractions.Join(binding.Interactions, action.InteractionsText), bindingPlace, out string? unknownInteraction);
+            unbound ??= unknownProcessor ?? unknownInteraction ?? (processorsByAction[action] is null ? $"processors {action.ProcessorsText}" : null);
+            compositeUnbound = binding.IsComposite && unbound is not null;
+            if (unbound is not null || control is null || processors is null || interactions is null)
+            {
+                NoteUnbound(unbound);
+                control = UnboundControl.Instance;
+            }
+            var resolvedBinding = new ResolvedBinding(binding, control, processors ?? [], interactions ?? []);
+            compositeBinding = binding.IsComposite ? resolvedBinding : null;
+            resolved[action].Add(resolvedBinding);
         }
 
         foreach (var action in map.Actions)
-            action.SetResolved([.. resolved[action]], processorsByAction[action], pressByAction[action]);
+            action.SetResolved([.. resolved[action]], processorsByAction[action] ?? []);
         return map;
     }
 
-    private static (InputAction Action, PressBehavior? Press, IInputProcessor[] Processors) ParseAction(JsonElement element, string place, InputActionMap map)
+    private static InputAction ParseAction(JsonElement element, string place, InputActionMap map)
     {
         string name = Text(element, "name", place, required: true);
         place = $"{place} \"{name}\"";
@@ -105,22 +144,21 @@ internal static class InputActionAssetParser
         string typeText = Text(element, "type", place, required: true);
         if (!Enum.TryParse<InputActionType>(typeText, ignoreCase: true, out var type) || !Enum.IsDefined(type))
             throw new InputActionAssetException(place, $"unknown action type \"{typeText}\" (Value, Button or PassThrough)");
-        string processors = Text(element, "processors", place, required: false);
-        string interactions = Text(element, "interactions", place, required: false);
-        var action = new InputAction(name, type, Text(element, "id", place, required: false),
-            Text(element, "expectedControlType", place, required: false), processors, interactions);
-        return (action, Interactions(interactions, place), Processors(processors, place));
+        return new InputAction(name, type, Text(element, "id", place, required: false),
+            Text(element, "expectedControlType", place, required: false),
+            Text(element, "processors", place, required: false),
+            Text(element, "interactions", place, required: false),
+            Flag(element, "initialStateCheck", place));
     }
 
     private static InputBinding ParseBinding(JsonElement element, string place)
     {
-        if (element.ValueKind != JsonValueKind.Object)
-            throw new InputActionAssetException(place, "a binding must be an object");
-        string path = Text(element, "path", place, required: true);
+        if (!element.TryGetProperty("path", out _))
+            throw new InputActionAssetException(place, "missing \"path\"");
         return new InputBinding(
             Text(element, "name", place, required: false),
             Text(element, "id", place, required: false),
-            path,
+            Text(element, "path", place, required: false),
             Text(element, "interactions", place, required: false),
             Text(element, "processors", place, required: false),
             Text(element, "groups", place, required: false),
@@ -129,37 +167,30 @@ internal static class InputActionAssetParser
             Flag(element, "isPartOfComposite", place));
     }
 
-    private static void AddPart(InputBinding binding, string place, Vector2Composite? composite, InputAction? compositeAction)
+    /// <summary>Binds a part of the composite before it; parts of an unbound composite are read and dropped.</summary>
+    private void AddPart(InputBinding binding, string place, InputComposite? composite, InputAction compositeAction)
     {
-        if (composite is null || compositeAction is null)
-            throw new InputActionAssetException(place, $"composite part \"{binding.Name}\" does not follow a composite binding");
         if (binding.Action.Length > 0 && !binding.Action.Equals(compositeAction.Name, StringComparison.OrdinalIgnoreCase))
             throw new InputActionAssetException(place, $"composite part \"{binding.Name}\" names action \"{binding.Action}\", its composite \"{compositeAction.Name}\"");
-        if (binding.Processors.Length > 0 || binding.Interactions.Length > 0)
-            throw new InputActionAssetException(place, $"composite part \"{binding.Name}\" has processors or interactions; put them on the composite");
-        var control = InputControlPaths.Resolve(binding.Path)
-            ?? throw new InputActionAssetException(place, $"unknown control path \"{binding.Path}\"");
-        if (!composite.TrySetPart(binding.Name, control))
-            throw new InputActionAssetException(place, $"unknown composite part \"{binding.Name}\" (up, down, left or right)");
+        if (binding.Interactions.Length > 0)
+            throw new InputActionAssetException(place, $"composite part \"{binding.Name}\" has interactions; put them on the composite");
         compositeAction.AddBinding(binding);
+        var control = InputControlPaths.Resolve(binding.Path, out string? unbound)
+            ?? throw new InputActionAssetException(place, $"unknown control path \"{binding.Path}\"");
+        var processors = Processors(binding.Processors, place, out string? unknownProcessor);
+        if (composite is null)
+            return;
+        if (!composite.TrySetPart(binding.Name, new CompositePart(processors is null ? UnboundControl.Instance : control, processors ?? [])))
+            throw new InputActionAssetException(place, $"unknown composite part \"{binding.Name}\" ({string.Join(", ", composite.PartNames)})");
+        NoteUnbound(unbound ?? unknownProcessor);
     }
 
-    private static Vector2Composite ParseComposite(string path, string place)
+    private void NoteUnbound(string? what)
     {
-        var entries = Wrap(() => NameAndParameters.ParseList(path), place);
-        if (entries.Count != 1 || !entries[0].Name.Equals(Vector2Composite.TypeName, StringComparison.OrdinalIgnoreCase) || entries[0].Parameters.Count > 0)
-            throw new InputActionAssetException(place, $"unknown composite \"{path}\" ({Vector2Composite.TypeName})");
-        return new Vector2Composite();
-    }
-
-    private static PressBehavior? MergePress(PressBehavior? current, InputBinding binding, string place, InputAction action)
-    {
-        var press = Interactions(binding.Interactions, place);
-        if (press is null)
-            return current;
-        if (current is not null && current != press)
-            throw new InputActionAssetException(place, $"interactions \"{binding.Interactions}\" conflict with another press behaviour of action \"{action.Name}\"");
-        return press;
+        if (what is null)
+            return;
+        UnboundCount++;
+        _unboundKinds.Add(what);
     }
 
     private static InputControlScheme ParseScheme(JsonElement element, string place)
@@ -171,11 +202,21 @@ internal static class InputActionAssetParser
         return new InputControlScheme(name, Text(element, "bindingGroup", place, required: false), devices);
     }
 
-    private static IInputProcessor[] Processors(string text, string place) =>
-        Wrap(() => InputProcessors.Parse(text), place);
+    private static IInputProcessor[]? Processors(string text, string place, out string? unknown)
+    {
+        string? found = null;
+        var processors = Wrap(() => InputProcessors.Parse(text, out found), place);
+        unknown = found;
+        return processors;
+    }
 
-    private static PressBehavior? Interactions(string text, string place) =>
-        Wrap(() => InputInteractions.Parse(text), place);
+    private static InputInteraction[]? Interactions(string text, string place, out string? unknown)
+    {
+        string? found = null;
+        var interactions = Wrap(() => InputInteractions.Create(text, out found), place);
+        unknown = found;
+        return interactions;
+    }
 
     private static T Wrap<T>(Func<T> parse, string place)
     {

@@ -69,14 +69,16 @@ public sealed class InputActionMap
 
     internal void AddBinding(InputBinding binding) => _bindings.Add(binding);
 
+    internal void AddBindings(IEnumerable<InputBinding> bindings) => _bindings.AddRange(bindings);
+
     internal void ActionEnabledChanged(int change) => _enabledActions += change;
 
-    internal void Update(InputDeviceState state, long frame)
+    internal void Update(InputDeviceState state, long frame, double time)
     {
         if (_enabledActions == 0)
             return;
         // By index: a listener may enable or disable actions while the map is evaluated.
         for (int i = 0; i < _actions.Count; i++)
-            _actions[i].Update(state, frame);
+            _actions[i].Update(state, frame, time);
     }
 }

@@ -20,8 +20,11 @@ public sealed class InputSystem
     private bool _updating;
     private bool _cursorLocked;
 
+    private readonly Engine _engine;
+
     private InputSystem(Engine engine)
     {
+        _engine = engine;
         TouchControls = new TouchControls();
         Legacy = new LegacyInput();
         engine.Loop.AddHook(FramePhase.Input, Update);
@@ -105,11 +108,13 @@ public sealed class InputSystem
         TouchControls.Update(_raw, PointerOverUI);
         Legacy.Update(_state, TouchControls, _cursorLocked);
 
+        // Interactions time presses in real seconds: a paused game still tells a tap from a hold.
+        double time = _engine.Clock.UnscaledFrameTime;
         _updating = true;
         try
         {
             for (int i = 0; i < _assets.Count; i++)
-                _assets[i]?.Update(_state, Frame);
+                _assets[i]?.Update(_state, Frame, time);
         }
         finally
         {

@@ -2,7 +2,7 @@ namespace Sparkyard.Platform.Input;
 
 /// <summary>
 /// Keyboard keys the game can read. Binding paths use the name with a lower-case first letter ("leftShift"); digits are "0" to "9".
-/// Letters, digits and function keys stay in unbroken runs: backends map them by offset from the first.
+/// Letters, digits, function keys and number-pad digits stay in unbroken runs: backends map them by offset from the first.
 /// </summary>
 public enum Key
 {
@@ -197,4 +197,130 @@ public enum Key
 
     /// <summary>The F12 function key.</summary>
     F12,
+
+    /// <summary>The ` key, left of 1.</summary>
+    Backquote,
+
+    /// <summary>The ' key.</summary>
+    Quote,
+
+    /// <summary>The ; key.</summary>
+    Semicolon,
+
+    /// <summary>The , key.</summary>
+    Comma,
+
+    /// <summary>The . key.</summary>
+    Period,
+
+    /// <summary>The / key.</summary>
+    Slash,
+
+    /// <summary>The \ key.</summary>
+    Backslash,
+
+    /// <summary>The [ key.</summary>
+    LeftBracket,
+
+    /// <summary>The ] key.</summary>
+    RightBracket,
+
+    /// <summary>The - key.</summary>
+    Minus,
+
+    /// <summary>The = key.</summary>
+    Equals,
+
+    /// <summary>The left system key (Windows, Command); also "leftWindows", "leftApple" and "leftCommand" in binding paths.</summary>
+    LeftMeta,
+
+    /// <summary>The right system key; also "rightWindows", "rightApple" and "rightCommand".</summary>
+    RightMeta,
+
+    /// <summary>The context menu key.</summary>
+    ContextMenu,
+
+    /// <summary>The Page Down key.</summary>
+    PageDown,
+
+    /// <summary>The Page Up key.</summary>
+    PageUp,
+
+    /// <summary>The Home key.</summary>
+    Home,
+
+    /// <summary>The End key.</summary>
+    End,
+
+    /// <summary>The Insert key.</summary>
+    Insert,
+
+    /// <summary>The Delete key.</summary>
+    Delete,
+
+    /// <summary>The Caps Lock key.</summary>
+    CapsLock,
+
+    /// <summary>The Num Lock key.</summary>
+    NumLock,
+
+    /// <summary>The Print Screen key.</summary>
+    PrintScreen,
+
+    /// <summary>The Scroll Lock key.</summary>
+    ScrollLock,
+
+    /// <summary>The Pause key.</summary>
+    Pause,
+
+    /// <summary>Enter on the number pad.</summary>
+    NumpadEnter,
+
+    /// <summary>/ on the number pad.</summary>
+    NumpadDivide,
+
+    /// <summary>* on the number pad.</summary>
+    NumpadMultiply,
+
+    /// <summary>+ on the number pad.</summary>
+    NumpadPlus,
+
+    /// <summary>- on the number pad.</summary>
+    NumpadMinus,
+
+    /// <summary>. on the number pad.</summary>
+    NumpadPeriod,
+
+    /// <summary>= on the number pad.</summary>
+    NumpadEquals,
+
+    /// <summary>0 on the number pad.</summary>
+    Numpad0,
+
+    /// <summary>1 on the number pad.</summary>
+    Numpad1,
+
+    /// <summary>2 on the number pad.</summary>
+    Numpad2,
+
+    /// <summary>3 on the number pad.</summary>
+    Numpad3,
+
+    /// <summary>4 on the number pad.</summary>
+    Numpad4,
+
+    /// <summary>5 on the number pad.</summary>
+    Numpad5,
+
+    /// <summary>6 on the number pad.</summary>
+    Numpad6,
+
+    /// <summary>7 on the number pad.</summary>
+    Numpad7,
+
+    /// <summary>8 on the number pad.</summary>
+    Numpad8,
+
+    /// <summary>9 on the number pad.</summary>
+    Numpad9,
 }

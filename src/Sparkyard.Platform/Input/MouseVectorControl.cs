@@ -2,7 +2,11 @@ using System.Numerics;
 
 namespace Sparkyard.Platform.Input;
 
-/// <summary>The mouse's motion, wheel or position, whole or as one of its axes.</summary>
+/// <summary>
+/// The mouse's motion, wheel or position, whole, as one of its axes or as one direction. Motion and
+/// position are screen pixels with y down, as the device state keeps them; "delta/up" still means
+/// moving up, and the wheel's "up" turning it away from the player.
+/// </summary>
 internal sealed class MouseVectorControl(MouseVectorControl.Source source, VectorPart part) : IInputControl
 {
     public enum Source
@@ -14,6 +18,8 @@ internal sealed class MouseVectorControl(MouseVectorControl.Source source, Vecto
 
     public bool IsVector => part == VectorPart.Both;
 
+    public string Device => InputDeviceNames.Mouse;
+
     public Vector2 Read(InputDeviceState state)
     {
         var value = source switch
@@ -22,15 +28,10 @@ internal sealed class MouseVectorControl(MouseVectorControl.Source source, Vecto
             Source.Scroll => state.Scroll,
             _ => state.MousePosition,
         };
-        return part switch
-        {
-            VectorPart.X => new Vector2(value.X, 0),
-            VectorPart.Y => new Vector2(value.Y, 0),
-            _ => value,
-        };
+        if (source == Source.Delta && part is VectorPart.Up or VectorPart.Down)
+            value.Y = -value.Y;
+        return part.Pick(value);
     }
 
     public bool Tapped(InputDeviceState state) => false;
-
-    public bool IsOn(IReadOnlyList<string> devices) => devices.Contains(InputControlPaths.Mouse, StringComparer.OrdinalIgnoreCase);
 }

@@ -44,6 +44,32 @@ internal sealed record NameAndParameters(string Name, IReadOnlyDictionary<string
             : throw new FormatException($"parameter '{key}' of \"{Name}\" is not a number: \"{raw}\"");
     }
 
+    /// <summary>A flag written as true/false or 1/0.</summary>
+    public bool GetBool(string key, bool fallback)
+    {
+        if (!Parameters.TryGetValue(key, out var raw))
+            return fallback;
+        if (bool.TryParse(raw, out bool flag))
+            return flag;
+        return raw switch
+        {
+            "0" => false,
+            "1" => true,
+            _ => throw new FormatException($"parameter '{key}' of \"{Name}\" is not true or false: \"{raw}\""),
+        };
+    }
+
+    /// <summary>A whole number from <paramref name="allowed"/>.</summary>
+    public int GetChoice(string key, int fallback, params int[] allowed)
+    {
+        float raw = GetFloat(key, fallback);
+        return raw == MathF.Floor(raw) && allowed.Contains((int)raw)
+            ? (int)raw
+            : throw new FormatException($"parameter '{key}' of \"{Name}\" must be {string.Join(", ", allowed)}, not {raw.ToString(CultureInfo.InvariantCulture)}");
+    }
+
+    public bool Is(string name) => Name.Equals(name, StringComparison.OrdinalIgnoreCase);
+
     /// <summary>Throws when a parameter is not one of <paramref name="known"/>.</summary>
     public void RequireOnly(params string[] known)
     {

@@ -3,47 +3,39 @@ using System.Numerics;
 namespace Sparkyard.Platform.Input;
 
 /// <summary>
-/// Four buttons read as a 2D vector (up +Y, right +X); a diagonal is normalised so it is no
-/// faster than a straight line. A part left unbound reads as released.
+/// Four parts read as a 2D vector (up +Y, right +X). Mode 0 (the default) reads the parts as
+/// buttons and normalises, so a diagonal is no faster than a straight line; mode 1 reads them as
+/// buttons without normalising; mode 2 reads their analogue values as they are. "Dpad" is the
+/// format's older name for it. An unbound part reads as released.
 /// </summary>
-internal sealed class Vector2Composite : IInputControl
+internal sealed class Vector2Composite : InputComposite
 {
     public const string TypeName = "2DVector";
+    public const string OlderTypeName = "Dpad";
 
-    public IInputControl? Up { get; set; }
-    public IInputControl? Down { get; set; }
-    public IInputControl? Left { get; set; }
-    public IInputControl? Right { get; set; }
+    private readonly Mode _mode;
 
-    public bool IsVector => true;
+    public Vector2Composite(Mode mode)
+        : base("up", "down", "left", "right") => _mode = mode;
 
-    public Vector2 Read(InputDeviceState state)
+    public enum Mode
+    {
+        DigitalNormalized = 0,
+        Digital = 1,
+        Analog = 2,
+    }
+
+    public override bool IsVector => true;
+
+    public override Vector2 Read(InputDeviceState state)
     {
         var value = new Vector2(
-            Strength(Right, state) - Strength(Left, state),
-            Strength(Up, state) - Strength(Down, state));
-        float length = value.Length();
-        return length > 1f ? value / length : value;
+            Strength(Part("right"), state) - Strength(Part("left"), state),
+            Strength(Part("up"), state) - Strength(Part("down"), state));
+        return _mode == Mode.DigitalNormalized && value != Vector2.Zero ? Vector2.Normalize(value) : value;
     }
 
-    public bool Tapped(InputDeviceState state) => false;
-
-    public bool IsOn(IReadOnlyList<string> devices) =>
-        Up?.IsOn(devices) == true || Down?.IsOn(devices) == true || Left?.IsOn(devices) == true || Right?.IsOn(devices) == true;
-
-    /// <summary>Sets the part named in a part binding; false for a name this composite has no part for.</summary>
-    public bool TrySetPart(string name, IInputControl control)
-    {
-        switch (name.ToLowerInvariant())
-        {
-            case "up": Up = control; return true;
-            case "down": Down = control; return true;
-            case "left": Left = control; return true;
-            case "right": Right = control; return true;
-            default: return false;
-        }
-    }
-
-    private static float Strength(IInputControl? control, InputDeviceState state) =>
-        control is null ? 0f : control.Read(state).X;
+    private float Strength(CompositePart part, InputDeviceState state) => _mode == Mode.Analog
+        ? part.Value(state)
+        : part.IsPressed(state) ? 1f : 0f;
 }

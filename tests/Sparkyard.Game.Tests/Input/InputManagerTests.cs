@@ -287,6 +287,66 @@ public sealed class InputManagerTests : IDisposable
         Assert.True(controls.asset.IsDisposed);
     }
 
+    public static TheoryData<string, Action<ScriptedInputDevice>, Func<InputManager, bool>> PadControls => new()
+    {
+        { "south jumps", d => d.Press(GamepadButton.South), m => m.Jump },
+        { "west interacts", d => d.Press(GamepadButton.West), m => m.InteractActionPressed },
+        { "right trigger is primary", d => d.SetGamepad(new GamepadAxes(Vector2.Zero, Vector2.Zero, 0f, 0.9f)), m => m.PrimaryActionPressed },
+        { "left trigger is secondary", d => d.SetGamepad(new GamepadAxes(Vector2.Zero, Vector2.Zero, 0.9f, 0f)), m => m.SecondaryActionTriggered },
+        { "the left stick pressed runs", d => d.Press(GamepadButton.LeftStickPress), m => m.IsRunning },
+        { "east goes back", d => d.Press(GamepadButton.East), m => m.UIBackButtonTriggered },
+        { "start goes back to the menu", d => d.Press(GamepadButton.Start), m => m.UIBackButtonTriggered },
+        { "right bumper turns the modifier up", d => d.Press(GamepadButton.RightShoulder), m => m.Modifier == 1f },
+        { "left bumper turns it down", d => d.Press(GamepadButton.LeftShoulder), m => m.Modifier == -1f },
+        { "the right stick looks", d => d.SetGamepad(new GamepadAxes(Vector2.Zero, new Vector2(0.95f, 0f), 0f, 0f)), m => m.LookFromGamepad && m.LookDelta == Vector2.UnitX },
+        { "the left stick moves", d => d.SetGamepad(new GamepadAxes(new Vector2(0f, -0.95f), Vector2.Zero, 0f, 0f)), m => m.Movement == -Vector2.UnitY },
+    };
+
+    [Theory]
+    [MemberData(nameof(PadControls))]
+    public void The_pad_feeds_the_same_flags_as_keyboard_and_mouse(string because, Action<ScriptedInputDevice> press, Func<InputManager, bool> seen)
+    {
+        Start();
+        var observed = Observe(seen);
+        press(_device);
+        _engine.Step();
+        Assert.True(observed.Last(), because);
+    }
+
+    public static TheoryData<GamepadButton, string> PadToggles => new()
+    {
+        { GamepadButton.North, "flashlight" },
+        { GamepadButton.Select, "inventory" },
+        { GamepadButton.DpadLeft, "tool menu" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PadToggles))]
+    public void Pad_buttons_raise_the_toggles_and_the_d_pad_holds_the_tool_menu_open(GamepadButton button, string toggle)
+    {
+        Start();
+        _device.Press(button);
+        _engine.Step();
+        Assert.Equal([toggle], _events);
+        _device.Release(button);
+        _engine.Step();
+        Assert.Equal(toggle == "tool menu" ? [toggle, toggle] : [toggle], _events);
+    }
+
+    [Fact]
+    public void Mouse_motion_after_the_stick_is_mouse_look_again()
+    {
+        Start();
+        _device.SetGamepad(new GamepadAxes(Vector2.Zero, new Vector2(0.5f, 0f), 0f, 0f));
+        _engine.Step();
+        Assert.True(_manager.LookFromGamepad);
+        _device.SetGamepad(default);
+        _device.MoveMouse(new Vector2(4, -1));
+        _engine.Step();
+        Assert.False(_manager.LookFromGamepad);
+        Assert.Equal(new Vector2(4, -1), _manager.LookDelta);
+    }
+
     private sealed class Probe : Component
     {
         public Action Read { get; set; } = () => { };

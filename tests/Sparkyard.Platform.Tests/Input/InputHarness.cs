@@ -35,10 +35,10 @@ internal sealed class InputHarness : IDisposable
     }
 
     /// <summary>Steps one frame and returns the notifications it brought.</summary>
-    public string[] Frame()
+    public string[] Frame(float seconds = TestEngine.DefaultFrame)
     {
         Journal.Clear();
-        Engine.Step();
+        Engine.Step(seconds);
         return [.. Journal];
     }
 

@@ -24,6 +24,9 @@ public static class PlayerRig
     /// <summary>Look degrees per unit of the look axes (0.1 per mouse pixel), so 0.15° per pixel.</summary>
     public const float MouseSpeed = 1.5f;
 
+    /// <summary>Look degrees a second with the right stick fully over, at look sensitivity 1.</summary>
+    public const float PadLookSpeed = 150f;
+
     public const float FieldOfView = 60f;
 
     /// <summary>Where held tools rest, in front of and below the eye, to the right.</summary>
@@ -45,6 +48,7 @@ public static class PlayerRig
         var bridge = body.AddComponent<InputFpControllerBridge>();
         bridge._fpsController = controller;
         bridge.MouseSpeed = MouseSpeed;
+        bridge.PadLookSpeed = PadLookSpeed;
         var footsteps = body.AddComponent<PlayerFootsteps>();
         footsteps._fpsController = controller;
         footsteps._footstepSound = SoundNames.Footstep;
