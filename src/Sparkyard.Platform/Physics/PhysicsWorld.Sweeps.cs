@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
 namespace Sparkyard.Platform.Physics;
@@ -42,6 +43,47 @@ public sealed partial class PhysicsWorld
         normal = -found.ToNumerics();
         collider = ColliderOf(proxy);
         return true;
+    }
+
+    /// <summary>
+    /// The deepest overlap of an upright capsule with the colliders the predicate accepts, counting
+    /// anything nearer than <paramref name="margin"/> as touching: <paramref name="direction"/> is the
+    /// shortest way out and <paramref name="depth"/> how far to move along it to stand
+    /// <paramref name="margin"/> clear. False when nothing is that close.
+    /// </summary>
+    public bool CapsulePenetration(Vector3 center, float radius, float height, float margin, Predicate<Collider> accepts,
+        out Vector3 direction, out float depth, out Collider? collider)
+    {
+        direction = Vector3.Zero;
+        depth = 0f;
+        collider = null;
+        if (!JitterConvert.IsFinite(center) || !(radius > 0f))
+            return false;
+        float halfLength = MathF.Max(0f, (height * 0.5f) - radius);
+        var capsule = SupportPrimitives.CreateCapsule(radius, halfLength);
+        var reach = new JVector(radius + margin, halfLength + radius + margin, radius + margin);
+        var position = center.ToJitter();
+        _candidates.Clear();
+        Jitter.DynamicTree.Query(_candidates, new JBoundingBox(position - reach, position + reach));
+        var identity = JQuaternion.Identity;
+        foreach (var proxy in _candidates)
+        {
+            if (proxy is not RigidBodyShape shape || shape.RigidBody is not { } body || ColliderOf(proxy) is not { } candidate || !accepts(candidate))
+                continue;
+            var orientation = body.Orientation;
+            var bodyPosition = body.Position;
+            // Shape A is the obstacle, B the capsule: moving B along the normal takes it out.
+            if (!NarrowPhase.Collision(shape, capsule, orientation, identity, bodyPosition, position, out _, out _, out var normal, out float penetration)
+                || penetration + margin <= depth)
+            {
+                continue;
+            }
+            depth = penetration + margin;
+            direction = normal.ToNumerics();
+            collider = candidate;
+        }
+        _candidates.Clear();
+        return collider is not null;
     }
 
     /// <summary>The nearest hit along a ray among the colliders the predicate accepts.</summary>

@@ -74,6 +74,9 @@ public sealed partial class PhysicsWorld : IDisposable
 
     internal ContactTracker Contacts => _contacts;
 
+    /// <summary>Raised each step once the bodies have moved, before contacts are reported: movers that resolve their own motion react to the bodies here.</summary>
+    internal event Action? BodiesMoved;
+
     public void Step(float dt)
     {
         if (IsDisposed || dt <= 0f)
@@ -89,6 +92,7 @@ public sealed partial class PhysicsWorld : IDisposable
         Jitter.Step(dt, multiThread: false);
         for (int i = 0; i < _bodies.Count; i++)
             _bodies[i].AfterStep();
+        BodiesMoved?.Invoke();
         _contacts.CollectSolidContacts(StepCount);
         _contacts.Dispatch(StepCount);
     }
