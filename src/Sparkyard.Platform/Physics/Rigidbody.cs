@@ -206,6 +206,13 @@ public sealed class Rigidbody : Component
 
     public void WakeUp() => _body?.SetActivationState(true);
 
+    /// <summary>Puts the body, and whatever rests against it, to sleep at once, its motion dropped.</summary>
+    internal void SleepNow()
+    {
+        if (_body is not null && World is not null)
+            World.Jitter.ForceSleepIsland(_body.Island);
+    }
+
     /// <summary>Adds a force of the given mode at the centre of mass; kinematic bodies ignore forces.</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
@@ -223,6 +230,14 @@ public sealed class Rigidbody : Component
         var impulse = ToImpulse(force, mode).ToJitter();
         var at = position.ToJitter();
         _body!.ApplyImpulse(impulse, at, wakeup: true);
+    }
+
+    /// <summary>A continuous force at a world point that, unless <paramref name="wake"/>, leaves a sleeping body asleep.</summary>
+    internal void AddForceAtPosition(Vector3 force, Vector3 position, bool wake)
+    {
+        if (!CanTakeForces())
+            return;
+        _body!.ApplyImpulse(ToImpulse(force, ForceMode.Force).ToJitter(), position.ToJitter(), wakeup: wake);
     }
 
     /// <summary>Adds a torque; for the mass-independent modes it is scaled by the body's inertia.</summary>
