@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace Sparkyard.Platform.Physics;
@@ -11,6 +12,14 @@ public sealed partial class PhysicsWorld
     private DynamicTree.SweepCastFilterPre? _sweepFilter;
     private DynamicTree.RayCastFilterPre? _sweepRayFilter;
     private Predicate<Collider>? _sweepAccepts;
+    private DynamicTree.SweepCastFilterPre? _fixedSweepFilter;
+    private Rigidbody? _sweptBody;
+
+    // Below this travel in a step (m) Jitter2's own contacts keep a continuous body out of the walls.
+    private const float MinGuardedTravel = 0.05f;
+
+    // How far short of a wall a fast body is stopped, in metres.
+    private const float StopGap = 0.002f;
 
     /// <summary>
     /// Sweeps an upright capsule by <paramref name="motion"/>. On a hit, <paramref name="fraction"/> is
@@ -84,6 +93,57 @@ public sealed partial class PhysicsWorld
         }
         _candidates.Clear();
         return collider is not null;
+    }
+
+    /// <summary>
+    /// Continuous detection against what does not move in the step (static and kinematic colliders):
+    /// a body about to travel into one within the step is brought to the point of impact and loses
+    /// the speed it had into it (keeping the bounce). Jitter2's swept contacts alone let fast boxes
+    /// tumble through zero-thickness level meshes.
+    /// </summary>
+    internal void StopAtFixedColliders(Rigidbody owner, RigidBody body, float dt)
+    {
+        var velocity = body.Velocity;
+        var motion = velocity * dt;
+        float travel = motion.Length();
+        if (travel < MinGuardedTravel)
+            return;
+        _sweptBody = owner;
+        _fixedSweepFilter ??= proxy => ColliderOf(proxy) is { IsTrigger: false } c
+            && (c.AttachedRigidbody is null || (c.AttachedRigidbody.IsKinematic && c.AttachedRigidbody != _sweptBody))
+            && Layers.Collides(_sweptBody!.SceneObject.Layer, c.SceneObject.Layer);
+        float first = 1f;
+        var normal = JVector.Zero;
+        Collider? wall = null;
+        var orientation = body.Orientation;
+        var position = body.Position;
+        foreach (var shape in body.Shapes)
+        {
+            if (ColliderOf(shape) is not { IsTrigger: false })
+                continue;
+            if (Jitter.DynamicTree.SweepCast(shape, orientation, position, motion, 1f, _fixedSweepFilter, null,
+                    out var proxy, out _, out _, out var found, out float lambda)
+                && lambda > 0f && lambda < first && found.LengthSquared() > 1e-12f)
+            {
+                first = lambda;
+                normal = -found; // from the wall towards the body
+                wall = ColliderOf(proxy!);
+            }
+        }
+        _sweptBody = null;
+        if (wall is null)
+            return;
+        var away = normal.ToNumerics();
+        away = Vector3.Normalize(away);
+        var v = velocity.ToNumerics();
+        float into = Vector3.Dot(v, away);
+        if (into >= 0f)
+            return;
+        body.Position = position + (motion * (MathF.Max(0f, (first * travel) - StopGap) / travel));
+        float bounce = wall.Bounciness;
+        foreach (var collider in owner.Colliders)
+            bounce = MathF.Max(bounce, collider.Bounciness);
+        body.Velocity = (v - (away * (into * (1f + bounce)))).ToJitter();
     }
 
     /// <summary>The nearest hit along a ray among the colliders the predicate accepts.</summary>

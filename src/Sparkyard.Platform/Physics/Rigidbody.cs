@@ -509,6 +509,8 @@ public sealed class Rigidbody : Component
             _previousPosition = _currentPosition;
             _previousRotation = _currentRotation;
         }
+        if (_detection != CollisionDetectionMode.Discrete && body.IsActive)
+            World!.StopAtFixedColliders(this, body, dt);
     }
 
     /// <summary>After a step: dynamic bodies carry their transforms; kinematic ones land on their targets.</summary>
