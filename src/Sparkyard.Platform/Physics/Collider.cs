@@ -250,6 +250,7 @@ public abstract class Collider : Component
         _syncedScale = Transform.LossyScale;
         world.AddStatic(this);
         ApplyMaterial();
+        world.SeedRestingContacts(body);
     }
 
     /// <summary>

@@ -427,6 +427,7 @@ public sealed class Rigidbody : Component
         ApplyMaterial();
         ApplyMotion();
         RecordPose();
+        World!.SeedRestingContacts(_body);
     }
 
     private void AddPlacedShapes(bool solid)
