@@ -250,7 +250,6 @@ public abstract class Collider : Component
         _syncedScale = Transform.LossyScale;
         world.AddStatic(this);
         ApplyMaterial();
-        world.SeedRestingContacts(body);
     }
 
     /// <summary>

@@ -6,10 +6,12 @@ using Jitter2.LinearMath;
 namespace Sparkyard.Platform.Physics;
 
 /// <summary>
-/// Contacts for bodies that enter the world already touching something. Jitter2 only makes a contact
-/// once shapes overlap or close in on each other, so a column placed face on face falls as one block
-/// until the contacts reach up it a level per step, and each level sinks into the one below. Before the
-/// next step, each new body gets a contact with every solid shape it touches (within a few millimetres).
+/// Contacts for dynamic bodies that enter the world already touching each other. Jitter2 only makes a
+/// contact once shapes overlap or close in on each other, so a column placed face on face falls as one
+/// block until the contacts reach up it a level per step, and each level sinks into the one below.
+/// Before the next step, each new body gets a contact with every dynamic body's solid shape it touches
+/// (within a few millimetres). Static and kinematic ground is left to Jitter2: a seeded contact there
+/// made boxes trip over the seams of tiled floors.
 /// </summary>
 internal sealed class RestingContacts(PhysicsWorld world)
 {
@@ -37,7 +39,7 @@ internal sealed class RestingContacts(PhysicsWorld world)
 
     private void SeedShape(RigidBodyShape shape)
     {
-        if (shape is TriangleShape || world.ColliderOf(shape) is not { IsTrigger: false } collider)
+        if (shape.RigidBody is not { MotionType: MotionType.Dynamic } || world.ColliderOf(shape) is not { IsTrigger: false } collider)
             return;
         var box = shape.WorldBoundingBox;
         var margin = new JVector(TouchGap);
@@ -45,8 +47,7 @@ internal sealed class RestingContacts(PhysicsWorld world)
         world.Jitter.DynamicTree.Query(_candidates, new JBoundingBox(box.Min - margin, box.Max + margin));
         foreach (var proxy in _candidates)
         {
-            // Level-mesh triangles need the seam filter of the narrow phase; they keep their own contacts.
-            if (proxy is not RigidBodyShape other || other is TriangleShape || other.RigidBody is not { } otherBody
+            if (proxy is not RigidBodyShape other || other.RigidBody is not { MotionType: MotionType.Dynamic } otherBody
                 || otherBody == shape.RigidBody || world.ColliderOf(other) is not { IsTrigger: false } otherCollider
                 || !world.Layers.Collides(collider.SceneObject.Layer, otherCollider.SceneObject.Layer))
             {
@@ -63,8 +64,6 @@ internal sealed class RestingContacts(PhysicsWorld world)
         var (a, b) = first.ShapeId < second.ShapeId ? (first, second) : (second, first);
         var bodyA = a.RigidBody!;
         var bodyB = b.RigidBody!;
-        if (bodyA.MotionType != MotionType.Dynamic && bodyB.MotionType != MotionType.Dynamic)
-            return;
         if (!NarrowPhase.Collision(a, b, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position,
                 out var pointA, out var pointB, out var normal, out float penetration) || penetration < -TouchGap)
         {

@@ -137,12 +137,16 @@ public sealed class RigidbodyTests : IDisposable
             boxes[i] = _scene.Box($"box {i}", new Vector3(0f, 0.25f + (i * 0.5f), 0f), size: 0.5f);
         _scene.Steps(500);
 
+        // The bottom box rests in the ground as deep as any single box (Jitter2 leaves up to 1 cm);
+        // the boxes above stand on each other face on face.
         for (int i = 0; i < boxes.Length; i++)
         {
             var p = boxes[i].Position;
-            Assert.True(MathF.Abs(p.Y - (0.25f + (i * 0.5f))) < 0.003f, $"box {i} at height {p.Y}");
+            if (i > 0)
+                Assert.True(MathF.Abs(p.Y - boxes[i - 1].Position.Y - 0.5f) < 0.0015f, $"box {i} at height {p.Y}, the one below at {boxes[i - 1].Position.Y}");
             Assert.True(new Vector2(p.X, p.Z).Length() < 0.005f, $"box {i} slid to {p}");
         }
+        Assert.InRange(boxes[^1].Position.Y, 4.74f, 4.751f);
         Assert.True(boxes[^1].IsSleeping);
     }
 
