@@ -57,7 +57,7 @@ public sealed class ControllerContactTests : IDisposable
     [Fact]
     public void A_kinematic_wall_sweeping_through_pushes_the_player_ahead_of_it()
     {
-        var player = Player(Vector3.Zero);
+        var player = Player(new Vector3(0f, 0.02f, 0f));
         var wall = _scene.Box("door", new Vector3(0f, 1.5f, -2f), size: 1f);
         wall.GetComponent<BoxCollider>()!.Size = new Vector3(4f, 3f, 0.4f);
         wall.IsKinematic = true;
@@ -124,7 +124,7 @@ public sealed class ControllerContactTests : IDisposable
         {
             float x = i * 3f;
             var crate = _scene.Box($"crate {masses[i]}", new Vector3(x, 0.5f, -1.5f), masses[i]);
-            var player = Player(new Vector3(x, 0f, 0f));
+            var player = Player(new Vector3(x, 0.02f, 0f));
             _scene.Steps(5);
             Walk(player, Vector2.UnitY, 2f);
             moved[i] = -1.5f - crate.Position.Z;
