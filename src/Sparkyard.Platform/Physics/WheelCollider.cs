@@ -16,6 +16,9 @@ public sealed class WheelCollider : Component
     private const float RestSpeed = 0.1f;
     private const float RestSeconds = 1f;
 
+    // Faster than this (m/s) along the wheel, a tyre holds no spot: a turning car would be pulled back to its old line.
+    private const float HoldSpeed = 0.5f;
+
     private readonly RaycastHit[] _hits = new RaycastHit[MaxRayHits];
     private Rigidbody? _body;
     private PhysicsWorld? _world;
@@ -142,9 +145,9 @@ public sealed class WheelCollider : Component
         float sideSpeed = Vector3.Dot(velocity, side);
         var gravity = _world!.Gravity;
 
-        // The tyre holds on to the spot where it stands (sideways always, along the wheel while
-        // braked) with what its grip or brake allows, and lets go of it where it slips or rolls.
-        if (!_anchored)
+        // Slow, the tyre holds on to the spot where it stands (sideways always, along the wheel
+        // while braked) with what its grip or brake allows, and lets go of it where it slips or rolls.
+        if (!_anchored || MathF.Abs(forwardSpeed) > HoldSpeed)
         {
             _anchor = hit.Point;
             _anchored = true;
