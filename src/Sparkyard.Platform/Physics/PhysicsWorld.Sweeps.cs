@@ -13,13 +13,18 @@ public sealed partial class PhysicsWorld
     private DynamicTree.RayCastFilterPre? _sweepRayFilter;
     private Predicate<Collider>? _sweepAccepts;
     private DynamicTree.SweepCastFilterPre? _fixedSweepFilter;
+    private DynamicTree.SweepCastFilterPost? _impactFilter;
     private Rigidbody? _sweptBody;
+    private JVector _sweptMotion;
 
     // Below this travel in a step (m) Jitter2's own contacts keep a continuous body out of the walls.
     private const float MinGuardedTravel = 0.05f;
 
     // How far short of a wall a fast body is stopped, in metres.
     private const float StopGap = 0.002f;
+
+    // Walls met in one step before the rest of the motion is left to Jitter2.
+    private const int MaxImpacts = 3;
 
     /// <summary>
     /// Sweeps an upright capsule by <paramref name="motion"/>. On a hit, <paramref name="fraction"/> is
@@ -98,52 +103,64 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// Continuous detection against what does not move in the step (static and kinematic colliders):
     /// a body about to travel into one within the step is brought to the point of impact and loses
-    /// the speed it had into it (keeping the bounce). Jitter2's swept contacts alone let fast boxes
-    /// tumble through zero-thickness level meshes.
+    /// the speed it had into it (keeping the bounce); what is left of its motion is checked again.
+    /// Jitter2's swept contacts alone let fast boxes tumble through zero-thickness level meshes.
     /// </summary>
     internal void StopAtFixedColliders(Rigidbody owner, RigidBody body, float dt)
     {
-        var velocity = body.Velocity;
-        var motion = velocity * dt;
-        float travel = motion.Length();
-        if (travel < MinGuardedTravel)
+        var velocity = body.Velocity.ToNumerics();
+        var position = body.Position.ToNumerics();
+        bool stopped = false;
+        for (int i = 0; i < MaxImpacts; i++)
+        {
+            var motion = velocity * dt;
+            float travel = motion.Length();
+            if (travel < MinGuardedTravel || !FirstImpact(owner, body, position, motion, out float fraction, out var away, out var wall))
+                break;
+            position += motion * (MathF.Max(0f, (fraction * travel) - StopGap) / travel);
+            float bounce = wall.Bounciness;
+            foreach (var collider in owner.Colliders)
+                bounce = MathF.Max(bounce, collider.Bounciness);
+            velocity -= away * (Vector3.Dot(velocity, away) * (1f + bounce));
+            stopped = true;
+        }
+        if (!stopped)
             return;
+        body.Position = position.ToJitter();
+        body.Velocity = velocity.ToJitter();
+    }
+
+    /// <summary>The first static or kinematic collider the body's solid shapes run into along <paramref name="motion"/>.</summary>
+    private bool FirstImpact(Rigidbody owner, RigidBody body, Vector3 position, Vector3 motion, out float fraction, out Vector3 away, out Collider wall)
+    {
         _sweptBody = owner;
+        _sweptMotion = motion.ToJitter();
         _fixedSweepFilter ??= proxy => ColliderOf(proxy) is { IsTrigger: false } c
             && (c.AttachedRigidbody is null || (c.AttachedRigidbody.IsKinematic && c.AttachedRigidbody != _sweptBody))
             && Layers.Collides(_sweptBody!.SceneObject.Layer, c.SceneObject.Layer);
-        float first = 1f;
-        var normal = JVector.Zero;
-        Collider? wall = null;
+        // Only a surface the body moves into counts: what it already touches or skims along (the
+        // floor under a sliding body) must not hide the wall further on.
+        _impactFilter ??= hit => hit.Lambda > 0f && JVector.Dot(hit.Normal, _sweptMotion) > 1e-9f;
+        fraction = 1f;
+        away = Vector3.Zero;
+        wall = null!;
         var orientation = body.Orientation;
-        var position = body.Position;
+        var at = position.ToJitter();
         foreach (var shape in body.Shapes)
         {
             if (ColliderOf(shape) is not { IsTrigger: false })
                 continue;
-            if (Jitter.DynamicTree.SweepCast(shape, orientation, position, motion, 1f, _fixedSweepFilter, null,
-                    out var proxy, out _, out _, out var found, out float lambda)
-                && lambda > 0f && lambda < first && found.LengthSquared() > 1e-12f)
+            if (Jitter.DynamicTree.SweepCast(shape, orientation, at, _sweptMotion, 1f, _fixedSweepFilter, _impactFilter,
+                    out var proxy, out _, out _, out var normal, out float lambda)
+                && lambda < fraction && ColliderOf(proxy!) is { } hit)
             {
-                first = lambda;
-                normal = -found; // from the wall towards the body
-                wall = ColliderOf(proxy!);
+                fraction = lambda;
+                away = -Vector3.Normalize(normal.ToNumerics()); // from the wall towards the body
+                wall = hit;
             }
         }
         _sweptBody = null;
-        if (wall is null)
-            return;
-        var away = normal.ToNumerics();
-        away = Vector3.Normalize(away);
-        var v = velocity.ToNumerics();
-        float into = Vector3.Dot(v, away);
-        if (into >= 0f)
-            return;
-        body.Position = position + (motion * (MathF.Max(0f, (first * travel) - StopGap) / travel));
-        float bounce = wall.Bounciness;
-        foreach (var collider in owner.Colliders)
-            bounce = MathF.Max(bounce, collider.Bounciness);
-        body.Velocity = (v - (away * (into * (1f + bounce)))).ToJitter();
+        return wall is not null;
     }
 
     /// <summary>The nearest hit along a ray among the colliders the predicate accepts.</summary>

@@ -154,21 +154,25 @@ public sealed class ContactTests : IDisposable
     }
 
     [Theory]
-    [InlineData(CollisionDetectionMode.Continuous)]
-    [InlineData(CollisionDetectionMode.ContinuousDynamic)]
-    [InlineData(CollisionDetectionMode.ContinuousSpeculative)]
-    public void A_rocket_at_80_m_s_stops_at_or_bounces_off_a_zero_thickness_mesh_wall(CollisionDetectionMode mode)
+    [InlineData(CollisionDetectionMode.Continuous, false)]
+    [InlineData(CollisionDetectionMode.ContinuousDynamic, false)]
+    [InlineData(CollisionDetectionMode.ContinuousSpeculative, false)]
+    [InlineData(CollisionDetectionMode.Continuous, true)]
+    public void A_rocket_at_80_m_s_stops_at_or_bounces_off_a_zero_thickness_mesh_wall(CollisionDetectionMode mode, bool skimsTheFloor)
     {
         // A 4 m square of two triangles in the plane z = −5, facing +Z.
         Vector3[] corners = [new(-2f, -2f, -5f), new(2f, -2f, -5f), new(2f, 2f, -5f), new(-2f, 2f, -5f)];
         _scene.Object("wall", Vector3.Zero).AddComponent<MeshCollider>().Mesh = new Mesh("wall", corners, [0, 1, 2, 0, 2, 3]);
-        var rocket = _scene.Object("rocket", Vector3.Zero);
+        if (skimsTheFloor)
+            _scene.StaticBox("floor", new Vector3(0f, -0.55f, 0f), new Vector3(4f, 1f, 20f));
+        // Along the floor it skims a centimetre above it, sinking.
+        var rocket = _scene.Object("rocket", new Vector3(0f, skimsTheFloor ? 0.01f : 0f, 0f));
         rocket.AddComponent<BoxCollider>().Size = new Vector3(0.1f, 0.1f, 0.6f);
         var body = rocket.AddComponent<Rigidbody>();
         body.Mass = 0.5f;
-        body.UseGravity = false;
+        body.UseGravity = skimsTheFloor;
         body.CollisionDetectionMode = mode;
-        body.Velocity = new Vector3(0f, 0f, -80f);
+        body.Velocity = new Vector3(0f, skimsTheFloor ? -1f : 0f, -80f);
 
         float deepest = 0f;
         for (int i = 0; i < 40; i++)
@@ -181,7 +185,7 @@ public sealed class ContactTests : IDisposable
             }
         }
 
-        Assert.True(deepest > -0.02f, $"{mode}: the nose went {-deepest} m through");
+        Assert.True(deepest > -0.02f, $"{mode}{(skimsTheFloor ? " along the floor" : "")}: the nose went {-deepest} m through");
         Assert.True(body.Position.Z > -4.7f && body.Velocity.Z >= -0.01f, $"{mode}: rocket at {body.Position} moving {body.Velocity}");
     }
 
