@@ -21,10 +21,8 @@ public sealed class FirstPersonController : Component
     private readonly Predicate<Collider> _blocks;
     private readonly Predicate<Collider> _shovable;
     private readonly Action _afterBodiesMoved;
+    private readonly KinematicFooting _footing = new();
     private PhysicsWorld? _world;
-    private Rigidbody? _ground;
-    private Vector3 _groundPosition;
-    private Quaternion _groundRotation;
     private CapsuleCollider? _capsule;
     private Rigidbody? _body;
     private float _yaw;
@@ -204,7 +202,7 @@ public sealed class FirstPersonController : Component
 
         if (IsGrounded)
             CountStride(new Vector2(travelled.X, travelled.Z).Length());
-        NoteGround();
+        _footing.StandOn(IsGrounded ? _groundCollider?.AttachedRigidbody : null);
         Write(_simulated);
     }
 
@@ -215,19 +213,10 @@ public sealed class FirstPersonController : Component
         if (world is null || !IsActiveAndEnabled)
             return;
         var start = _simulated;
-        if (_ground is { } ground && ground.IsActiveAndEnabled && ground.IsKinematic)
+        if (_footing.Carry(ref _simulated, out float yawTurn) && MathF.Abs(yawTurn) > 1e-4f)
         {
-            var turn = ground.Rotation * Quaternion.Inverse(_groundRotation);
-            _simulated = ground.Position + Vector3.Transform(_simulated - _groundPosition, turn);
-            var facing = Vector3.Transform(-Vector3.UnitZ, turn);
-            float yawTurn = MathF.Atan2(-facing.X, -facing.Z) * 180f / MathF.PI;
-            if (MathF.Abs(yawTurn) > 1e-4f)
-            {
-                _yaw += yawTurn;
-                Transform.Rotation = MathUtil.AngleAxis(_yaw, Vector3.UnitY);
-            }
-            _groundPosition = ground.Position;
-            _groundRotation = ground.Rotation;
+            _yaw += yawTurn;
+            Transform.Rotation = MathUtil.AngleAxis(_yaw, Vector3.UnitY);
         }
         PushOut(world);
         if (_simulated != start)
@@ -245,7 +234,7 @@ public sealed class FirstPersonController : Component
         if (_world is not null)
             _world.BodiesMoved -= _afterBodiesMoved;
         _world = world;
-        _ground = null;
+        _footing.StandOn(null);
         if (world is not null)
             world.BodiesMoved += _afterBodiesMoved;
     }
@@ -269,15 +258,6 @@ public sealed class FirstPersonController : Component
         {
             _walkingThroughLight = false;
         }
-    }
-
-    private void NoteGround()
-    {
-        _ground = IsGrounded && _groundCollider?.AttachedRigidbody is { IsKinematic: true } body && body != _body ? body : null;
-        if (_ground is null)
-            return;
-        _groundPosition = _ground.Position;
-        _groundRotation = _ground.Rotation;
     }
 
     protected override void Update()
