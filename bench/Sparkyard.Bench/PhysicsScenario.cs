@@ -20,7 +20,7 @@ internal sealed class PhysicsScenario : IBenchScenario
 
     public string Name => "physics";
 
-    public string Description => "300 boxes on a mesh ground and 60 fast pellets: physics step times and ratio to raw Jitter2";
+    public string Description => "300 boxes on a mesh ground and 60 fast pellets: physics step times and ratio to raw Jitter2; then 1,000 boxes falling, piling and asleep";
 
     public void Setup(Engine engine)
     {
@@ -56,6 +56,7 @@ internal sealed class PhysicsScenario : IBenchScenario
         var raw = RawJitterPhysics.Run(_stepCount, _firstTimedStep, timed, out long rawBytes);
         double ours = _steps.Percentile(0.5);
         double bare = raw.Percentile(0.5);
+        var pile = BoxPileRun.Run();
         return
         [
             ("steps", _steps.Count.ToString(CultureInfo.InvariantCulture)),
@@ -64,6 +65,10 @@ internal sealed class PhysicsScenario : IBenchScenario
             ("raw_step_median_ms", bare.ToString("F4", CultureInfo.InvariantCulture)),
             ("raw_alloc_bytes_per_step", rawBytes.ToString(CultureInfo.InvariantCulture)),
             ("ratio_vs_raw", (ours / bare).ToString("F3", CultureInfo.InvariantCulture)),
+            ("pile1000_falling_step_ms", pile.FallingMs.ToString("F4", CultureInfo.InvariantCulture)),
+            ("pile1000_piling_step_ms", pile.PilingMs.ToString("F4", CultureInfo.InvariantCulture)),
+            ("pile1000_asleep_step_ms", pile.AsleepMs.ToString("F4", CultureInfo.InvariantCulture)),
+            ("pile1000_steps_to_sleep", pile.AllAsleep ? pile.StepsToSleep.ToString(CultureInfo.InvariantCulture) : "never"),
         ];
     }
 

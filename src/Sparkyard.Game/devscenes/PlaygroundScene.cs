@@ -1,5 +1,7 @@
 using System.Numerics;
+using Sparkyard.Game.Content.Firecrackers;
 using Sparkyard.Game.Content.Player;
+using Sparkyard.Game.Fuses;
 using Sparkyard.Game.Input;
 using Sparkyard.Game.Shell;
 using Sparkyard.Platform.Core;
@@ -11,6 +13,7 @@ namespace Sparkyard.Game.DevScenes;
 /// <summary>
 /// A small walkable yard under a day sky: solid ground, crates to climb onto and light ones to
 /// shove, a ramp up to a platform, lamp posts, the input manager and the player rig at the spawn.
+/// A big banger between the light crates goes off on a timer and sends them tumbling.
 /// </summary>
 public static class PlaygroundScene
 {
@@ -26,6 +29,15 @@ public static class PlaygroundScene
     public static readonly Vector3 PlatformTop = new(RampX, PlatformHeight, -5.5f);
 
     public const float RampX = 7f;
+
+    /// <summary>The catalogue template of the banger that goes off beside the light crates.</summary>
+    public const string BangerTemplate = "BigBanger";
+
+    /// <summary>Seconds after the scene starts when the banger between the light crates is lit.</summary>
+    public const float BangerDelay = 2.5f;
+
+    /// <summary>Where the banger lies, on the ground between the two light crates.</summary>
+    public static readonly Vector3 BangerPosition = new(2.15f, 0f, 1.6f);
 
     private static readonly Color CrateColor = new(0.55f, 0.38f, 0.2f);
     private static readonly Color LightCrateColor = new(0.75f, 0.6f, 0.3f);
@@ -69,12 +81,29 @@ public static class PlaygroundScene
         Pushable("Light Crate", new Vector3(2.8f, 0.4f, 1.2f), 0.8f, 15f, planks);
         Pushable("Small Crate", new Vector3(-1.5f, 0.3f, 3.5f), 0.6f, 8f, planks);
 
+        AddBanger();
         AddRamp(ground);
         AddLamp(new Vector3(-6f, 0f, 5f));
         AddLamp(new Vector3(4f, 0f, -9f));
 
         new SceneObject("InputManager").AddComponent<InputManager>();
         EngineObject.Instantiate(PlayerRig.Template, SpawnPosition, Quaternion.Identity);
+    }
+
+    private static void AddBanger()
+    {
+        // The banger comes from the catalogue's records, like every firework.
+        if (!ObjectTemplateLibrary.Of(Engine.Current).TryGet(BangerTemplate, out var template))
+        {
+            Log.Error($"The Playground has no \"{BangerTemplate}\" in the catalogue; it stands without its banger.");
+            return;
+        }
+        var banger = EngineObject.Instantiate(template, BangerPosition, Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.6f));
+        if (banger.GetComponent<IHaveFuse>()?.GetFuse() is not { } fuse)
+            return;
+        var igniter = new SceneObject("Banger Igniter").AddComponent<TimedIgniter>();
+        igniter._delay = BangerDelay;
+        igniter._fuses.Add(fuse);
     }
 
     /// <summary>A tilted slab rising along −Z from the ground to the platform's edge.</summary>

@@ -16,8 +16,13 @@ public sealed class FirstPersonController : Component
     private const float Skin = 0.01f;
     private const float GroundProbe = 0.06f;
     private const int MaxSlides = 4;
+    private const int MaxPushOuts = 4;
 
     private readonly Predicate<Collider> _blocks;
+    private readonly Predicate<Collider> _shovable;
+    private readonly Action _afterBodiesMoved;
+    private readonly KinematicFooting _footing = new();
+    private PhysicsWorld? _world;
     private CapsuleCollider? _capsule;
     private Rigidbody? _body;
     private float _yaw;
@@ -30,12 +35,18 @@ public sealed class FirstPersonController : Component
     private bool _resetQueued;
     private float _strideTravel;
     private bool _walkingThroughLight;
+    private Collider? _groundCollider;
 
     /// <summary>
     /// Made by <see cref="SceneObject.AddComponent{T}"/>; Awake adds the head, the capsule and the
     /// kinematic body it needs.
     /// </summary>
-    public FirstPersonController() => _blocks = Blocks;
+    public FirstPersonController()
+    {
+        _blocks = Blocks;
+        _shovable = IsShovable;
+        _afterBodiesMoved = AfterBodiesMoved;
+    }
 
     // Shape and motion tuning.
 
@@ -70,7 +81,10 @@ public sealed class FirstPersonController : Component
     /// <summary>Share of the target speed gained per second while airborne.</summary>
     public float AirControl { get; set; } = 2f;
 
-    /// <summary>Bodies lighter than this (kg) are pushed aside; heavier ones block like walls.</summary>
+    /// <summary>
+    /// The lightest body (kg) the player cannot shove: lighter ones are pushed aside, slowing the
+    /// player the heavier they are; this heavy or more blocks like a wall.
+    /// </summary>
     public float PushMassLimit { get; set; } = 50f;
 
     /// <summary>Distance walked between footsteps, in metres, at walking and at sprinting pace.</summary>
@@ -171,10 +185,14 @@ public sealed class FirstPersonController : Component
         _simulated = _previous = _written = Transform.Position;
     }
 
+    /// <summary>Stops riding and being pushed by the world's movers while disabled.</summary>
+    protected override void OnDisable() => Follow(null);
+
     /// <inheritdoc/>
     protected override void FixedUpdate()
     {
         var world = PhysicsWorld.For(this);
+        Follow(world);
         if (world is null)
             return;
         float dt = Time.FixedDeltaTime;
@@ -185,6 +203,7 @@ public sealed class FirstPersonController : Component
             _resetQueued = false;
             _velocity = Vector3.Zero;
         }
+        PushOut(world);
 
         float gravity = MathF.Abs(world.Gravity.Y);
         var target = TargetVelocity();
@@ -213,7 +232,62 @@ public sealed class FirstPersonController : Component
 
         if (IsGrounded)
             CountStride(new Vector2(travelled.X, travelled.Z).Length());
+        _footing.StandOn(IsGrounded ? _groundCollider?.AttachedRigidbody : null);
         Write(_simulated);
+    }
+
+    /// <summary>After the bodies moved: ride along with the kinematic body underfoot, then get out of whatever moved into the capsule.</summary>
+    private void AfterBodiesMoved()
+    {
+        var world = _world;
+        if (world is null || !IsActiveAndEnabled)
+            return;
+        var start = _simulated;
+        if (_footing.Carry(ref _simulated, out float yawTurn) && MathF.Abs(yawTurn) > 1e-4f)
+        {
+            _yaw += yawTurn;
+            Transform.Rotation = MathUtil.AngleAxis(_yaw, Vector3.UnitY);
+        }
+        PushOut(world);
+        if (_simulated != start)
+        {
+            // Carried or pushed: the blend between steps starts from here too.
+            _previous += _simulated - start;
+            Write(_simulated);
+        }
+    }
+
+    private void Follow(PhysicsWorld? world)
+    {
+        if (world == _world)
+            return;
+        if (_world is not null)
+            _world.BodiesMoved -= _afterBodiesMoved;
+        _world = world;
+        _footing.StandOn(null);
+        if (world is not null)
+            world.BodiesMoved += _afterBodiesMoved;
+    }
+
+    /// <summary>Moves the capsule out of what it overlaps or touches, the shortest way each time.</summary>
+    private void PushOut(PhysicsWorld world)
+    {
+        // Light bodies are shoved by the capsule, never walked out of.
+        _walkingThroughLight = true;
+        try
+        {
+            for (int i = 0; i < MaxPushOuts; i++)
+            {
+                var center = _simulated + new Vector3(0f, Height * 0.5f, 0f);
+                if (!world.CapsulePenetration(center, Radius, Height, Skin * 0.5f, _blocks, out var direction, out float depth, out _))
+                    return;
+                _simulated += direction * (depth + (Skin * 0.5f));
+            }
+        }
+        finally
+        {
+            _walkingThroughLight = false;
+        }
     }
 
     /// <inheritdoc/>
@@ -261,17 +335,20 @@ public sealed class FirstPersonController : Component
         float rise = MathF.Max(0f, motion.Y);
         float drop = MathF.Max(0f, -motion.Y);
 
+        horizontal *= ShoveShare(world, start, horizontal);
+
         if (onGround)
         {
             var stepped = start;
             float raised = SweepVertical(world, ref stepped, StepOffset);
             Slide(world, ref stepped, horizontal, climbing: true);
             float reach = raised + StepOffset + drop;
-            if (Sweep(world, stepped, new Vector3(0f, -reach, 0f), out float fraction, out var normal, out var point)
+            if (Sweep(world, stepped, new Vector3(0f, -reach, 0f), out float fraction, out var normal, out var point, out var below)
                 && Supports(world, stepped, point, normal, start.Y))
             {
                 stepped.Y -= MathF.Max(0f, (fraction * reach) - Skin);
                 _simulated = stepped;
+                _groundCollider = below;
                 IsGrounded = true;
                 return;
             }
@@ -284,14 +361,32 @@ public sealed class FirstPersonController : Component
         if (drop > 0f)
             Slide(world, ref position, new Vector3(0f, -drop, 0f), climbing: false);
         _simulated = position;
-        IsGrounded = _velocity.Y <= 0f && StandsOn(world, position);
+        IsGrounded = _velocity.Y <= 0f && StandsOn(world, position, out _groundCollider);
+    }
+
+    /// <summary>
+    /// The share of a move kept when it runs into a body light enough to shove: all of it up to the
+    /// contact, then less the heavier the body, down to none at <see cref="PushMassLimit"/>.
+    /// </summary>
+    private float ShoveShare(PhysicsWorld world, Vector3 feet, Vector3 horizontal)
+    {
+        if (horizontal.LengthSquared() < 1e-10f)
+            return 1f;
+        var center = feet + new Vector3(0f, Height * 0.5f, 0f);
+        if (!world.SweepCapsule(center, Radius, Height, horizontal, _shovable, out float fraction, out _, out _, out var collider)
+            || collider?.AttachedRigidbody is not { } body)
+        {
+            return 1f;
+        }
+        float pace = Math.Clamp(1f - (body.Mass / PushMassLimit), 0f, 1f);
+        return fraction + ((1f - fraction) * pace);
     }
 
     /// <summary>Moves straight up until blocked; returns the distance covered.</summary>
     private float SweepVertical(PhysicsWorld world, ref Vector3 position, float distance)
     {
         var motion = new Vector3(0f, distance, 0f);
-        if (Sweep(world, position, motion, out float fraction, out _, out _))
+        if (Sweep(world, position, motion, out float fraction, out _, out _, out _))
         {
             float covered = MathF.Max(0f, (fraction * distance) - Skin);
             position.Y += covered;
@@ -324,7 +419,7 @@ public sealed class FirstPersonController : Component
         float cosLimit = MathF.Cos(SlopeLimit * MathF.PI / 180f);
         for (int i = 0; i < MaxSlides && motion.LengthSquared() > 1e-10f; i++)
         {
-            if (!Sweep(world, position, motion, out float fraction, out var normal, out _))
+            if (!Sweep(world, position, motion, out float fraction, out var normal, out _, out _))
             {
                 position += motion;
                 return;
@@ -350,33 +445,39 @@ public sealed class FirstPersonController : Component
         }
     }
 
-    private bool StandsOn(PhysicsWorld world, Vector3 position) =>
-        Sweep(world, position, new Vector3(0f, -GroundProbe, 0f), out _, out var normal, out var point)
+    private bool StandsOn(PhysicsWorld world, Vector3 position, out Collider? ground) =>
+        Sweep(world, position, new Vector3(0f, -GroundProbe, 0f), out _, out var normal, out var point, out ground)
         && Supports(world, position, point, normal, position.Y);
 
     /// <summary>
     /// Whether a contact under the capsule can be stood on: walkable ground, or the edge of a
     /// ledge no higher than a step above <paramref name="baseHeight"/> with walkable ground behind it.
+    /// The rounded foot meets an edge with a tilted normal however sharp the edge is, so a walkable
+    /// normal counts as ground only where a ray finds that ground under the contact.
     /// </summary>
     private bool Supports(PhysicsWorld world, Vector3 feet, Vector3 point, Vector3 normal, float baseHeight)
     {
+        if (normal == Vector3.Zero)
+            return false;
         float cosLimit = MathF.Cos(SlopeLimit * MathF.PI / 180f) - 1e-3f;
-        if (normal.Y >= cosLimit)
+        var outward = new Vector3(point.X - feet.X, 0f, point.Z - feet.Z);
+        if (outward.LengthSquared() > 1e-8f)
+            outward = Vector3.Normalize(outward) * 0.05f;
+        if (normal.Y >= cosLimit && GroundUnder(world, point - (outward * 0.4f), cosLimit))
             return true;
-        if (normal == Vector3.Zero || point.Y > baseHeight + StepOffset + Skin)
+        if (point.Y > baseHeight + StepOffset)
             return false;
         // The ledge's top lies beyond the edge, on the far side from the capsule's axis.
-        var beyond = new Vector3(point.X - feet.X, 0f, point.Z - feet.Z);
-        if (beyond.LengthSquared() > 1e-8f)
-            beyond = Vector3.Normalize(beyond) * 0.05f;
-        var origin = point + beyond + new Vector3(0f, 0.05f, 0f);
-        return world.Raycast(origin, -Vector3.UnitY, 0.12f, _blocks, out var hit) && hit.Normal.Y >= cosLimit;
+        return GroundUnder(world, point + outward, cosLimit);
     }
 
-    private bool Sweep(PhysicsWorld world, Vector3 feet, Vector3 motion, out float fraction, out Vector3 normal, out Vector3 point)
+    private bool GroundUnder(PhysicsWorld world, Vector3 point, float cosLimit) =>
+        world.Raycast(point + new Vector3(0f, 0.05f, 0f), -Vector3.UnitY, 0.12f, _blocks, out var hit) && hit.Normal.Y >= cosLimit;
+
+    private bool Sweep(PhysicsWorld world, Vector3 feet, Vector3 motion, out float fraction, out Vector3 normal, out Vector3 point, out Collider? collider)
     {
         var center = feet + new Vector3(0f, Height * 0.5f, 0f);
-        return world.SweepCapsule(center, Radius, Height, motion, _blocks, out fraction, out normal, out point, out _);
+        return world.SweepCapsule(center, Radius, Height, motion, _blocks, out fraction, out normal, out point, out collider);
     }
 
     private bool Blocks(Collider collider)
@@ -388,6 +489,10 @@ public sealed class FirstPersonController : Component
             return false;
         return body is null || body.IsKinematic || body.Mass >= PushMassLimit || !_walkingThroughLight;
     }
+
+    private bool IsShovable(Collider collider) =>
+        !collider.IsTrigger && PhysicsLayers.InMask(collider.SceneObject.Layer, LayerMask)
+        && collider.AttachedRigidbody is { IsKinematic: false } body && body != _body && body.Mass < PushMassLimit;
 
     private void CountStride(float distance)
     {

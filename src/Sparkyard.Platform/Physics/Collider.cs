@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -93,6 +94,36 @@ public abstract class Collider : Component
 
     /// <summary>The point of <see cref="Bounds"/> nearest <paramref name="point"/>; the point itself when inside.</summary>
     public Vector3 ClosestPointOnBounds(Vector3 point) => Bounds.ClosestPoint(point);
+
+    /// <summary>
+    /// The point of the collider's shapes nearest to <paramref name="point"/>, as the simulation holds
+    /// them; the point itself when it lies inside, and the collider's position when it has no shape.
+    /// </summary>
+    public Vector3 ClosestPoint(Vector3 point)
+    {
+        if (_placed.Count == 0 || !JitterConvert.IsFinite(point))
+            return Transform.Position;
+        var probe = SupportPrimitives.CreatePoint();
+        var at = point.ToJitter();
+        var identity = JQuaternion.Identity;
+        var nearest = point;
+        float best = float.PositiveInfinity;
+        foreach (var shape in _placed)
+        {
+            if (shape.RigidBody is not { } body)
+                continue;
+            var orientation = body.Orientation;
+            var position = body.Position;
+            if (!NarrowPhase.Distance(probe, shape, identity, orientation, at, position, out _, out var onShape, out _, out float distance))
+                return point; // inside this shape
+            if (distance < best)
+            {
+                best = distance;
+                nearest = onShape.ToNumerics();
+            }
+        }
+        return nearest;
+    }
 
     internal PhysicsWorld? World { get; private set; }
 

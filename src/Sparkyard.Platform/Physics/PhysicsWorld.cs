@@ -18,12 +18,18 @@ public sealed partial class PhysicsWorld : IDisposable
     // Two substeps keep Jitter2 within its advised 1/60 s at our 0.02 s fixed step.
     internal const int DefaultSubsteps = 2;
 
+    // Jitter2's solver passes per substep and its relaxation passes after them. The default four
+    // relaxation passes leave a settling stack enough velocity error to sway it (a column of ten
+    // boxes leant 2 cm before it slept); twelve settle it upright.
+    internal static readonly (int Solver, int Relaxation) DefaultSolverIterations = (6, 12);
+
     private readonly PhysicsSystem _system;
     private readonly List<Rigidbody> _bodies = [];
     private readonly List<WheelCollider> _wheels = [];
     private readonly Dictionary<ulong, Collider> _colliderOfShape = [];
     private readonly ContactFilter _filter;
     private readonly ContactTracker _contacts;
+    private readonly RestingContacts _resting;
     private readonly List<Collider> _colliderScratch = [];
     private readonly List<Collider> _statics = [];
     private readonly List<Collider> _reshapes = [];
@@ -33,9 +39,10 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         _system = system;
         Scene = scene;
-        Jitter = new World { AllowDeactivation = true, SubstepCount = DefaultSubsteps };
+        Jitter = new World { AllowDeactivation = true, SubstepCount = DefaultSubsteps, SolverIterations = DefaultSolverIterations };
         _filter = new ContactFilter(this);
         _contacts = new ContactTracker(this);
+        _resting = new RestingContacts(this);
         Jitter.NarrowPhaseFilter = _filter;
         Jitter.PostSubStep += _ => _contacts.AccumulateImpulses(StepCount);
         Layers.MatrixChanged += OnMatrixChanged;
@@ -79,6 +86,9 @@ public sealed partial class PhysicsWorld : IDisposable
 
     internal ContactTracker Contacts => _contacts;
 
+    /// <summary>Raised each step once the bodies have moved, before contacts are reported: movers that resolve their own motion react to the bodies here.</summary>
+    internal event Action? BodiesMoved;
+
     /// <summary>
     /// Advances the simulation by <paramref name="dt"/> seconds, then calls the trigger and collision handlers.
     /// The physics system calls it once per fixed step.
@@ -95,9 +105,11 @@ public sealed partial class PhysicsWorld : IDisposable
             _wheels[i].BeforeStep(dt);
         for (int i = 0; i < _wheels.Count; i++)
             _wheels[i].ApplyForce();
+        _resting.Seed();
         Jitter.Step(dt, multiThread: false);
         for (int i = 0; i < _bodies.Count; i++)
             _bodies[i].AfterStep();
+        BodiesMoved?.Invoke();
         _contacts.CollectSolidContacts(StepCount);
         _contacts.Dispatch(StepCount);
     }
@@ -133,6 +145,9 @@ public sealed partial class PhysicsWorld : IDisposable
         proxy is Shape shape && _colliderOfShape.TryGetValue(shape.ShapeId, out var collider) ? collider : null;
 
     internal void RegisterShape(RigidBodyShape shape, Collider collider) => _colliderOfShape[shape.ShapeId] = collider;
+
+    /// <summary>A body got new shapes: give them contacts with what they already touch before the next step.</summary>
+    internal void SeedRestingContacts(RigidBody body) => _resting.Add(body);
 
     internal void UnregisterShape(RigidBodyShape shape) => _colliderOfShape.Remove(shape.ShapeId);
 

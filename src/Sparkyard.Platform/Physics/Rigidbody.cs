@@ -219,6 +219,13 @@ public sealed class Rigidbody : Component
     /// <summary>Wakes a sleeping body.</summary>
     public void WakeUp() => _body?.SetActivationState(true);
 
+    /// <summary>Puts the body, and whatever rests against it, to sleep at once, its motion dropped.</summary>
+    internal void SleepNow()
+    {
+        if (_body is not null && World is not null)
+            World.Jitter.ForceSleepIsland(_body.Island);
+    }
+
     /// <summary>Adds a force of the given mode at the centre of mass; kinematic bodies ignore forces.</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
@@ -236,6 +243,14 @@ public sealed class Rigidbody : Component
         var impulse = ToImpulse(force, mode).ToJitter();
         var at = position.ToJitter();
         _body!.ApplyImpulse(impulse, at, wakeup: true);
+    }
+
+    /// <summary>A continuous force at a world point that, unless <paramref name="wake"/>, leaves a sleeping body asleep.</summary>
+    internal void AddForceAtPosition(Vector3 force, Vector3 position, bool wake)
+    {
+        if (!CanTakeForces())
+            return;
+        _body!.ApplyImpulse(ToImpulse(force, ForceMode.Force).ToJitter(), position.ToJitter(), wakeup: wake);
     }
 
     /// <summary>Adds a torque; for the mass-independent modes it is scaled by the body's inertia.</summary>
@@ -259,8 +274,10 @@ public sealed class Rigidbody : Component
 
     /// <summary>
     /// Pushes the body away from an explosion: along the line from the centre (lowered by
-    /// <paramref name="upwardsModifier"/>) to the centre of mass, scaled down linearly to nothing at
-    /// <paramref name="radius"/>; nothing beyond it. A radius of 0 means no limit and no falloff.
+    /// <paramref name="upwardsModifier"/>) to the point of its colliders nearest the centre, applied
+    /// there so that an off-centre blast also turns it, and scaled down linearly with that point's
+    /// distance to nothing at <paramref name="radius"/>; nothing beyond it. A radius of 0 means no
+    /// limit and no falloff.
     /// </summary>
     public void AddExplosionForce(float force, Vector3 center, float radius, float upwardsModifier = 0f, ForceMode mode = ForceMode.Force)
     {
@@ -271,17 +288,19 @@ public sealed class Rigidbody : Component
         }
         if (!CanTakeForces())
             return;
-        var target = WorldCenterOfMass;
-        float distance = Vector3.Distance(target, center);
+        var nearest = ClosestSolidPoint(center);
+        float distance = Vector3.Distance(nearest, center);
         if (radius > 0f && distance >= radius)
             return;
         var from = center - new Vector3(0f, upwardsModifier, 0f);
-        var offset = target - from;
+        var offset = nearest - from;
+        if (offset.LengthSquared() < 1e-12f)
+            offset = WorldCenterOfMass - from; // the blast sits on the body: push from its centre
         float length = offset.Length();
         if (length < 1e-6f)
             return;
         float falloff = radius > 0f ? 1f - (distance / radius) : 1f;
-        AddForce(offset / length * (force * falloff), mode);
+        AddForceAtPosition(offset / length * (force * falloff), nearest, mode);
     }
 
     /// <summary>Moves the body to a position at the next step: a kinematic body travels there (pushing others), a dynamic one is placed there.</summary>
@@ -424,6 +443,7 @@ public sealed class Rigidbody : Component
         ApplyMaterial();
         ApplyMotion();
         RecordPose();
+        World!.SeedRestingContacts(_body);
     }
 
     private void AddPlacedShapes(bool solid)
@@ -506,6 +526,8 @@ public sealed class Rigidbody : Component
             _previousPosition = _currentPosition;
             _previousRotation = _currentRotation;
         }
+        if (_detection != CollisionDetectionMode.Discrete && body.IsActive)
+            World!.StopAtFixedColliders(this, body, dt);
     }
 
     /// <summary>After a step: dynamic bodies carry their transforms; kinematic ones land on their targets.</summary>
@@ -610,6 +632,26 @@ public sealed class Rigidbody : Component
             ForceMode.Impulse => value,
             _ => value * _mass,
         };
+    }
+
+    /// <summary>The point of the body's solid colliders nearest to <paramref name="point"/>; the centre of mass without any.</summary>
+    private Vector3 ClosestSolidPoint(Vector3 point)
+    {
+        var nearest = WorldCenterOfMass;
+        float best = float.PositiveInfinity;
+        foreach (var collider in _colliders)
+        {
+            if (collider.IsTrigger || collider.PlacedShapes.Count == 0)
+                continue;
+            var candidate = collider.ClosestPoint(point);
+            float distance = Vector3.DistanceSquared(candidate, point);
+            if (distance < best)
+            {
+                best = distance;
+                nearest = candidate;
+            }
+        }
+        return nearest;
     }
 
     private bool CanTakeForces() => _body is not null && !_isKinematic;

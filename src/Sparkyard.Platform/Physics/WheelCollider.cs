@@ -12,6 +12,13 @@ public sealed class WheelCollider : Component
 {
     private const int MaxRayHits = 8;
 
+    // A body slower than this (m/s, rad/s) for RestSeconds is put to sleep under its wheels.
+    private const float RestSpeed = 0.1f;
+    private const float RestSeconds = 1f;
+
+    // Faster than this (m/s) along the wheel, a tyre holds no spot: a turning car would be pulled back to its old line.
+    private const float HoldSpeed = 0.5f;
+
     private readonly RaycastHit[] _hits = new RaycastHit[MaxRayHits];
     private Rigidbody? _body;
     private PhysicsWorld? _world;
@@ -21,7 +28,12 @@ public sealed class WheelCollider : Component
     private Vector3 _pendingForce;
     private Vector3 _pendingPoint;
     private bool _hasPendingForce;
+    private bool _wakes;
+    private float _restTime;
+    private bool _anchored;
+    private Vector3 _anchor;
     private int _wheelsOnBody;
+    private (float Motor, float Brake, float Steer) _lastInputs;
 
     /// <summary>Wheel radius in metres; the ground ray reaches <see cref="SuspensionDistance"/> plus this.</summary>
     public float Radius { get; set; } = 0.35f;
@@ -46,6 +58,9 @@ public sealed class WheelCollider : Component
 
     /// <summary>Braking torque in newton-metres against the rolling; it never pushes harder than it takes to stop the wheel's share of the body.</summary>
     public float BrakeTorque { get; set; }
+
+    /// <summary>Rolling resistance as a share of the load: what brings a car that is let go to a stop.</summary>
+    public float RollingResistance { get; set; } = 0.015f;
 
     /// <summary>Steering angle in degrees about the wheel's up axis.</summary>
     public float SteerAngle { get; set; }
@@ -98,6 +113,10 @@ public sealed class WheelCollider : Component
     internal void BeforeStep(float dt)
     {
         _hasPendingForce = false;
+        // A body at rest may fall asleep under its wheels; a change of the controls wakes it.
+        var inputs = (MotorTorque, BrakeTorque, SteerAngle);
+        _wakes = MotorTorque != 0f || inputs != _lastInputs;
+        _lastInputs = inputs;
         if (_wheelsOnBody == 0)
             _wheelsOnBody = Math.Max(1, _body?.GetComponentsInChildren<WheelCollider>().Length ?? 1);
         var transform = Transform;
@@ -107,6 +126,7 @@ public sealed class WheelCollider : Component
         IsGrounded = FindGround(origin, -up, reach, out var hit);
         if (!IsGrounded)
         {
+            _anchored = false;
             SuspensionForce = 0f;
             _lastCompression = 0f;
             _wheelCenter = origin - (up * SuspensionDistance);
@@ -116,10 +136,12 @@ public sealed class WheelCollider : Component
         GroundHit = hit;
         _wheelCenter = origin - (up * (hit.Distance - Radius));
 
-        float compression = Math.Clamp(reach - hit.Distance, 0f, SuspensionDistance);
+        float travel = reach - hit.Distance;
+        float compression = Math.Clamp(travel, 0f, SuspensionDistance);
         float compressionSpeed = (compression - _lastCompression) / dt;
         _lastCompression = compression;
-        float load = MathF.Max(0f, (Spring * compression) + (Damper * compressionSpeed));
+        float share = (_body?.Mass ?? 0f) / Math.Max(1, _wheelsOnBody);
+        float load = MathF.Max(0f, (Spring * compression) + (Damper * compressionSpeed)) + BumpStop(origin, up, travel, share, dt);
         SuspensionForce = load;
 
         var steer = MathUtil.AngleAxis(SteerAngle, up);
@@ -128,15 +150,29 @@ public sealed class WheelCollider : Component
         var velocity = _body?.GetPointVelocity(hit.Point) ?? Vector3.Zero;
         float forwardSpeed = Vector3.Dot(velocity, forward);
         float sideSpeed = Vector3.Dot(velocity, side);
+        var gravity = _world!.Gravity;
 
-        // Slip saturates at 1 m/s: below it grip grows with the slip, above it the grip is the full share
-        // of the load. Grip and brakes never push harder than it takes to stop this wheel's share of the body.
-        float share = (_body?.Mass ?? 0f) / Math.Max(1, _wheelsOnBody);
-        float sideForce = NoOvershoot(-SidewaysFriction * load * Math.Clamp(sideSpeed, -1f, 1f), sideSpeed, share, dt);
+        // Slow, the tyre holds on to the spot where it stands (sideways always, along the wheel
+        // while braked) with what its grip or brake allows, and lets go of it where it slips or rolls.
+        if (!_anchored || MathF.Abs(forwardSpeed) > HoldSpeed)
+        {
+            _anchor = hit.Point;
+            _anchored = true;
+        }
+        var drift = hit.Point - _anchor;
+        float sideForce = Hold(sideSpeed, Vector3.Dot(gravity, side), Vector3.Dot(drift, side), share, dt, SidewaysFriction * load, out bool slides);
+        if (slides)
+            _anchor += side * Vector3.Dot(drift, side);
+        float brake = 0f;
+        bool rolls = true;
+        if (BrakeTorque > 0f)
+            brake = Hold(forwardSpeed, Vector3.Dot(gravity, forward), Vector3.Dot(drift, forward), share, dt, BrakeTorque / Radius, out rolls);
+        if (rolls)
+            _anchor += forward * Vector3.Dot(drift, forward);
+        float rolling = NoOvershoot(-MathF.Sign(forwardSpeed) * RollingResistance * load, forwardSpeed, share, dt);
         float drive = MotorTorque / Radius;
-        float brake = NoOvershoot(BrakeTorque / Radius * -Math.Clamp(forwardSpeed, -1f, 1f), forwardSpeed, share, dt);
         float grip = ForwardFriction * load;
-        float forwardForce = Math.Clamp(drive + brake, -grip, grip);
+        float forwardForce = Math.Clamp(drive + brake + rolling, -grip, grip);
 
         _spin += forwardSpeed / Radius * dt;
         Rpm = forwardSpeed / Radius / MathF.Tau * 60f;
@@ -155,8 +191,47 @@ public sealed class WheelCollider : Component
         if (!_hasPendingForce)
             return;
         _hasPendingForce = false;
-        if (_body is { IsKinematic: false })
-            _body.AddForceAtPosition(_pendingForce, _pendingPoint);
+        if (_body is not { IsKinematic: false } body)
+            return;
+        if (body.IsSleeping && !_wakes)
+            return;
+        // Every step's push would keep the body awake for good: once it has rested a while, it sleeps
+        // (and is left unpushed, which would wake it again) until something wakes it.
+        bool resting = !_wakes && body.Velocity.Length() < RestSpeed && body.AngularVelocity.Length() < RestSpeed;
+        _restTime = resting ? _restTime + Time.FixedDeltaTime : 0f;
+        if (_restTime >= RestSeconds)
+        {
+            _restTime = 0f;
+            body.SleepNow();
+            return;
+        }
+        body.AddForceAtPosition(_pendingForce, _pendingPoint, _wakes);
+    }
+
+    /// <summary>
+    /// The extra push of the bump stop: enough to keep the mount from closing past the end of the
+    /// suspension's travel within the step, and to lift it back out when it is past already.
+    /// </summary>
+    private float BumpStop(Vector3 origin, Vector3 up, float travel, float share, float dt)
+    {
+        if (_body is null)
+            return 0f;
+        float left = SuspensionDistance - travel;
+        float closing = -Vector3.Dot(_body.GetPointVelocity(origin), up);
+        float allowed = left >= 0f ? left / dt : 0.5f * left / dt;
+        return closing > allowed ? share * (closing - allowed) / dt : 0f;
+    }
+
+    /// <summary>
+    /// The force along one direction that holds this wheel's share of the body still: it cancels the
+    /// pull of gravity, half the speed and a quarter of the drift from the held spot each step (all
+    /// at once would overshoot the turn of the body), up to <paramref name="limit"/>.
+    /// </summary>
+    private static float Hold(float speed, float pull, float drift, float mass, float dt, float limit, out bool slips)
+    {
+        float force = -mass * ((0.25f * drift / (dt * dt)) + (0.5f * speed / dt) + pull);
+        slips = MathF.Abs(force) > limit;
+        return Math.Clamp(force, -limit, limit);
     }
 
     private static float NoOvershoot(float force, float speed, float mass, float dt)

@@ -54,8 +54,8 @@ public sealed class ExplosionPhysicsForceEffectTests : IDisposable
     [InlineData(250f, 100f)]
     public void Bodies_are_pushed_by_their_mass_multiplier_before_the_engine_falloff(float mass, float expectedImpulse)
     {
-        // At half the range the engine's own falloff halves the push.
-        var body = Ball("crate", new Vector3(0f, 0f, 5f), mass);
+        // With its near side at half the range the engine's own falloff halves the push.
+        var body = Ball("crate", new Vector3(0f, 0f, 5.1f), mass);
         Settle();
 
         _blast.ApplyExplosionForce(Vector3.Zero, true, false, false);

@@ -59,6 +59,9 @@ public sealed class FirstPersonControllerTests : IDisposable
 
     [Theory]
     [InlineData(0.25f, true)]
+    [InlineData(0.32f, false)]
+    [InlineData(0.36f, false)]
+    [InlineData(0.4f, false)]
     [InlineData(0.5f, false)]
     public void Climbs_steps_up_to_the_step_offset_and_no_higher(float height, bool climbs)
     {

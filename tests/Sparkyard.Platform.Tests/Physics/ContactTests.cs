@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Physics;
+using Sparkyard.Platform.Rendering;
 
 namespace Sparkyard.Platform.Tests.Physics;
 
@@ -150,6 +151,42 @@ public sealed class ContactTests : IDisposable
         _scene.Steps(30);
 
         Assert.True(pellet.Transform.Position.X < 4.95f, $"pellet at {pellet.Transform.Position}");
+    }
+
+    [Theory]
+    [InlineData(CollisionDetectionMode.Continuous, false)]
+    [InlineData(CollisionDetectionMode.ContinuousDynamic, false)]
+    [InlineData(CollisionDetectionMode.ContinuousSpeculative, false)]
+    [InlineData(CollisionDetectionMode.Continuous, true)]
+    public void A_rocket_at_80_m_s_stops_at_or_bounces_off_a_zero_thickness_mesh_wall(CollisionDetectionMode mode, bool skimsTheFloor)
+    {
+        // A 4 m square of two triangles in the plane z = −5, facing +Z.
+        Vector3[] corners = [new(-2f, -2f, -5f), new(2f, -2f, -5f), new(2f, 2f, -5f), new(-2f, 2f, -5f)];
+        _scene.Object("wall", Vector3.Zero).AddComponent<MeshCollider>().Mesh = new Mesh("wall", corners, [0, 1, 2, 0, 2, 3]);
+        if (skimsTheFloor)
+            _scene.StaticBox("floor", new Vector3(0f, -0.55f, 0f), new Vector3(4f, 1f, 20f));
+        // Along the floor it skims a centimetre above it, sinking.
+        var rocket = _scene.Object("rocket", new Vector3(0f, skimsTheFloor ? 0.01f : 0f, 0f));
+        rocket.AddComponent<BoxCollider>().Size = new Vector3(0.1f, 0.1f, 0.6f);
+        var body = rocket.AddComponent<Rigidbody>();
+        body.Mass = 0.5f;
+        body.UseGravity = skimsTheFloor;
+        body.CollisionDetectionMode = mode;
+        body.Velocity = new Vector3(0f, skimsTheFloor ? -1f : 0f, -80f);
+
+        float deepest = 0f;
+        for (int i = 0; i < 40; i++)
+        {
+            _scene.Steps(1);
+            for (int corner = 0; corner < 8; corner++)
+            {
+                var local = new Vector3((corner & 1) == 0 ? -0.05f : 0.05f, (corner & 2) == 0 ? -0.05f : 0.05f, (corner & 4) == 0 ? -0.3f : 0.3f);
+                deepest = MathF.Min(deepest, body.Position.Z + Vector3.Transform(local, body.Rotation).Z + 5f);
+            }
+        }
+
+        Assert.True(deepest > -0.02f, $"{mode}{(skimsTheFloor ? " along the floor" : "")}: the nose went {-deepest} m through");
+        Assert.True(body.Position.Z > -4.7f && body.Velocity.Z >= -0.01f, $"{mode}: rocket at {body.Position} moving {body.Velocity}");
     }
 
     [Fact]

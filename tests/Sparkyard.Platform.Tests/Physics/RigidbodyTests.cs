@@ -86,16 +86,16 @@ public sealed class RigidbodyTests : IDisposable
 
     public static TheoryData<string, Vector3, float, float> ExplosionCases => new()
     {
-        // body placed relative to the centre; upwards modifier; expected speed gained (force 10 N·s, radius 4 m, mass 2 kg)
+        // body placed relative to the centre; upwards modifier; expected speed gained (force 10 N·s, radius 4 m, mass 2 kg, 1 m box)
         { "at the centre, lifted by the modifier", Vector3.Zero, 1f, 5f },
-        { "half the radius away", new Vector3(2f, 0f, 0f), 0f, 2.5f },
-        { "at the radius", new Vector3(4f, 0f, 0f), 0f, 0f },
+        { "its near face half the radius away", new Vector3(2.5f, 0f, 0f), 0f, 2.5f },
+        { "its near face at the radius", new Vector3(4.5f, 0f, 0f), 0f, 0f },
         { "beyond the radius", new Vector3(6f, 0f, 0f), 0f, 0f },
     };
 
     [Theory]
     [MemberData(nameof(ExplosionCases))]
-    public void Explosion_force_falls_off_linearly_to_nothing_at_the_radius(string where, Vector3 offset, float upwards, float expectedSpeed)
+    public void Explosion_force_falls_off_linearly_with_the_distance_to_the_body_to_nothing_at_the_radius(string where, Vector3 offset, float upwards, float expectedSpeed)
     {
         var centre = new Vector3(0f, 10f, 0f);
         var body = FloatingBox();
@@ -110,6 +110,44 @@ public sealed class RigidbodyTests : IDisposable
             var away = offset == Vector3.Zero ? Vector3.UnitY : Vector3.Normalize(offset);
             Assert.True(Vector3.Dot(Vector3.Normalize(body.Velocity), away) > 0.999f, $"{where}: direction {body.Velocity}");
         }
+    }
+
+    [Fact]
+    public void An_explosion_beside_a_body_pushes_at_its_nearest_point_and_so_spins_it()
+    {
+        var body = FloatingBox();
+        _scene.Steps(1);
+
+        // Nearest point (−0.5, 9.7, 0), a metre from the centre: 10 N·s × (1 − 1/4) along +X, 0.3 m below the centre of mass.
+        body.AddExplosionForce(10f, new Vector3(-1.5f, 9.7f, 0f), 4f, 0f, ForceMode.Impulse);
+
+        Assert.Equal(3.75f, body.Velocity.X, 3);
+        // (r × J) / I with I = m·(1² + 1²)/12 = 1/3 kg·m².
+        Assert.Equal(0.3f * 7.5f * 3f, body.AngularVelocity.Z, 2);
+        Assert.Equal(0f, body.AngularVelocity.X, 3);
+        Assert.Equal(0f, body.AngularVelocity.Y, 3);
+    }
+
+    [Fact]
+    public void A_column_of_ten_boxes_rests_face_on_face_without_sinking_or_sliding()
+    {
+        _scene.Ground();
+        var boxes = new Rigidbody[10];
+        for (int i = 0; i < boxes.Length; i++)
+            boxes[i] = _scene.Box($"box {i}", new Vector3(0f, 0.25f + (i * 0.5f), 0f), size: 0.5f);
+        _scene.Steps(500);
+
+        // The bottom box rests in the ground as deep as any single box (Jitter2 leaves up to 1 cm);
+        // the boxes above stand on each other face on face.
+        for (int i = 0; i < boxes.Length; i++)
+        {
+            var p = boxes[i].Position;
+            if (i > 0)
+                Assert.True(MathF.Abs(p.Y - boxes[i - 1].Position.Y - 0.5f) < 0.0015f, $"box {i} at height {p.Y}, the one below at {boxes[i - 1].Position.Y}");
+            Assert.True(new Vector2(p.X, p.Z).Length() < 0.005f, $"box {i} slid to {p}");
+        }
+        Assert.InRange(boxes[^1].Position.Y, 4.74f, 4.751f);
+        Assert.True(boxes[^1].IsSleeping);
     }
 
     [Fact]

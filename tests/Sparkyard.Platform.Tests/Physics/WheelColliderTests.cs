@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Physics;
 
 namespace Sparkyard.Platform.Tests.Physics;
@@ -8,12 +9,13 @@ public sealed class WheelColliderTests : IDisposable
     private const float Mass = 400f;
     private const float Spring = 20000f;
     private readonly PhysicsScene _scene = new();
+    private readonly BoxCollider _ground;
     private readonly Rigidbody _cart;
     private readonly WheelCollider[] _wheels = new WheelCollider[4];
 
     public WheelColliderTests()
     {
-        _scene.Ground();
+        _ground = _scene.Ground();
         var root = _scene.Object("cart", new Vector3(0f, 1f, 0f));
         var box = root.AddComponent<BoxCollider>();
         box.Size = new Vector3(2f, 0.4f, 4f);
@@ -71,5 +73,81 @@ public sealed class WheelColliderTests : IDisposable
         }
         _scene.Steps(150);
         Assert.True(_cart.Velocity.Length() < 0.1f, $"still moving at {_cart.Velocity}");
+    }
+
+    private void Brake(float torque)
+    {
+        foreach (var wheel in _wheels)
+            wheel.BrakeTorque = torque;
+    }
+
+    [Fact]
+    public void A_pushed_cart_rolls_to_a_stop_against_rolling_resistance()
+    {
+        _scene.Steps(100);
+        _cart.Velocity = new Vector3(0f, 0f, -3f);
+        _scene.Steps(50);
+        Assert.True(_cart.Velocity.Length() > 2f, $"stopped too soon: {_cart.Velocity}");
+
+        _scene.Steps(1500);
+        Assert.True(_cart.Velocity.Length() < 0.05f, $"still rolling at {_cart.Velocity}");
+    }
+
+    [Theory]
+    [InlineData(5f, false)]
+    [InlineData(10f, false)]
+    [InlineData(10f, true)]
+    public void A_braked_cart_holds_still_on_a_slope(float degrees, bool across)
+    {
+        // Tilting the ground about X makes the cart face down the slope; about Z puts the slope across it.
+        _ground.Transform.Rotation = MathUtil.AngleAxis(degrees, across ? Vector3.UnitZ : Vector3.UnitX);
+        Brake(3000f);
+        var parked = Vector3.Zero;
+
+        // A driver fidgeting with the wheel keeps the cart awake: the brakes alone must hold it.
+        for (int i = 0; i < 650; i++)
+        {
+            foreach (var wheel in _wheels)
+                wheel.SteerAngle = i % 2 == 0 ? 0f : 0.5f;
+            _scene.Steps(1);
+            if (i == 150)
+                parked = _cart.Position;
+        }
+        Assert.False(_cart.IsSleeping);
+        float crept = Vector3.Distance(parked, _cart.Position);
+        Assert.True(crept < 0.01f, $"{degrees}° {(across ? "across" : "down")}: crept {crept} m in 10 s");
+    }
+
+    [Fact]
+    public void Bump_stops_keep_the_wheels_out_of_the_ground_when_the_springs_bottom_out()
+    {
+        foreach (var wheel in _wheels)
+            wheel.Damper = 300f;
+        _cart.Transform.Position = new Vector3(0f, 6f, 0f);
+        float lowest = float.MaxValue;
+        for (int i = 0; i < 200; i++)
+        {
+            _scene.Steps(1);
+            lowest = MathF.Min(lowest, _wheels[0].Transform.Position.Y);
+        }
+
+        // The mount may come down to one wheel radius above the ground, not into it.
+        Assert.True(lowest > _wheels[0].Radius - 0.03f, $"the mount came down to {lowest}");
+    }
+
+    [Fact]
+    public void A_cart_at_rest_falls_asleep_and_wakes_when_driven()
+    {
+        _scene.Steps(300);
+        Assert.True(_cart.IsSleeping, $"awake, moving at {_cart.Velocity}");
+        float height = _cart.Position.Y;
+        _scene.Steps(100);
+        Assert.Equal(height, _cart.Position.Y, 4);
+
+        foreach (var wheel in _wheels)
+            wheel.MotorTorque = 100f;
+        _scene.Steps(50);
+        Assert.False(_cart.IsSleeping);
+        Assert.True(_cart.Velocity.Length() > 0.2f, $"not driven: {_cart.Velocity}");
     }
 }

@@ -3,6 +3,7 @@ using Sparkyard.Game.Content.Player;
 using Sparkyard.Game.DevScenes;
 using Sparkyard.Game.Input;
 using Sparkyard.Game.Shell;
+using Sparkyard.Game.Tests.Content.Catalogue;
 using Sparkyard.Platform.Character;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Input;
@@ -24,6 +25,7 @@ public sealed class PlayerRigGamepadTests : IDisposable
     public PlayerRigGamepadTests()
     {
         GameBootstrap.Install(_engine.Engine);
+        ShippedCatalogue.Load(_engine.Engine);
         DefaultControlsAsset.Install(_engine.Engine, new ResourceStore(RepositoryAssets.Root));
         _engine.Engine.SetService<ILookSensitivitySource>(_sensitivity);
         InputSystem.Install(_engine.Engine, _device).SetCursorLocked(true);

@@ -4,6 +4,7 @@ using Sparkyard.Game.Content.Sounds;
 using Sparkyard.Game.DevScenes;
 using Sparkyard.Game.Input;
 using Sparkyard.Game.Shell;
+using Sparkyard.Game.Tests.Content.Catalogue;
 using Sparkyard.Platform.Audio;
 using Sparkyard.Platform.Character;
 using Sparkyard.Platform.Core;
@@ -27,6 +28,7 @@ public sealed class PlayerRigTests : IDisposable
     public PlayerRigTests()
     {
         GameBootstrap.Install(_engine.Engine);
+        ShippedCatalogue.Load(_engine.Engine);
         InputSystem.Install(_engine.Engine, _device).SetCursorLocked(true);
         DefaultControlsAsset.Install(_engine.Engine, new ResourceStore(RepositoryAssets.Root));
         PlaygroundScene.Register(_engine.Scenes);
