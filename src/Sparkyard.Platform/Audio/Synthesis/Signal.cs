@@ -42,7 +42,7 @@ public static class Signal
     }
 
     /// <summary>
-    /// Takes any offset and drift out with a 20 Hz high-pass, so a clip's every 100 ms averages
+    /// Takes any offset and drift out with a 30 Hz high-pass, so a clip's every 100 ms averages
     /// close to zero. A <paramref name="periodic"/> clip (a loop) is filtered as if it had
     /// already played round once, so its end still runs into its start.
     /// </summary>
@@ -58,7 +58,7 @@ public static class Signal
     }
 
     /// <summary>The corner of <see cref="RemoveOffset"/>, in hertz.</summary>
-    public const float OffsetCornerHz = 20f;
+    public const float OffsetCornerHz = 30f;
 
     /// <summary>
     /// A loop of <paramref name="frames"/> from a rendering <paramref name="crossfade"/> frames
