@@ -21,8 +21,8 @@ public sealed class BangRecipe(string name, float size) : SoundRecipe(name)
         var hiss = Signal.Seconds(0.05);
         Noise.Fill(hiss, NoiseColor.White, random);
         new BiquadFilter(FilterKind.HighPass, 1200f).Process(hiss);
-        Envelope.AttackDecay(hiss, 0.0002f, random.Range(0.004f, 0.008f));
-        Signal.AddInto(crack, hiss, 0.5f);
+        Envelope.AttackDecay(hiss, 0.0002f, random.Range(0.005f, 0.01f));
+        Signal.AddInto(crack, hiss, 0.8f);
         Signal.AddInto(output, crack);
         var bounce = crack.ToArray();
         new BiquadFilter(FilterKind.LowPass, 3500f).Process(bounce);

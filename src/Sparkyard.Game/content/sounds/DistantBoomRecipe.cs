@@ -14,8 +14,8 @@ public sealed class DistantBoomRecipe(string name) : SoundRecipe(name)
         var output = Signal.Seconds(3.5);
 
         var front = Signal.Seconds(1.2);
-        float hz = random.Range(58f, 72f);
-        Oscillator.Add(front, Waveform.Sine, hz, hz * 0.8f, 1f);
+        float hz = random.Range(65f, 80f);
+        Oscillator.Add(front, Waveform.Sine, hz, hz * 0.85f, 1f);
         Envelope.AttackDecay(front, 0.006f, 0.18f);
         Pulses.AddNWave(front, 0, random.Range(0.006f, 0.012f), 1.2f);
         var roll = Signal.Seconds(1.2);
@@ -23,9 +23,9 @@ public sealed class DistantBoomRecipe(string name) : SoundRecipe(name)
         Envelope.AttackDecay(roll, 0.01f, random.Range(0.25f, 0.4f));
         Signal.AddInto(front, roll, 1.2f);
         new BiquadFilter(FilterKind.LowPass, random.Range(280f, 380f)).Process(front);
-        // Below 40 Hz a rumble this long would push the air one way for a tenth of a second.
-        new BiquadFilter(FilterKind.HighPass, 40f).Process(front);
-        new BiquadFilter(FilterKind.HighPass, 40f).Process(front);
+        // Below 50 Hz a rumble this long would push the air one way for a tenth of a second.
+        new BiquadFilter(FilterKind.HighPass, 50f).Process(front);
+        new BiquadFilter(FilterKind.HighPass, 50f).Process(front);
         Signal.AddInto(output, front);
 
         // The ground's reflection merges with the front; each later echo has come a longer way round.
@@ -41,6 +41,7 @@ public sealed class DistantBoomRecipe(string name) : SoundRecipe(name)
         }
 
         Reverb.Apply(output, wet: 0.6f, roomSize: 0.95f, damping: 0.6f);
+        new BiquadFilter(FilterKind.HighPass, 50f).Process(output);
         Envelope.FadeEdges(output, 0.002f, 0.5f);
         return output;
     }

@@ -15,7 +15,8 @@ public sealed class WhistleRecipe(string name, float fromHz, float toHz, float s
     {
         float length = seconds * random.Range(0.85f, 1.15f);
         var output = Signal.Seconds(length);
-        float pitch = random.Range(0.8f, 1.25f);
+        // Each variation has its own slot of the pitch range, so no two come out alike.
+        float pitch = 0.8f * MathF.Pow(1.25f / 0.8f, (variation + random.Range(0.2f, 0.8f)) / Variations);
         float sweep = MathF.Log(toHz / fromHz) * random.Range(0.6f, 1.3f);
         float start = fromHz * pitch;
         float end = start * MathF.Exp(sweep);
