@@ -5,7 +5,8 @@ namespace Sparkyard.Game.Content.Sounds;
 
 /// <summary>
 /// A burst heard close by: a sharp crack (a shock pulse with its bounce off the ground a few
-/// milliseconds later), a deep boom that drops in pitch, and a rumbling tail of smeared echoes.
+/// milliseconds later), a short blast of the middle, a deep boom that drops in pitch, and a
+/// rumbling tail of smeared echoes.
 /// <paramref name="size"/> 1 is a shell, 1.6 a salute, smaller is a cracker or a star.
 /// </summary>
 public sealed class BangRecipe(string name, float size) : SoundRecipe(name)
@@ -27,6 +28,13 @@ public sealed class BangRecipe(string name, float size) : SoundRecipe(name)
         var bounce = crack.ToArray();
         new BiquadFilter(FilterKind.LowPass, 3500f).Process(bounce);
         Signal.AddInto(output, bounce, random.Range(0.35f, 0.55f), AudioFormat.SecondsToFrames(random.Range(0.003f, 0.009f)));
+
+        // The blast: the paper and card of the casing tearing, a short burst of the middle.
+        var blast = Signal.Seconds(0.4);
+        Noise.Fill(blast, NoiseColor.Pink, random);
+        new BiquadFilter(FilterKind.BandPass, random.Range(500f, 900f), q: 0.8f).Process(blast);
+        Envelope.AttackDecay(blast, 0.0005f, 0.025f + (0.04f * size));
+        Signal.AddInto(output, blast, 1.2f);
 
         // The boom: the body between 50 and 200 Hz, a falling tone inside low rushing noise. Nothing
         // lower: a boom this strong below 50 Hz would push the air one way for a tenth of a second.
