@@ -4,8 +4,8 @@ using Sparkyard.Platform.Audio.Synthesis;
 namespace Sparkyard.Game.Content.Sounds;
 
 /// <summary>
-/// About a second of crackling stars: dozens of separate sharp cracks, each a snap ringing
-/// between 1 and 6 kHz for a few milliseconds, coming thick at first and then thinning out.
+/// A crackling star breaking up: a cluster of separate sharp cracks over half a second, each a
+/// snap ringing between 1 and 6 kHz for a few milliseconds, thick at first and then thinning out.
 /// </summary>
 public sealed class CrackleRecipe(string name) : SoundRecipe(name)
 {
@@ -14,24 +14,24 @@ public sealed class CrackleRecipe(string name) : SoundRecipe(name)
 
     protected override float[] Render(int variation, SynthRandom random)
     {
-        var output = Signal.Seconds(1.1);
-        int cracks = (int)random.Range(35f, 60f);
+        var output = Signal.Seconds(0.7);
+        int cracks = (int)random.Range(14f, 25f);
         var times = new float[cracks];
         for (int i = 0; i < cracks; i++)
         {
             // Most granules go off early; a few stragglers pop late.
-            times[i] = 0.01f + (0.95f * MathF.Pow(random.Next01(), 1.8f));
+            times[i] = 0.01f + (0.55f * MathF.Pow(random.Next01(), 1.6f));
         }
         Array.Sort(times);
         float last = -1f;
         foreach (float t in times)
         {
             float at = MathF.Max(t, last + MinGapSeconds);
-            if (at > 1.02f)
+            if (at > 0.6f)
                 break;
             last = at;
             int start = AudioFormat.SecondsToFrames(at);
-            float level = random.Range(0.35f, 1f) * (1f - (0.5f * at));
+            float level = random.Range(0.15f, 1f) * (1f - (0.8f * at));
             float hz = random.Range(1400f, 4500f);
             Pulses.AddSnap(output, start, hz, random.Range(0.0005f, 0.0012f), level);
             Pulses.AddSnap(output, start, hz * random.Range(1.3f, 1.9f), random.Range(0.0003f, 0.0007f), 0.6f * level);
@@ -50,7 +50,7 @@ public sealed class CrackleRecipe(string name) : SoundRecipe(name)
         MinRandomVolume = 0.7f,
         MinDistance = 20f,
         MaxDistance = 1500f,
-        VoiceLimit = 12,
+        VoiceLimit = 8,
         FadeOutSeconds = 0.05f,
     };
 }

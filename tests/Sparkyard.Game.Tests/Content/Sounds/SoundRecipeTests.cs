@@ -125,15 +125,15 @@ public sealed class SoundRecipeTests(BuiltSounds sounds) : IClassFixture<BuiltSo
     }
 
     [Fact]
-    public void Crackle_is_about_a_second_of_dozens_of_separate_cracks_between_1_and_8_kHz()
+    public void Crackle_is_half_a_second_of_a_dozen_or_more_separate_cracks_between_1_and_8_kHz()
     {
         foreach (var clip in sounds[SoundNames.Crackle].Clips)
         {
-            Assert.InRange(clip.DurationSeconds, 0.9, 1.3);
+            Assert.InRange(clip.DurationSeconds, 0.5, 0.9);
             Assert.True(SignalAnalysis.BandEnergyFraction(clip.Samples, Rate, 1000, 8000, hop: 2048) > 0.8, clip.Name);
             Assert.True(SignalAnalysis.BandEnergyFraction(clip.Samples, Rate, 12000, 24000, hop: 2048) < 0.02, clip.Name);
             int cracks = SignalAnalysis.CountOnsets(clip.Samples, Rate);
-            Assert.True(cracks >= 30, $"{clip.Name}: {cracks} cracks");
+            Assert.True(cracks >= 12, $"{clip.Name}: {cracks} cracks");
         }
     }
 
