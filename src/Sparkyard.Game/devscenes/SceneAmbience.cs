@@ -7,17 +7,16 @@ namespace Sparkyard.Game.DevScenes;
 /// <summary>The bed of sound under a scene: crickets and wind at night, birds and a breeze by day.</summary>
 internal static class SceneAmbience
 {
-    public static AmbientSoundEmitter Night() => Add(SoundNames.NightAmbience);
+    public static void Night() => Add(SoundNames.NightAmbience);
 
-    public static AmbientSoundEmitter Day() => Add(SoundNames.DayAmbience);
+    public static void Day() => Add(SoundNames.DayAmbience);
 
-    private static AmbientSoundEmitter Add(string group)
+    private static void Add(string group)
     {
-        var emitter = new SceneObject("Ambience").AddComponent<AmbientSoundEmitter>();
-        // The group is read on enable, so it starts again once it knows what to loop.
-        emitter.Enabled = false;
-        emitter.SoundGroupName = group;
-        emitter.Enabled = true;
-        return emitter;
+        // Inactive until it knows its group, which it reads on enable.
+        var ambience = new SceneObject("Ambience");
+        ambience.SetActive(false);
+        ambience.AddComponent<AmbientSoundEmitter>().SoundGroupName = group;
+        ambience.SetActive(true);
     }
 }

@@ -35,5 +35,6 @@ public sealed class SceneAmbienceTests(BuiltSounds sounds) : IClassFixture<Built
         var playing = Assert.Single(emitters, e => e.IsPlaying);
         Assert.Equal(ambience, playing.SoundGroupName);
         Assert.Equal(1, audio.Mixer.CountVoices(ambience));
+        Assert.DoesNotContain(run.Logs.Records, r => r.Message.Contains("Unknown sound group", StringComparison.Ordinal));
     }
 }
