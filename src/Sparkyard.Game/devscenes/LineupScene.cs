@@ -40,6 +40,7 @@ public static class LineupScene
         world.AmbientIntensity = 0.55f;
         world.FogDensity = 0.002f;
         world.FogColor = null;
+        SceneAmbience.Day();
         var sun = new SceneObject("Sun");
         sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.5f, -0.7f, 0f);
         var light = sun.AddComponent<Light>();

@@ -57,6 +57,7 @@ public static class PlaygroundScene
         world.AmbientIntensity = 0.4f;
         world.FogDensity = 0.005f;
         world.FogColor = null;
+        SceneAmbience.Day();
 
         var sun = new SceneObject("Sun");
         sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.7f, -0.85f, 0f);

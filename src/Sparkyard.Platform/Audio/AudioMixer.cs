@@ -5,8 +5,9 @@ namespace Sparkyard.Platform.Audio;
 
 /// <summary>
 /// Mixes a fixed pool of voices into 48 kHz stereo blocks: start delays in frames, distance and
-/// pan gains ramped across each block, a master volume exposed as "MasterVolume" in decibels,
-/// and a limiter on the master bus. Nothing in <see cref="Render"/> allocates.
+/// pan gains ramped across each block, each group's fade in and out, a master volume exposed as
+/// "MasterVolume" in decibels, and a DC blocker and a limiter on the master bus. Nothing in
+/// <see cref="Render"/> allocates.
 /// </summary>
 public sealed class AudioMixer
 {
@@ -19,13 +20,12 @@ public sealed class AudioMixer
     /// <summary>Voices a mixer has unless told otherwise.</summary>
     public const int DefaultVoiceCapacity = 512;
 
-    // Stopped and stolen voices fade out over 5 ms instead of clicking.
-    private const int FadeFrames = AudioFormat.SampleRate / 200;
     private const long FixedOne = 1L << 32;
 
     private readonly Voice[] _voices;
     private readonly float[] _block = new float[AudioFormat.BlockFrames * AudioFormat.Channels];
     private readonly Dictionary<string, float> _parameters = new(StringComparer.Ordinal) { [MasterVolumeParameter] = 0f };
+    private readonly DcBlocker _dcBlocker = new();
     private readonly MasterLimiter _limiter = new();
     private float _masterGain = 1f;
     private long _nextOrder;
@@ -48,6 +48,12 @@ public sealed class AudioMixer
 
     /// <summary>Frames rendered since the mixer was made: the audio clock.</summary>
     public long FramesRendered { get; private set; }
+
+    /// <summary>
+    /// Whether the master bus takes offsets and drift below 10 Hz out before the limiter; on
+    /// unless a measurement needs a constant level to pass.
+    /// </summary>
+    public bool BlocksDc { get; set; } = true;
 
     /// <summary>Sets an exposed parameter; "MasterVolume" is clamped to [−80, 20] dB, −80 being silence.</summary>
     public bool SetFloat(string name, float value)
@@ -94,6 +100,17 @@ public sealed class AudioMixer
             WorldPosition = position,
             Fresh = true,
         };
+        int fadeIn = AudioFormat.SecondsToFrames(group.FadeInSeconds);
+        if (fadeIn > 0)
+        {
+            voice.Envelope = 0f;
+            voice.EnvelopeStep = 1f / fadeIn;
+            voice.EnvelopeFramesLeft = fadeIn;
+        }
+        else
+        {
+            voice.Envelope = 1f;
+        }
         return new SoundHandle(slot, voice.Generation);
     }
 
@@ -103,11 +120,11 @@ public sealed class AudioMixer
     /// </summary>
     public bool IsPlaying(SoundHandle handle) =>
         !handle.IsNone && handle.Slot < _voices.Length && _voices[handle.Slot].Active
-        && _voices[handle.Slot].Generation == handle.Generation && _voices[handle.Slot].FadeFramesLeft == 0;
+        && _voices[handle.Slot].Generation == handle.Generation && !_voices[handle.Slot].Releasing;
 
     /// <summary>
-    /// Fades the voice out over 5 ms (one not sounding yet ends at once); a stale handle is
-    /// ignored.
+    /// Fades the voice out over its group's fade-out (one not sounding yet ends at once); a stale
+    /// handle is ignored.
     /// </summary>
     public void Stop(SoundHandle handle)
     {
@@ -122,7 +139,7 @@ public sealed class AudioMixer
         for (int i = 0; i < _voices.Length; i++)
         {
             ref var voice = ref _voices[i];
-            if (voice.Active && voice.FadeFramesLeft == 0 && voice.Owner == owner && voice.Group.Name == groupName)
+            if (voice.Active && !voice.Releasing && voice.Owner == owner && voice.Group.Name == groupName)
             {
                 Release(ref voice);
                 stopped++;
@@ -137,7 +154,7 @@ public sealed class AudioMixer
         int count = 0;
         foreach (ref readonly var voice in _voices.AsSpan())
         {
-            if (voice.Active && voice.FadeFramesLeft == 0 && voice.Group.Name == groupName)
+            if (voice.Active && !voice.Releasing && voice.Group.Name == groupName)
                 count++;
         }
         return count;
@@ -152,7 +169,7 @@ public sealed class AudioMixer
         for (int i = 0; i < _voices.Length; i++)
         {
             ref var voice = ref _voices[i];
-            if (!voice.Active || voice.FadeFramesLeft > 0)
+            if (!voice.Active || voice.Releasing)
                 continue;
             if (voice.Loop && voice.Owner is { } owner && owner.SceneObject.IsDestroyed)
             {
@@ -183,6 +200,8 @@ public sealed class AudioMixer
                 MixVoice(ref _voices[i], block, frames, listener);
         }
         ApplyMaster(block, frames);
+        if (BlocksDc)
+            _dcBlocker.Process(block);
         _limiter.Process(block);
         FramesRendered += frames;
         return block;
@@ -222,13 +241,26 @@ public sealed class AudioMixer
         int length = samples.Length;
         double position = voice.Position;
         double step = voice.Step;
-        int fade = voice.FadeFramesLeft;
+        float envelope = voice.Envelope;
+        float envelopeStep = voice.EnvelopeStep;
+        int envelopeLeft = voice.EnvelopeFramesLeft;
         float air = voice.AirState;
         bool ended = false;
 
         int f = first;
         while (f < frames)
         {
+            if (envelopeLeft == 0 && (envelopeStep != 0f || voice.Releasing))
+            {
+                // A fade has run its course: a release ends the voice, a fade-in holds full level.
+                if (voice.Releasing)
+                {
+                    ended = true;
+                    break;
+                }
+                envelope = 1f;
+                envelopeStep = 0f;
+            }
             if (position >= length)
             {
                 if (!voice.Loop)
@@ -243,12 +275,10 @@ public sealed class AudioMixer
             // the margin keeps rounding in the summed steps from reaching the last sample.
             int run = position < length - 1 ? (int)Math.Floor(((length - 1 - position) / step) - 1e-6) + 1 : 0;
             run = Math.Min(run, frames - f);
-            if (fade > 0)
-                run = Math.Min(run, fade - 1);
+            if (envelopeLeft > 0)
+                run = Math.Min(run, envelopeLeft);
             if (run > 0)
             {
-                float fadeLevel = fade > 0 ? fade / (float)FadeFrames : 1f;
-                float fadeStep = fade > 0 ? 1f / FadeFrames : 0f;
                 // 32.32 fixed point: integer steps keep the loop's carried chain short.
                 long fixedPosition = (long)(position * FixedOne);
                 long fixedStep = (long)(step * FixedOne);
@@ -257,8 +287,8 @@ public sealed class AudioMixer
                     int index = (int)(fixedPosition >> 32);
                     float fraction = (fixedPosition & 0xFFFFFFFFL) * (1f / FixedOne);
                     float a = samples[index];
-                    float sample = (a + ((samples[index + 1] - a) * fraction)) * fadeLevel;
-                    fadeLevel -= fadeStep;
+                    float sample = (a + ((samples[index + 1] - a) * fraction)) * envelope;
+                    envelope += envelopeStep;
                     air += airCoefficient * (sample - air);
                     left += stepLeft;
                     right += stepRight;
@@ -267,24 +297,18 @@ public sealed class AudioMixer
                     fixedPosition += fixedStep;
                 }
                 position = fixedPosition / (double)FixedOne;
-                if (fade > 0)
-                    fade -= run;
+                if (envelopeLeft > 0)
+                    envelopeLeft -= run;
                 continue;
             }
 
-            // One frame at the clip's end (wrapping or running out) or the last of a fade.
+            // One frame at the clip's end, wrapping or running out.
             int at = (int)position;
             float after = at + 1 < length ? samples[at + 1] : voice.Loop ? samples[0] : 0f;
-            float value = samples[at] + ((after - samples[at]) * (float)(position - at));
-            if (fade > 0)
-            {
-                value *= fade / (float)FadeFrames;
-                if (--fade == 0)
-                {
-                    ended = true;
-                    break;
-                }
-            }
+            float value = (samples[at] + ((after - samples[at]) * (float)(position - at))) * envelope;
+            envelope += envelopeStep;
+            if (envelopeLeft > 0)
+                envelopeLeft--;
             air += airCoefficient * (value - air);
             left += stepLeft;
             right += stepRight;
@@ -302,7 +326,9 @@ public sealed class AudioMixer
         voice.Position = position;
         voice.GainLeft = targetLeft;
         voice.GainRight = targetRight;
-        voice.FadeFramesLeft = fade;
+        voice.Envelope = envelope;
+        voice.EnvelopeStep = envelopeStep;
+        voice.EnvelopeFramesLeft = envelopeLeft;
         voice.AirState = air;
     }
 
@@ -328,7 +354,7 @@ public sealed class AudioMixer
             for (int i = 0; i < _voices.Length; i++)
             {
                 ref readonly var voice = ref _voices[i];
-                if (voice.Active && voice.FadeFramesLeft == 0 && voice.Group.Name == group.Name
+                if (voice.Active && !voice.Releasing && voice.Group.Name == group.Name
                     && (oldest < 0 || voice.Order < _voices[oldest].Order))
                     oldest = i;
             }
@@ -346,20 +372,25 @@ public sealed class AudioMixer
             if (!voice.Active)
                 return i;
             ref readonly var current = ref _voices[oldest];
-            bool fadingFirst = (voice.FadeFramesLeft > 0) != (current.FadeFramesLeft > 0);
-            if (fadingFirst ? voice.FadeFramesLeft > 0 : voice.Order < current.Order)
+            bool fadingFirst = voice.Releasing != current.Releasing;
+            if (fadingFirst ? voice.Releasing : voice.Order < current.Order)
                 oldest = i;
         }
         return oldest;
     }
 
-    // A voice still waiting ends at once; one that sounds fades out.
+    // A voice still waiting ends at once; one that sounds fades out from where its level is.
     private void Release(ref Voice voice)
     {
         if (voice.DelayFrames > 0 || voice.Fresh)
+        {
             End(ref voice);
-        else
-            voice.FadeFramesLeft = FadeFrames;
+            return;
+        }
+        int frames = Math.Max(1, AudioFormat.SecondsToFrames(MathF.Max(voice.Group.FadeOutSeconds, SoundGroup.MinFadeOutSeconds)));
+        voice.Releasing = true;
+        voice.EnvelopeFramesLeft = frames;
+        voice.EnvelopeStep = -voice.Envelope / frames;
     }
 
     private void End(ref Voice voice)

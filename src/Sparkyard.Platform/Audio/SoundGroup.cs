@@ -62,4 +62,16 @@ public sealed class SoundGroup
     /// Every voice of the group loops, however it was started; stop it by handle or by transform.
     /// </summary>
     public bool Loop { get; init; }
+
+    /// <summary>Seconds a voice takes to swell from silence when it starts; 0 starts at full level.</summary>
+    public float FadeInSeconds { get; init; }
+
+    /// <summary>
+    /// Seconds a voice takes to fade away when it is stopped, stolen or loses its object; never
+    /// shorter than 5 ms, so nothing ends with a click.
+    /// </summary>
+    public float FadeOutSeconds { get; init; } = MinFadeOutSeconds;
+
+    /// <summary>The shortest fade-out a voice gets.</summary>
+    public const float MinFadeOutSeconds = 0.005f;
 }

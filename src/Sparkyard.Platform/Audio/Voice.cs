@@ -23,5 +23,10 @@ internal struct Voice
     public float GainRight;
     public float AirState;
     public bool Fresh;
-    public int FadeFramesLeft;
+
+    // The fade in or out: level now, change per frame, frames until it is done.
+    public float Envelope;
+    public float EnvelopeStep;
+    public int EnvelopeFramesLeft;
+    public bool Releasing;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sparkyard.Game.Content.Sounds;
 using Sparkyard.Game.Shell;
 using Sparkyard.Platform.Audio;
 using Sparkyard.Platform.Core;
@@ -89,5 +90,23 @@ public sealed class SoundRequestManagerTests : IDisposable
 
         Messenger.Broadcast(MessengerEventIds.PlaySoundAtVector3, new PlaySoundAtVector3MessengerEvent("Bang", new Vector3(686, 0, 0), true));
         Assert.InRange(OnsetFrame(0.1), 0, 1);
+    }
+
+    [Theory]
+    [InlineData(SoundNames.Explosion, 20f, 0)]
+    [InlineData(SoundNames.Explosion, 150f, 1)]
+    [InlineData(SoundNames.BigBang, 400f, 1)]
+    [InlineData(SoundNames.Crackle, 400f, 0)]
+    public void A_bang_heard_from_far_off_brings_its_echoes_with_it(string group, float distance, int echoes)
+    {
+        var click = new float[480];
+        click[0] = 1f;
+        foreach (string name in new[] { SoundNames.Explosion, SoundNames.BigBang, SoundNames.Crackle, SoundNames.ExplosionDistant })
+            _audio.Library.Add(new SoundGroup(name, [new AudioClip(name, click)]));
+
+        Messenger.Broadcast(MessengerEventIds.PlaySoundAtVector3, new PlaySoundAtVector3MessengerEvent(group, new Vector3(0, 0, -distance), true));
+
+        Assert.Equal(1, _audio.Mixer.CountVoices(group));
+        Assert.Equal(echoes, _audio.Mixer.CountVoices(SoundNames.ExplosionDistant));
     }
 }

@@ -6,7 +6,10 @@ using Sparkyard.Testing.Audio;
 
 namespace Sparkyard.Platform.Tests.Audio;
 
-/// <summary>A headless engine whose audio is captured to a WAV in memory, with a listener at the origin facing −Z.</summary>
+/// <summary>
+/// A headless engine whose audio is captured to a WAV in memory, with a listener at the origin
+/// facing −Z. The master bus passes constant levels (no DC blocker), so gains read back exactly.
+/// </summary>
 internal sealed class AudioRig : IDisposable
 {
     private readonly MemoryStream _capture = new();
@@ -14,6 +17,7 @@ internal sealed class AudioRig : IDisposable
     public AudioRig()
     {
         Audio = AudioSystem.Install(Engine.Engine, new WavCaptureSink(_capture));
+        Audio.Mixer.BlocksDc = false;
         Listener = Engine.Create("listener").AddComponent<AudioListener>();
     }
 
@@ -25,10 +29,13 @@ internal sealed class AudioRig : IDisposable
 
     /// <summary>Adds a group of one clip (or more) with unit pitch and volume, 1 m minimum distance.</summary>
     public SoundGroup AddGroup(string name, float[] samples, bool loop = false, int voiceLimit = 0, float minDistance = 1f,
-        float maxDistance = 1000f, SoundRollOff rollOff = SoundRollOff.Logarithmic)
+        float maxDistance = 1000f, SoundRollOff rollOff = SoundRollOff.Logarithmic, float fadeIn = 0f,
+        float fadeOut = SoundGroup.MinFadeOutSeconds)
     {
         var group = new SoundGroup(name, [new AudioClip(name, samples)])
         {
+            FadeInSeconds = fadeIn,
+            FadeOutSeconds = fadeOut,
             Loop = loop,
             VoiceLimit = voiceLimit,
             MinDistance = minDistance,

@@ -240,6 +240,50 @@ public sealed class MixerTests : IDisposable
     }
 
     [Fact]
+    public void A_loop_swells_in_over_its_fade_in_and_dies_away_over_its_fade_out()
+    {
+        _rig.AddGroup("bed", AudioRig.Level(1.0, 0.5f), loop: true, fadeIn: 0.1f, fadeOut: 0.3f);
+        var source = _rig.Place("fountain", Vector3.Zero);
+        var handle = _rig.Audio.PlayLooping("bed", source);
+        _rig.Run(0.5);
+        _rig.Audio.Mixer.Stop(handle);
+        Assert.False(_rig.Audio.Mixer.IsPlaying(handle));
+        _rig.Run(0.5);
+
+        var left = _rig.Captured().Channel(0);
+        int start = Lookahead;
+        float full = left[start + AudioFormat.SecondsToFrames(0.3)];
+        Assert.Equal(0.5f * 0.70710677f, full, 4);
+        Assert.InRange(left[start + AudioFormat.SecondsToFrames(0.05)], 0.45f * full, 0.55f * full);
+        // Stopped at 0.5 s: 5 ms later it has fallen by about 1/60 of the way, not 45 dB.
+        int stop = start + AudioFormat.SecondsToFrames(0.5);
+        Assert.True(left[stop + AudioFormat.SecondsToFrames(0.005)] > 0.95f * full);
+        Assert.InRange(left[stop + AudioFormat.SecondsToFrames(0.15)], 0.45f * full, 0.55f * full);
+        Assert.Equal(0f, left[stop + AudioFormat.SecondsToFrames(0.31)]);
+        Assert.Equal(0, _rig.Audio.Mixer.ActiveVoiceCount);
+    }
+
+    [Fact]
+    public void The_master_bus_takes_a_standing_offset_out_and_lets_a_low_boom_through()
+    {
+        _rig.Audio.Mixer.BlocksDc = true;
+        _rig.AddGroup("offset", AudioRig.Level(1.0, 0.4f));
+        _rig.AddGroup("boom", AudioRig.Tone(50, 1.0, 0.4f));
+        _rig.Audio.PlayAtPosition("offset", Vector3.Zero);
+        _rig.Run(1.0);
+        _rig.Audio.PlayAtPosition("boom", Vector3.Zero);
+        _rig.Run(1.0);
+
+        var left = _rig.Captured().Channel(0);
+        int tenth = AudioFormat.SampleRate / 10;
+        // The offset's first moment gets through; from its second tenth on it is gone.
+        for (int i = tenth; i + tenth <= AudioFormat.SampleRate; i += tenth / 4)
+            Assert.InRange(left.AsSpan(i, tenth).ToArray().Average(), -0.02, 0.02);
+        double boom = SignalAnalysis.Rms(left.AsSpan(AudioFormat.SampleRate + tenth, 8 * tenth));
+        Assert.InRange(boom, 0.97 * 0.4 * 0.70710677 / Math.Sqrt(2), 0.4 * 0.70710677 / Math.Sqrt(2));
+    }
+
+    [Fact]
     public void A_hundred_bangs_at_once_never_clip_and_a_quiet_mix_passes_untouched()
     {
         _rig.AddGroup("bang", AudioRig.Tone(220, 0.3, 0.9f));

@@ -84,4 +84,76 @@ public static class SignalAnalysis
         }
         return total > 0 ? inBand / total : 0;
     }
+
+    /// <summary>The average over every window of <paramref name="window"/> samples that strays furthest from zero.</summary>
+    public static double WorstWindowAverage(ReadOnlySpan<float> samples, int window)
+    {
+        double sum = 0, worst = 0;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            sum += samples[i];
+            if (i >= window)
+                sum -= samples[i - window];
+            if (i >= window - 1 && Math.Abs(sum / window) > Math.Abs(worst))
+                worst = sum / window;
+        }
+        return worst;
+    }
+
+    /// <summary>
+    /// Sharp onsets: 1 ms windows at least 12 dB louder than the 5 ms before them and no quieter
+    /// than 40 dB under the loudest, counted at most once per 8 ms.
+    /// </summary>
+    public static int CountOnsets(ReadOnlySpan<float> samples, int sampleRate)
+    {
+        int width = sampleRate / 1000;
+        var levels = new double[samples.Length / width];
+        for (int w = 0; w < levels.Length; w++)
+            levels[w] = Rms(samples.Slice(w * width, width));
+        double floor = levels.Length > 0 ? levels.Max() * 0.01 : 0;
+        int count = 0, last = -100;
+        for (int w = 5; w < levels.Length; w++)
+        {
+            double before = (levels[w - 5] + levels[w - 4] + levels[w - 3] + levels[w - 2] + levels[w - 1]) / 5;
+            if (levels[w] > floor && levels[w] > 4 * before && w - last >= 8)
+            {
+                count++;
+                last = w;
+            }
+        }
+        return count;
+    }
+
+    /// <summary>The frequency of the strongest bin of one Hann-windowed 4096-sample DFT starting at <paramref name="start"/>.</summary>
+    public static double DominantFrequency(ReadOnlySpan<float> samples, int sampleRate, int start)
+    {
+        const int size = 4096;
+        var frame = new double[size];
+        var cos = new double[size];
+        var sin = new double[size];
+        for (int i = 0; i < size; i++)
+        {
+            frame[i] = samples[start + i] * (0.5 - (0.5 * Math.Cos(2 * Math.PI * i / (size - 1))));
+            cos[i] = Math.Cos(2 * Math.PI * i / size);
+            sin[i] = Math.Sin(2 * Math.PI * i / size);
+        }
+        int best = 1;
+        double bestEnergy = 0;
+        for (int bin = 1; bin < size / 2; bin++)
+        {
+            double re = 0, im = 0;
+            for (int i = 0, k = 0; i < size; i++, k = (k + bin) & (size - 1))
+            {
+                re += frame[i] * cos[k];
+                im -= frame[i] * sin[k];
+            }
+            double energy = (re * re) + (im * im);
+            if (energy > bestEnergy)
+            {
+                bestEnergy = energy;
+                best = bin;
+            }
+        }
+        return best * (double)sampleRate / size;
+    }
 }

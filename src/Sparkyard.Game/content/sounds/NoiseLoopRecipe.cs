@@ -5,7 +5,8 @@ namespace Sparkyard.Game.Content.Sounds;
 
 /// <summary>
 /// A seamless loop of band-limited noise with a random flutter and optional pops: rocket
-/// thrust, afterburner, fuse sizzle, torch roar, burning fire.
+/// thrust, afterburner, fuse sizzle, torch roar, burning fire. It swells in and dies away
+/// rather than switching on and off.
 /// </summary>
 public sealed class NoiseLoopRecipe(string name) : SoundRecipe(name)
 {
@@ -31,6 +32,13 @@ public sealed class NoiseLoopRecipe(string name) : SoundRecipe(name)
     public float MinDistance { get; init; } = 3f;
 
     public float MaxDistance { get; init; } = 300f;
+
+    /// <summary>Seconds the bed takes to swell in when it starts and to die away when it stops.</summary>
+    public float FadeIn { get; init; } = 0.08f;
+
+    public float FadeOut { get; init; } = 0.3f;
+
+    protected override bool Loops => true;
 
     protected override float[] Render(int variation, SynthRandom random)
     {
@@ -58,6 +66,8 @@ public sealed class NoiseLoopRecipe(string name) : SoundRecipe(name)
         MinDistance = MinDistance,
         MaxDistance = MaxDistance,
         VoiceLimit = 16,
+        FadeInSeconds = FadeIn,
+        FadeOutSeconds = FadeOut,
     };
 
     // Slow random level changes, smoothed so they swell rather than step.

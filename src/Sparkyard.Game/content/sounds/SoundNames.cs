@@ -32,4 +32,12 @@ public static class SoundNames
     public const string FuseConnect = "FuseConnect";
     public const string FuseTypeSelected = "FuseTypeSelected";
     public const string Footstep = "Footstep";
+    public const string NightAmbience = "NightAmbience";
+    public const string DayAmbience = "DayAmbience";
+
+    /// <summary>
+    /// The group that carries a sound's echoes when it is heard from far off (a bang's rolling
+    /// boom), or null for sounds without one.
+    /// </summary>
+    public static string? FarEchoOf(string group) => group is Explosion or BigBang ? ExplosionDistant : null;
 }

@@ -10,7 +10,7 @@ public sealed class ThudRecipe(string name) : SoundRecipe(name)
     {
         var output = Signal.Seconds(0.4);
         float hz = random.Range(95f, 140f);
-        Oscillator.Add(output, Waveform.Sine, hz, hz * 0.45f, 1f);
+        Oscillator.Add(output, Waveform.Sine, hz, hz * 0.6f, 1f);
         Envelope.AttackDecay(output, 0.001f, 0.06f);
 
         var knock = Signal.Seconds(0.15);
@@ -18,6 +18,8 @@ public sealed class ThudRecipe(string name) : SoundRecipe(name)
         new BiquadFilter(FilterKind.LowPass, random.Range(500f, 900f)).Process(knock);
         Envelope.AttackDecay(knock, 0.0005f, 0.025f);
         Signal.AddInto(output, knock, 1.2f);
+        // Nothing under the thump, which would push the air one way for as long as it lasts.
+        new BiquadFilter(FilterKind.HighPass, 45f).Process(output);
         Envelope.FadeEdges(output, 0f, 0.05f);
         return output;
     }

@@ -42,6 +42,25 @@ public static class Signal
     }
 
     /// <summary>
+    /// Takes any offset and drift out with a 30 Hz high-pass, so a clip's every 100 ms averages
+    /// close to zero. A <paramref name="periodic"/> clip (a loop) is filtered as if it had
+    /// already played round once, so its end still runs into its start.
+    /// </summary>
+    public static void RemoveOffset(Span<float> samples, bool periodic)
+    {
+        var highPass = new BiquadFilter(FilterKind.HighPass, OffsetCornerHz);
+        if (periodic)
+        {
+            var primer = samples.ToArray();
+            highPass.Process(primer);
+        }
+        highPass.Process(samples);
+    }
+
+    /// <summary>The corner of <see cref="RemoveOffset"/>, in hertz.</summary>
+    public const float OffsetCornerHz = 30f;
+
+    /// <summary>
     /// A loop of <paramref name="frames"/> from a rendering <paramref name="crossfade"/> frames
     /// longer: the extra tail is blended into the head, so the end runs into the start without a seam.
     /// </summary>

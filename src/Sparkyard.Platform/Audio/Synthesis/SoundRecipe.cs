@@ -27,6 +27,9 @@ public abstract class SoundRecipe
     /// <summary>Peak every variation is normalised to, below full scale so groups can overlap.</summary>
     public float Peak { get; init; } = 0.8f;
 
+    /// <summary>Whether the clips are loops, so offset removal keeps their seam.</summary>
+    protected virtual bool Loops => false;
+
     /// <summary>Renders every variation one after another and makes the group.</summary>
     public SoundGroup Build()
     {
@@ -36,7 +39,10 @@ public abstract class SoundRecipe
         return CreateGroup(clips);
     }
 
-    /// <summary>One variation, checked (finite, not silent) and normalised to <see cref="Peak"/>.</summary>
+    /// <summary>
+    /// One variation, checked (finite, not silent), rid of any offset and normalised to
+    /// <see cref="Peak"/>.
+    /// </summary>
     public AudioClip BuildClip(int variation)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(variation);
@@ -49,6 +55,7 @@ public abstract class SoundRecipe
         }
         if (Signal.Peak(samples) < 1e-6f)
             throw new InvalidOperationException($"Recipe \"{Name}\" rendered silence in variation {variation + 1}.");
+        Signal.RemoveOffset(samples, Loops);
         Signal.Normalize(samples, Peak);
         return new AudioClip($"{Name} {variation + 1}", samples);
     }

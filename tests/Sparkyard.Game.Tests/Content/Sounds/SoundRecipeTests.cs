@@ -40,12 +40,42 @@ public sealed class SoundRecipeTests(BuiltSounds sounds) : IClassFixture<BuiltSo
     }
 
     [Theory]
-    [InlineData(SoundNames.WhistleRise)]
-    [InlineData(SoundNames.WhistleFall)]
-    public void A_whistle_carries_most_of_its_energy_between_1_and_4_kHz(string name)
+    [MemberData(nameof(Names))]
+    public void No_clip_pushes_the_air_one_way_for_a_tenth_of_a_second(string name)
     {
         foreach (var clip in sounds[name].Clips)
-            Assert.True(SignalAnalysis.BandEnergyFraction(clip.Samples, Rate, 1000, 4000) > 0.8, clip.Name);
+        {
+            double worst = SignalAnalysis.WorstWindowAverage(clip.Samples, Rate / 10);
+            Assert.True(Math.Abs(worst) < 0.025, $"{clip.Name}: a 100 ms average of {worst:F4}");
+        }
+    }
+
+    [Theory]
+    [InlineData(SoundNames.WhistleRise)]
+    [InlineData(SoundNames.WhistleFall)]
+    public void Each_whistle_variation_is_another_whistle_with_its_energy_between_1_and_8_kHz(string name)
+    {
+        var pitches = new List<double>();
+        foreach (var clip in sounds[name].Clips)
+        {
+            Assert.True(SignalAnalysis.BandEnergyFraction(clip.Samples, Rate, 1000, 8000) > 0.9, clip.Name);
+            pitches.Add(SignalAnalysis.DominantFrequency(clip.Samples, Rate, clip.Samples.Length / 2));
+        }
+        // Halfway through, the six whistles spread over more than a fifth and at least four are 3 % apart.
+        pitches.Sort();
+        string heard = string.Join(", ", pitches.Select(p => $"{p:F0} Hz"));
+        Assert.True(pitches[^1] > 1.2 * pitches[0], heard);
+        int distinct = 1;
+        for (int i = 1, last = 0; i < pitches.Count; i++)
+        {
+            if (pitches[i] > pitches[last] * 1.03)
+            {
+                distinct++;
+                last = i;
+            }
+        }
+        Assert.True(distinct >= 4, heard);
+        Assert.True(sounds[name].MaxPitch / sounds[name].MinPitch > 1.15f);
     }
 
     [Fact]
@@ -61,14 +91,22 @@ public sealed class SoundRecipeTests(BuiltSounds sounds) : IClassFixture<BuiltSo
 
     [Theory]
     [InlineData(SoundNames.Explosion)]
+    [InlineData(SoundNames.BigBang)]
+    [InlineData(SoundNames.CrackerPop)]
     [InlineData(SoundNames.StarPop)]
-    public void A_bang_peaks_within_10_ms_of_its_start_and_rings_on(string name)
+    public void A_bang_cracks_within_10_ms_booms_below_200_Hz_and_rumbles_on(string name)
     {
         foreach (var clip in sounds[name].Clips)
         {
-            int start = SignalAnalysis.FirstAbove(clip.Samples, 0.01f);
-            Assert.InRange(SignalAnalysis.PeakIndex(clip.Samples) - start, 0, Rate / 100);
-            Assert.True(clip.DurationSeconds > 0.5, $"{clip.Name} has no tail");
+            var s = clip.Samples;
+            int start = SignalAnalysis.FirstAbove(s, 0.01f);
+            Assert.InRange(SignalAnalysis.PeakIndex(s) - start, 0, Rate / 100);
+            double body = SignalAnalysis.BandEnergyFraction(s, Rate, 20, 200);
+            Assert.True(body > 0.6, $"{clip.Name}: {body:P0} of its energy below 200 Hz");
+            // The tail half a second on is quieter than the boom but still there.
+            double boom = SignalAnalysis.Rms(s.AsSpan(start, Rate / 10));
+            double tail = SignalAnalysis.Rms(s.AsSpan(start + (Rate / 2), Rate / 5));
+            Assert.InRange(tail / boom, 0.01, 0.5);
         }
     }
 
@@ -87,14 +125,15 @@ public sealed class SoundRecipeTests(BuiltSounds sounds) : IClassFixture<BuiltSo
     }
 
     [Fact]
-    public void Crackle_is_about_a_second_of_bright_pops()
+    public void Crackle_is_half_a_second_of_a_dozen_or_more_separate_cracks_between_1_and_8_kHz()
     {
         foreach (var clip in sounds[SoundNames.Crackle].Clips)
         {
-            Assert.InRange(clip.DurationSeconds, 0.9, 1.3);
-            Assert.True(SignalAnalysis.BandEnergyFraction(clip.Samples, Rate, 1500, 24000, hop: 2048) > 0.8, clip.Name);
-            // Pops, not hiss: the loudest moments stand far above the average.
-            Assert.True(SignalAnalysis.Peak(clip.Samples) > 6 * SignalAnalysis.Rms(clip.Samples), clip.Name);
+            Assert.InRange(clip.DurationSeconds, 0.5, 0.9);
+            Assert.True(SignalAnalysis.BandEnergyFraction(clip.Samples, Rate, 1000, 8000, hop: 2048) > 0.8, clip.Name);
+            Assert.True(SignalAnalysis.BandEnergyFraction(clip.Samples, Rate, 12000, 24000, hop: 2048) < 0.02, clip.Name);
+            int cracks = SignalAnalysis.CountOnsets(clip.Samples, Rate);
+            Assert.True(cracks >= 12, $"{clip.Name}: {cracks} cracks");
         }
     }
 
@@ -104,6 +143,8 @@ public sealed class SoundRecipeTests(BuiltSounds sounds) : IClassFixture<BuiltSo
     [InlineData(SoundNames.FuseSizzle)]
     [InlineData(SoundNames.TorchRoar)]
     [InlineData(SoundNames.FireCrackle)]
+    [InlineData(SoundNames.NightAmbience)]
+    [InlineData(SoundNames.DayAmbience)]
     public void Loops_are_flagged_and_run_from_their_end_into_their_start_without_a_seam(string name)
     {
         var group = sounds[name];
@@ -129,5 +170,21 @@ public sealed class SoundRecipeTests(BuiltSounds sounds) : IClassFixture<BuiltSo
         Assert.False(group.Loop);
         Assert.All(group.Clips, c => Assert.True(c.DurationSeconds < 0.1));
         Assert.Equal(name != SoundNames.UiClick, group.Spatial);
+    }
+
+    [Theory]
+    [InlineData(SoundNames.NightAmbience, 3500, 5500)]
+    [InlineData(SoundNames.DayAmbience, 2000, 6500)]
+    public void Ambience_is_heard_everywhere_low_under_the_show_with_its_calls_in_their_band(string name, double callsFrom, double callsTo)
+    {
+        var group = sounds[name];
+        Assert.False(group.Spatial);
+        foreach (var clip in group.Clips)
+        {
+            double level = 20 * Math.Log10(SignalAnalysis.Rms(clip.Samples) * group.Volume);
+            Assert.InRange(level, -55, -38);
+            double calls = SignalAnalysis.BandEnergyFraction(clip.Samples, Rate, callsFrom, callsTo, hop: 8192);
+            Assert.True(calls > 0.1, $"{clip.Name}: {calls:P0} in its calls' band");
+        }
     }
 }
