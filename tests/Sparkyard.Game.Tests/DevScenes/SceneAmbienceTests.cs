@@ -2,6 +2,7 @@ using Sparkyard.Game.Content;
 using Sparkyard.Game.Content.Sounds;
 using Sparkyard.Game.DevScenes;
 using Sparkyard.Game.Shell;
+using Sparkyard.Game.Tests.Content.Catalogue;
 using Sparkyard.Game.Tests.Content.Sounds;
 using Sparkyard.Platform.Audio;
 using Sparkyard.Platform.Core;
@@ -27,7 +28,7 @@ public sealed class SceneAmbienceTests(BuiltSounds sounds) : IClassFixture<Built
         var audio = AudioSystem.Of(run.Engine);
         foreach (var group in sounds.Library.Groups)
             audio.Library.Add(group);
-        GameContent.Register(run.Engine);
+        GameContent.Register(run.Engine, ShippedCatalogue.Sources);
         run.Scenes.LoadScene(scene);
         run.Step();
 
