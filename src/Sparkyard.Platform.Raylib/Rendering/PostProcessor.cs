@@ -6,8 +6,9 @@ namespace Sparkyard.Platform.Raylib.Rendering;
 
 /// <summary>
 /// From the HDR scene to the screen: bloom at quarter resolution (bright pass, separable blur),
-/// then tone mapping and gamma encoding into the output target, blended over the previous
-/// frame when motion blur is on. The output target is what the window shows and screenshots save.
+/// then tone mapping and gamma encoding into the history target, blended over the previous
+/// frame when motion blur is on, then copied into the output target, where the interface is
+/// drawn on top (so it never smears). The output target is what the window shows and screenshots save.
 /// </summary>
 internal sealed class PostProcessor : IDisposable
 {
@@ -23,6 +24,7 @@ internal sealed class PostProcessor : IDisposable
     private readonly Texture2D _black;
     private RenderTexture2D _bloomA;
     private RenderTexture2D _bloomB;
+    private RenderTexture2D _history;
     private int _width;
     private int _height;
     private bool _hasOutput;
@@ -54,6 +56,7 @@ internal sealed class PostProcessor : IDisposable
         int bloomW = Math.Max(1, width / 4), bloomH = Math.Max(1, height / 4);
         _bloomA = RenderTargets.CreateHdr(bloomW, bloomH, withDepth: false);
         _bloomB = RenderTargets.CreateHdr(bloomW, bloomH, withDepth: false);
+        _history = RenderTargets.CreateLow(width, height);
         Output = RenderTargets.CreateLow(width, height);
         _hasOutput = false;
     }
@@ -77,7 +80,7 @@ internal sealed class PostProcessor : IDisposable
             }
         }
 
-        Raylib_cs.Raylib.BeginTextureMode(Output);
+        Raylib_cs.Raylib.BeginTextureMode(_history);
         bool blend = motionBlur && _hasOutput;
         if (!blend)
             Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -93,6 +96,10 @@ internal sealed class PostProcessor : IDisposable
         DrawFullTarget(scene, _width, _height);
         Raylib_cs.Raylib.EndShaderMode();
         Raylib_cs.Raylib.EndBlendMode();
+        Raylib_cs.Raylib.EndTextureMode();
+
+        Raylib_cs.Raylib.BeginTextureMode(Output);
+        DrawFullTarget(_history.Texture, _width, _height);
         Raylib_cs.Raylib.EndTextureMode();
         _hasOutput = true;
     }
@@ -135,6 +142,7 @@ internal sealed class PostProcessor : IDisposable
             return;
         Raylib_cs.Raylib.UnloadRenderTexture(_bloomA);
         Raylib_cs.Raylib.UnloadRenderTexture(_bloomB);
+        Raylib_cs.Raylib.UnloadRenderTexture(_history);
         Raylib_cs.Raylib.UnloadRenderTexture(Output);
     }
 }

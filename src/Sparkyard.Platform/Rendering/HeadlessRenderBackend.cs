@@ -19,6 +19,9 @@ public sealed class HeadlessRenderBackend : IRenderBackend
 
     public bool MotionBlurEnabled { get; set; }
 
+    /// <inheritdoc/>
+    public ITextMeasurer TextMeasurer => FixedAdvanceTextMeasurer.Instance;
+
     public void SetScreen(Resolution resolution, ScreenMode mode)
     {
         if (resolution.Width < Resolution.Minimum.Width || resolution.Height < Resolution.Minimum.Height)

@@ -34,6 +34,12 @@ public sealed class RenderWorld
     /// <summary>Fog colour; none takes the sky's horizon.</summary>
     public Color? FogColor { get; set; }
 
+    /// <summary>The screen-space interface of this frame, filled by <see cref="Overlays"/> just before drawing.</summary>
+    public UIDrawList UI { get; } = new();
+
+    /// <summary>What draws over the 3D view, in the order added (later on top).</summary>
+    public List<IScreenOverlay> Overlays { get; } = [];
+
     public int ScreenWidth { get; set; } = 1280;
 
     public int ScreenHeight { get; set; } = 720;
