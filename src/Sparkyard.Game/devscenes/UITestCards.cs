@@ -83,6 +83,7 @@ public static class UITestCards
             g.CellSize = new Vector2(150f, 96f);
             g.Spacing = new Vector2(12f, 12f);
             g.Center = true;
+            g.Padding = new Insets(0f, 0f, 14f, 0f);
         });
         Row(grid.GetComponent<UIRect>()!, 312f);
         for (int i = 1; i <= 30; i++)
@@ -112,7 +113,7 @@ public static class UITestCards
             echo.Say("Slider set quietly: its label kept the old value");
         };
 
-        var caption = Row(UIBuilder.Label(stack, "Loading…", UITheme.SmallSize, FontFace.Regular, UITheme.TextMuted), 28f);
+        var caption = Row(UIBuilder.Label(stack, "Progress bar", UITheme.SmallSize, FontFace.Regular, UITheme.TextMuted), 28f);
         var bar = Row(UIBuilder.ProgressBar(stack, "Progress"), 12f);
         var loader = Row(UIBuilder.Button(stack, "Load the playground"), UITheme.ControlHeight);
         var sceneLoader = loader.SceneObject.AddComponent<SceneLoader>();

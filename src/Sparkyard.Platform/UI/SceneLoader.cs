@@ -48,6 +48,8 @@ public sealed class SceneLoader : Component
 
     private void Show()
     {
+        if (_operation is null)
+            return;
         float progress = Progress;
         if (ProgressBar is { IsDestroyed: false } bar)
             bar.Value = progress;

@@ -21,6 +21,9 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
     /// <summary>The target's colour in each state; none leaves it alone.</summary>
     public StateColors? Colors { get; set; }
 
+    /// <summary>Opacity of the whole element while disabled, for widgets without a disabled colour of their own.</summary>
+    public float DisabledOpacity { get; set; } = 1f;
+
     /// <summary>Whether it has the focus.</summary>
     public bool IsSelected => UISystem.Of(Engine).Selected == this;
 
@@ -79,8 +82,11 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
     /// <summary>Brings the target's colour in line with the state; once a frame before drawing.</summary>
     internal void ApplyState()
     {
+        var state = State;
         if (Target is { IsDestroyed: false } target && Colors is { } colors)
-            target.Color = colors.For(State);
+            target.Color = colors.For(state);
+        if (DisabledOpacity < 1f && GetComponent<UIRect>() is { } rect)
+            rect.Opacity = state == SelectionState.Disabled ? DisabledOpacity : 1f;
     }
 
     /// <inheritdoc/>

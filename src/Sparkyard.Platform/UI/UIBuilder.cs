@@ -91,6 +91,7 @@ public static class UIBuilder
         var on = Box(obj.Transform, "On", UITheme.Accent, 22f);
         on.PointerTarget = false;
         toggle.Checkmark = on;
+        toggle.DisabledOpacity = 0.4f;
         var knob = Box(obj.Transform, "Knob", UITheme.Text, 16f);
         knob.PointerTarget = false;
         knob.GetComponent<UIRect>()!.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(32f, 32f));
@@ -134,6 +135,7 @@ public static class UIBuilder
         var slider = obj.AddComponent<Slider>();
         slider.Target = handle;
         slider.Colors = new StateColors(UITheme.Text, Color.White, UITheme.Accent, UITheme.Text, UITheme.TextDisabled);
+        slider.DisabledOpacity = 0.4f;
         slider.Track = trackRect;
         slider.Fill = fillRect;
         slider.Handle = handle.GetComponent<UIRect>();

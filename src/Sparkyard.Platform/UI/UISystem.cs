@@ -151,7 +151,6 @@ public sealed class UISystem : IPointerOverUI, IScreenOverlay
             PaintObject(canvas.SceneObject, 1f);
             for (int i = 0; i < transform.ChildCount; i++)
                 PaintNode(transform.GetChild(i), 1f);
-            PaintFocus(canvas);
         }
         if (OpenList is { } open)
         {
@@ -385,11 +384,11 @@ public sealed class UISystem : IPointerOverUI, IScreenOverlay
             PaintNode(transform.GetChild(i), opacity);
         if (clip)
             _painter.List.PopClip();
+        _painter.Opacity = opacity;
         if (obj.GetComponent<ScrollView>() is { IsActiveAndEnabled: true } scroll)
-        {
-            _painter.Opacity = opacity;
             scroll.PaintBar(_painter);
-        }
+        if (obj.GetComponent<Selectable>() is { IsActiveAndEnabled: true } selectable && ShowsFocus(selectable))
+            PaintRing(selectable);
     }
 
     private void PaintObject(SceneObject obj, float opacity)
@@ -405,26 +404,21 @@ public sealed class UISystem : IPointerOverUI, IScreenOverlay
         }
     }
 
-    private void PaintFocus(Canvas canvas)
-    {
-        foreach (var selectable in _selectables)
-        {
-            bool focused = selectable.PreviewState is { } preview ? preview == SelectionState.Selected : FocusVisible && selectable == Selected;
-            if (focused && selectable.IsActiveAndEnabled && selectable.GetComponentInParent<Canvas>() == canvas)
-                PaintRing(selectable, canvas.Scale);
-        }
-    }
+    private bool ShowsFocus(Selectable selectable) =>
+        selectable.PreviewState is { } preview ? preview == SelectionState.Selected : FocusVisible && selectable == Selected;
 
-    private void PaintRing(Selectable selected, float s)
+    /// <summary>The focus ring, drawn over the element and its children, under whatever comes after.</summary>
+    private void PaintRing(Selectable selected)
     {
         if (selected.GetComponent<UIRect>() is not { } rect)
             return;
+        float s = _painter.Scale;
         float gap = 4f * s;
         var ring = rect.ScreenRect.Inset(-gap);
         float radius = (selected.Target is Image image ? image.CornerRadius * s : UITheme.Radius * s) + gap;
         var list = _painter.List;
         list.PushClip(selected.LayoutClip);
-        list.AddOutline(ring, UITheme.Accent, UITheme.FocusWidth * s, radius);
+        list.AddOutline(ring, _painter.Fade(UITheme.Accent), UITheme.FocusWidth * s, radius);
         list.PopClip();
     }
 

@@ -8,7 +8,8 @@ namespace Sparkyard.Platform.UI;
 /// one of its named game events is sent. A hidden view's object is inactive, so what is on it is
 /// enabled again each time it shows; the view still hears its events. Showing a shown view or hiding
 /// a hidden one does nothing. A modal view frees the cursor while shown and keeps keyboard navigation
-/// inside it. Views register on creation, so build them active.
+/// inside it. A view joins the interface when created or first shown or hidden, whichever comes
+/// first, so one hidden while its scene is still being built hears its events too.
 /// </summary>
 public sealed class View : Component
 {
@@ -60,6 +61,7 @@ public sealed class View : Component
             return;
         _target = true;
         var system = UISystem.Of(Engine);
+        system.AddView(this);
         ShownOrder = system.NextShownOrder();
         SceneObject.SetActive(true);
         if (!animate || Animation == ViewAnimation.None || Duration <= 0f)
@@ -78,6 +80,7 @@ public sealed class View : Component
             return;
         _target = false;
         var system = UISystem.Of(Engine);
+        system.AddView(this);
         if (!animate || Animation == ViewAnimation.None || Duration <= 0f || !SceneObject.ActiveInHierarchy)
             _progress = 0f;
         Apply();
