@@ -45,7 +45,7 @@ public sealed class ScrollView : Graphic, IScrollHandler, IDragHandler
     public void OnBeginDrag(PointerEventData eventData)
     {
         _dragging = true;
-        _velocity = 0f;
+        OnDrag(eventData);
     }
 
     /// <inheritdoc/>
