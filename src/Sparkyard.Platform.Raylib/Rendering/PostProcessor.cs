@@ -6,9 +6,10 @@ namespace Sparkyard.Platform.Raylib.Rendering;
 
 /// <summary>
 /// From the HDR scene to the screen: bloom at quarter resolution (bright pass, separable blur),
-/// then tone mapping and gamma encoding into the history target, blended over the previous
-/// frame when motion blur is on, then copied into the output target, where the interface is
-/// drawn on top (so it never smears). The output target is what the window shows and screenshots save.
+/// then tone mapping and gamma encoding into the output target. With motion blur the frame is
+/// blended over the previous one in a history target first and copied out, so the interface
+/// drawn on the output afterwards never smears. The output target is what the window shows and
+/// screenshots save.
 /// </summary>
 internal sealed class PostProcessor : IDisposable
 {
@@ -28,6 +29,7 @@ internal sealed class PostProcessor : IDisposable
     private int _width;
     private int _height;
     private bool _hasOutput;
+    private bool _hasHistory;
 
     public PostProcessor(Texture2D black) => _black = black;
 
@@ -59,6 +61,7 @@ internal sealed class PostProcessor : IDisposable
         _history = RenderTargets.CreateLow(width, height);
         Output = RenderTargets.CreateLow(width, height);
         _hasOutput = false;
+        _hasHistory = false;
     }
 
     public void Process(Texture2D scene, QualityLevel quality, bool motionBlur)
@@ -80,8 +83,8 @@ internal sealed class PostProcessor : IDisposable
             }
         }
 
-        Raylib_cs.Raylib.BeginTextureMode(_history);
-        bool blend = motionBlur && _hasOutput;
+        Raylib_cs.Raylib.BeginTextureMode(motionBlur ? _history : Output);
+        bool blend = motionBlur && _hasHistory;
         if (!blend)
             Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
         // Colour mixes by opacity (full opacity replaces the old frame); alpha stays that of the cleared, opaque target.
@@ -98,9 +101,13 @@ internal sealed class PostProcessor : IDisposable
         Raylib_cs.Raylib.EndBlendMode();
         Raylib_cs.Raylib.EndTextureMode();
 
-        Raylib_cs.Raylib.BeginTextureMode(Output);
-        DrawFullTarget(_history.Texture, _width, _height);
-        Raylib_cs.Raylib.EndTextureMode();
+        if (motionBlur)
+        {
+            Raylib_cs.Raylib.BeginTextureMode(Output);
+            DrawFullTarget(_history.Texture, _width, _height);
+            Raylib_cs.Raylib.EndTextureMode();
+        }
+        _hasHistory = motionBlur;
         _hasOutput = true;
     }
 
