@@ -11,6 +11,7 @@ namespace Sparkyard.Platform.UI;
 public sealed class ScrollView : Graphic, IScrollHandler, IDragHandler
 {
     private const float WheelStep = 96f;
+    private const float RevealMargin = 8f;
     private float _scroll;
     private float _velocity;
     private bool _dragging;
@@ -60,11 +61,12 @@ public sealed class ScrollView : Graphic, IScrollHandler, IDragHandler
     /// <inheritdoc/>
     public void OnEndDrag(PointerEventData eventData) => _dragging = false;
 
-    /// <summary>Scrolls just enough to show a rectangle of the content (canvas units).</summary>
+    /// <summary>Scrolls just enough to show a rectangle of the content (canvas units), with room for its focus ring.</summary>
     public void Reveal(ScreenBox rect)
     {
         if (Rect is not { } view)
             return;
+        rect = rect.Inset(-RevealMargin);
         var viewRect = view.Rect;
         if (rect.Y < viewRect.Y)
             Scroll -= viewRect.Y - rect.Y;

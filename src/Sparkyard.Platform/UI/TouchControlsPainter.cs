@@ -30,10 +30,16 @@ internal sealed class TouchControlsPainter
         var line = Color.White.WithAlpha(0.35f);
         var fill = UITheme.Surface.WithAlpha(0.45f);
 
-        // The look area: a faint frame and caption, so players know the right half turns the view.
+        // The look area: a faint frame and a caption on a dark pill, so players know the right half
+        // turns the view and can read it over a bright sky.
         var look = ToPixels(layout.LookPad).Inset(24f * unit);
-        list.AddOutline(look, Color.White.WithAlpha(0.08f), 2f * unit, 32f * unit);
-        Caption(list, LookLabel, new Vector2(look.Center.X, look.Y + (40f * unit)), UITheme.SmallSize * unit, Color.White.WithAlpha(0.35f));
+        list.AddOutline(look, Color.White.WithAlpha(0.1f), 2f * unit, 32f * unit);
+        float captionSize = UITheme.SmallSize * unit;
+        float pillWidth = list.Measurer.Width(FontFace.Regular, captionSize, LookLabel) + (32f * unit);
+        float pillHeight = 40f * unit;
+        var pill = new ScreenBox(look.Center.X - (pillWidth / 2f), look.Y + (20f * unit), pillWidth, pillHeight);
+        list.AddRect(pill, UITheme.Panel.WithAlpha(0.55f), pillHeight / 2f);
+        Caption(list, LookLabel, pill.Center, captionSize, Color.White.WithAlpha(0.8f));
 
         float radius = layout.JoystickRadius;
         var joystick = ToPixels(layout.Joystick);
