@@ -55,7 +55,7 @@ public sealed class UISystem : IPointerOverUI, IScreenOverlay
     /// <summary>Whether the focus ring shows: after keyboard or gamepad navigation, not after a click.</summary>
     public bool FocusVisible { get; private set; }
 
-    /// <summary>Escape and the gamepad's east button send Back.</summary>
+    /// <summary>Escape and the gamepad's east button send Back while the cursor is free (during play the game's own controls have them).</summary>
     public bool BackOnEscape { get; set; } = true;
 
     /// <summary>Whether a modal view is shown now.</summary>
@@ -254,6 +254,8 @@ public sealed class UISystem : IPointerOverUI, IScreenOverlay
 
     private void HandleInput()
     {
+        // Views never shown or hidden again go with their scene without being told.
+        _views.RemoveAll(static v => v.IsDestroyed);
         float seconds = _engine.Clock.UnscaledDeltaTime;
         for (int i = _views.Count - 1; i >= 0; i--)
         {

@@ -52,11 +52,15 @@ public sealed class NavigationTests : IDisposable
         _ui.Tap(Key.DownArrow);
         Assert.Equal("A", SelectedName);
         var path = new List<string?>();
-        foreach (var key in new[] { Key.RightArrow, Key.DownArrow, Key.LeftArrow, Key.UpArrow, Key.UpArrow, Key.RightArrow, Key.RightArrow })
+        foreach (var key in new[] { Key.RightArrow, Key.DownArrow, Key.LeftArrow, Key.UpArrow, Key.UpArrow, Key.RightArrow })
         {
             _ui.Tap(key);
             path.Add(SelectedName);
         }
+        _ui.Device.Press(GamepadButton.DpadRight);
+        _ui.Frame();
+        _ui.Device.Release(GamepadButton.DpadRight);
+        path.Add(SelectedName);
         // Nothing lies above A, and E to the right of B takes no input.
         Assert.Equal(["B", "D", "C", "A", "A", "B", "B"], path);
 
@@ -125,7 +129,8 @@ public sealed class NavigationTests : IDisposable
         _ui.Tap(Key.Escape);
         Assert.False(dropdown.IsOpen);
         Assert.True(view.IsVisible);
-        _ui.Tap(Key.Escape);
+        _ui.Device.Press(GamepadButton.East);
+        _ui.Frame();
         Assert.False(view.IsVisible);
     }
 }
