@@ -22,7 +22,7 @@ public static class UITestCards
     public static void Buttons(Transform parent, UITestEcho echo)
     {
         var stack = Stack(parent);
-        Heading(stack, "Buttons");
+        Heading(stack, "Buttons and images");
         int clicks = 0;
         var play = Row(UIBuilder.Button(stack, "Play", primary: true), UITheme.ControlHeight);
         play.Clicked += () => echo.Say(string.Create(CultureInfo.InvariantCulture, $"Play clicked {++clicks} time{(clicks == 1 ? "" : "s")}"));
@@ -37,6 +37,14 @@ public static class UITestCards
         note.Wrap = true;
         note.VerticalAlign = TextVerticalAlign.Top;
         Row(note, 56f);
+
+        // A sliced sprite: the corners of the picture keep their shape however wide the panel is.
+        var frame = Row(UIBuilder.Element(stack, "Nine-slice"), 88f).SceneObject.AddComponent<Image>();
+        frame.Sprite = new Sprite(UITestFrameTexture.Create()) { Border = (UITestFrameTexture.Border, UITestFrameTexture.Border, UITestFrameTexture.Border, UITestFrameTexture.Border) };
+        frame.TexelsPerUnit = 2f;
+        frame.PointerTarget = false;
+        var caption = UIBuilder.Label(frame.Transform, "Nine-slice image", UITheme.BodySize, FontFace.Regular, UITheme.TextMuted);
+        caption.Align = TextAlign.Center;
     }
 
     public static void Settings(Transform parent, UITestEcho echo)

@@ -29,6 +29,9 @@ public sealed class Image : Graphic
     /// <summary>Shifts the shadow, in canvas units (down is positive).</summary>
     public float ShadowDrop { get; set; } = 6f;
 
+    /// <summary>Texels of a sliced sprite's border per canvas unit: 2 for a picture made for 4K, so its corners stay sharp there.</summary>
+    public float TexelsPerUnit { get; set; } = 1f;
+
     /// <summary>Keeps the picture's width to height: fits it inside the rectangle, centred.</summary>
     public bool PreserveAspect { get; set; }
 
@@ -49,7 +52,7 @@ public sealed class Image : Graphic
         {
             if (PreserveAspect && Aspect > 0f)
                 rect = Fit(rect, Aspect);
-            list.AddSprite(rect, sprite, painter.Fade(Color), s);
+            list.AddSprite(rect, sprite, painter.Fade(Color), s / Math.Max(1e-3f, TexelsPerUnit));
         }
         else
         {
