@@ -96,9 +96,7 @@ public static class UITestCards
         Row(grid.GetComponent<UIRect>()!, 312f);
         for (int i = 1; i <= 30; i++)
         {
-            var tile = UIBuilder.Button(grid.Content!.Transform, string.Create(CultureInfo.InvariantCulture, $"Item {i:00}"));
-            tile.SceneObject.Name = tile.SceneObject.Name;
-            Echo(tile, echo);
+            Echo(UIBuilder.Button(grid.Content!.Transform, string.Create(CultureInfo.InvariantCulture, $"Item {i:00}")), echo);
         }
 
         var actions = Row(UIBuilder.Element(stack, "Actions"), UITheme.ControlHeight).SceneObject.AddComponent<HorizontalLayout>();

@@ -19,6 +19,8 @@ public static class UITestScene
     /// <summary>The game event that opens the dialog.</summary>
     public const string ShowDialogEvent = "ShowDialog";
 
+    private static readonly string[] s_cardNames = ["Buttons", "Settings", "Lists"];
+
     /// <summary>Left edge and top of the three cards, and their size, in canvas units.</summary>
     public const float CardsLeft = 96f;
 
@@ -60,7 +62,7 @@ public static class UITestScene
 
         for (int i = 0; i < 3; i++)
         {
-            var card = UIBuilder.Panel(screen.Transform, CardTitles[i]);
+            var card = UIBuilder.Panel(screen.Transform, s_cardNames[i]);
             card.GetComponent<UIRect>()!.Place(Vector2.Zero, Vector2.Zero, new Vector2(CardsLeft + (i * (CardWidth + CardGap)), CardsTop), new Vector2(CardWidth, CardHeight));
             var content = UIBuilder.Element(card.Transform, "Content").Stretch(CardPadding, CardPadding, CardPadding, CardPadding);
             switch (i)
@@ -78,8 +80,6 @@ public static class UITestScene
         }
         Dialog(canvas.Transform, echo);
     }
-
-    private static readonly string[] CardTitles = ["Buttons", "Settings", "Lists"];
 
     private static TextLabel Header(Transform parent)
     {
@@ -100,8 +100,7 @@ public static class UITestScene
         view.HideOnBack = true;
         view.Duration = 0.25f;
         view.GetComponent<UIRect>()!.IgnoreSafeMargins = true;
-        var scrim = UIBuilder.Box(view.Transform, "Scrim", UITheme.Scrim, 0f);
-        _ = scrim;
+        UIBuilder.Box(view.Transform, "Scrim", UITheme.Scrim, 0f);
         var panel = UIBuilder.Panel(view.Transform, "Dialog Panel");
         panel.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760f, 380f));
         var body = UIBuilder.Element(panel.Transform, "Body").Stretch(40f, 36f, 40f, 36f);

@@ -16,6 +16,8 @@ namespace Sparkyard.Platform.UI;
 public sealed class UISystem : IPointerOverUI, IScreenOverlay
 {
     private const float DragThreshold = 10f;
+    private const float RepeatDelay = 0.4f;
+    private const float RepeatInterval = 0.08f;
 
     private readonly Engine _engine;
     private readonly InputSystem _input;
@@ -33,6 +35,8 @@ public sealed class UISystem : IPointerOverUI, IScreenOverlay
     private bool _cursorFreed;
     private bool _lockAfterModal;
     private bool _revealList;
+    private NavigationDirection? _heldDirection;
+    private float _repeatAt;
 
     private UISystem(Engine engine)
     {
@@ -603,12 +607,8 @@ public sealed class UISystem : IPointerOverUI, IScreenOverlay
         bool submit = raw.Key(Key.Enter).Presses > 0 || raw.Key(Key.Space).Presses > 0 || raw.GamepadButton(Input.GamepadButton.South).Presses > 0;
         bool tab = raw.Key(Key.Tab).Presses > 0;
         bool shift = raw.Key(Key.LeftShift).Down || raw.Key(Key.RightShift).Down;
-        NavigationDirection? direction =
-            raw.Key(Key.UpArrow).Presses > 0 || raw.GamepadButton(Input.GamepadButton.DpadUp).Presses > 0 ? NavigationDirection.Up
-            : raw.Key(Key.DownArrow).Presses > 0 || raw.GamepadButton(Input.GamepadButton.DpadDown).Presses > 0 ? NavigationDirection.Down
-            : raw.Key(Key.LeftArrow).Presses > 0 || raw.GamepadButton(Input.GamepadButton.DpadLeft).Presses > 0 ? NavigationDirection.Left
-            : raw.Key(Key.RightArrow).Presses > 0 || raw.GamepadButton(Input.GamepadButton.DpadRight).Presses > 0 ? NavigationDirection.Right
-            : null;
+        var direction = Direction(raw, pressed: true);
+        RepeatHeldDirection(raw, ref direction);
 
         if (OpenList is { } list)
         {
@@ -630,6 +630,39 @@ public sealed class UISystem : IPointerOverUI, IScreenOverlay
         {
             FocusVisible = true;
             selected.Submit();
+        }
+    }
+
+    private static NavigationDirection? Direction(InputDeviceState raw, bool pressed)
+    {
+        bool Is(Key key, Input.GamepadButton button) => pressed
+            ? raw.Key(key).Presses > 0 || raw.GamepadButton(button).Presses > 0
+            : raw.Key(key).Down || raw.GamepadButton(button).Down;
+        return Is(Key.UpArrow, Input.GamepadButton.DpadUp) ? NavigationDirection.Up
+            : Is(Key.DownArrow, Input.GamepadButton.DpadDown) ? NavigationDirection.Down
+            : Is(Key.LeftArrow, Input.GamepadButton.DpadLeft) ? NavigationDirection.Left
+            : Is(Key.RightArrow, Input.GamepadButton.DpadRight) ? NavigationDirection.Right
+            : null;
+    }
+
+    /// <summary>A direction held down repeats after a pause, so long lists and sliders can be run through.</summary>
+    private void RepeatHeldDirection(InputDeviceState raw, ref NavigationDirection? direction)
+    {
+        float now = _engine.Clock.UnscaledTime;
+        var held = Direction(raw, pressed: false);
+        if (direction is { } pressed)
+        {
+            _heldDirection = pressed;
+            _repeatAt = now + RepeatDelay;
+        }
+        else if (held is null || held != _heldDirection)
+        {
+            _heldDirection = null;
+        }
+        else if (now >= _repeatAt)
+        {
+            direction = held;
+            _repeatAt = now + RepeatInterval;
         }
     }
 

@@ -83,6 +83,13 @@ public sealed class NavigationTests : IDisposable
         _ui.Tap(Key.RightArrow);
         Assert.Equal(0.7f, slider.Value, 4);
         Assert.Equal("Volume", SelectedName);
+        // Held, the key repeats after 0.4 s and then every 0.08 s, at most once a frame: eight frames of
+        // 0.1 s give the press and four repeats.
+        _ui.Device.Press(Key.LeftArrow);
+        _ui.Frame(8, 0.1f);
+        _ui.Device.Release(Key.LeftArrow);
+        _ui.Frame(3, 0.1f);
+        Assert.Equal(0.2f, slider.Value, 4);
         _ui.Tap(Key.DownArrow);
         Assert.Equal("Below", SelectedName);
     }

@@ -54,7 +54,7 @@ internal sealed class UIHarness : IDisposable
         return component;
     }
 
-    public void Frame(int frames = 1) => Engine.Step(frames);
+    public void Frame(int frames = 1, float seconds = TestEngine.DefaultFrame) => Engine.Step(frames, seconds);
 
     /// <summary>Moves the mouse to a pixel, presses the left button for one frame and lets go in the next.</summary>
     public void Click(Vector2 pixel)
