@@ -67,7 +67,7 @@ public sealed class View : Component
         if (!animate || Animation == ViewAnimation.None || Duration <= 0f)
             _progress = 1f;
         Apply();
-        system.ViewChanged(this);
+        system.ViewChanged();
         Shown?.Invoke();
         if (!string.IsNullOrEmpty(SendWhenShown))
             system.Events.Send(SendWhenShown);
@@ -84,7 +84,7 @@ public sealed class View : Component
         if (!animate || Animation == ViewAnimation.None || Duration <= 0f || !SceneObject.ActiveInHierarchy)
             _progress = 0f;
         Apply();
-        system.ViewChanged(this);
+        system.ViewChanged();
         Hidden?.Invoke();
         if (!string.IsNullOrEmpty(SendWhenHidden))
             system.Events.Send(SendWhenHidden);
