@@ -91,7 +91,8 @@ public static class UITestCards
             g.CellSize = new Vector2(150f, 96f);
             g.Spacing = new Vector2(12f, 12f);
             g.Center = true;
-            g.Padding = new Insets(0f, 0f, 14f, 0f);
+            // Room round the cells for the focus ring, which the view clips; the bar sits in the right one.
+            g.Padding = new Insets(0f, 8f, 14f, 8f);
         });
         Row(grid.GetComponent<UIRect>()!, 312f);
         for (int i = 1; i <= 30; i++)
