@@ -120,7 +120,7 @@ public static class UITestScene
             echo.Say("Leave pressed in the dialog");
             view.Hide();
         };
-        view.Shown += () => stay.Select();
+        view.FirstSelected = stay;
         view.Hide(animate: false);
     }
 }

@@ -6,18 +6,20 @@ namespace Sparkyard.Platform.UI;
 
 /// <summary>
 /// The keyboard and the gamepad on the interface while the cursor is free: Tab and Shift+Tab in
-/// layout order, arrows and the d-pad to the nearest element that way (repeating while held),
+/// layout order, arrows, the d-pad and the left stick to the nearest element that way (repeating while held),
 /// submit, and Back; inside the topmost modal view only. An open dropdown list takes them first.
 /// </summary>
 internal sealed class KeyboardNavigator
 {
     private const float RepeatDelay = 0.4f;
     private const float RepeatInterval = 0.08f;
+    private const float StickThreshold = 0.5f;
 
     private readonly UISystem _system;
     private readonly InputSystem _input;
     private readonly Engine _engine;
     private NavigationDirection? _heldDirection;
+    private NavigationDirection? _stick;
     private float _repeatAt;
 
     public KeyboardNavigator(UISystem system, InputSystem input, Engine engine)
@@ -36,8 +38,10 @@ internal sealed class KeyboardNavigator
         bool submit = raw.Key(Key.Enter).Presses > 0 || raw.Key(Key.Space).Presses > 0 || raw.GamepadButton(Input.GamepadButton.South).Presses > 0;
         bool tab = raw.Key(Key.Tab).Presses > 0;
         bool shift = raw.Key(Key.LeftShift).Down || raw.Key(Key.RightShift).Down;
-        var direction = Direction(raw, pressed: true);
-        RepeatHeldDirection(raw, ref direction);
+        var stick = raw.GamepadConnected ? Stick(raw.Gamepad.LeftStick) : null;
+        var direction = Direction(raw, pressed: true) ?? (stick != _stick ? stick : null);
+        _stick = stick;
+        RepeatHeldDirection(raw, stick, ref direction);
 
         if (_system.OpenList is { } list)
         {
@@ -74,11 +78,21 @@ internal sealed class KeyboardNavigator
             : null;
     }
 
+    /// <summary>The way the stick is pushed past half, along its stronger axis (up positive).</summary>
+    private static NavigationDirection? Stick(Vector2 stick)
+    {
+        if (MathF.Abs(stick.X) < StickThreshold && MathF.Abs(stick.Y) < StickThreshold)
+            return null;
+        if (MathF.Abs(stick.Y) >= MathF.Abs(stick.X))
+            return stick.Y > 0f ? NavigationDirection.Up : NavigationDirection.Down;
+        return stick.X > 0f ? NavigationDirection.Right : NavigationDirection.Left;
+    }
+
     /// <summary>A direction held down repeats after a pause, so long lists and sliders can be run through.</summary>
-    private void RepeatHeldDirection(InputDeviceState raw, ref NavigationDirection? direction)
+    private void RepeatHeldDirection(InputDeviceState raw, NavigationDirection? stick, ref NavigationDirection? direction)
     {
         float now = _engine.Clock.UnscaledTime;
-        var held = Direction(raw, pressed: false);
+        var held = Direction(raw, pressed: false) ?? stick;
         if (direction is { } pressed)
         {
             _heldDirection = pressed;

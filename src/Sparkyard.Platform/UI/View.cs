@@ -34,6 +34,9 @@ public sealed class View : Component
     /// <summary>Seconds an animated show or hide takes (real time, so paused games still animate).</summary>
     public float Duration { get; set; } = 0.2f;
 
+    /// <summary>Gets the focus each time the view shows, so keyboard and gamepad players start there.</summary>
+    public Selectable? FirstSelected { get; set; }
+
     /// <summary>A game event to send each time the view starts to show; none when empty.</summary>
     public string? SendWhenShown { get; set; }
 
@@ -68,6 +71,8 @@ public sealed class View : Component
             _progress = 1f;
         Apply();
         system.ViewChanged();
+        if (FirstSelected is { IsDestroyed: false } first)
+            system.Select(first, system.FocusVisible);
         Shown?.Invoke();
         if (!string.IsNullOrEmpty(SendWhenShown))
             system.Events.Send(SendWhenShown);

@@ -57,17 +57,19 @@ public sealed class NavigationTests : IDisposable
             _ui.Tap(key);
             path.Add(SelectedName);
         }
-        _ui.Device.Press(GamepadButton.DpadRight);
+        // The left stick pushed past half counts once until it comes back.
+        _ui.Device.SetGamepad(new GamepadAxes(new System.Numerics.Vector2(-0.9f, 0.1f), default, 0f, 0f));
+        _ui.Frame(3);
+        _ui.Device.SetGamepad(default);
         _ui.Frame();
-        _ui.Device.Release(GamepadButton.DpadRight);
         path.Add(SelectedName);
-        // Nothing lies above A, and E to the right of B takes no input.
-        Assert.Equal(["B", "D", "C", "A", "A", "B", "B"], path);
+        // Nothing lies above A, E to the right of B takes no input, and the stick goes back left once.
+        Assert.Equal(["B", "D", "C", "A", "A", "B", "A"], path);
 
         _ui.Tap(Key.Enter);
         _ui.Device.Press(GamepadButton.South);
         _ui.Frame();
-        Assert.Equal(["B", "B"], pressed);
+        Assert.Equal(["A", "A"], pressed);
     }
 
     [Fact]
@@ -101,8 +103,11 @@ public sealed class NavigationTests : IDisposable
         Block(canvas);
         var dialog = UIBuilder.View(canvas.Transform, "Dialog", modal: true);
         UIHarness.At(UIBuilder.Button(dialog.Transform, "OK"), 0f, 600f, 200f, 60f);
-        UIHarness.At(UIBuilder.Button(dialog.Transform, "Cancel"), 300f, 600f, 200f, 60f);
+        dialog.FirstSelected = UIHarness.At(UIBuilder.Button(dialog.Transform, "Cancel"), 300f, 600f, 200f, 60f);
+        dialog.Hide(animate: false);
         _ui.Frame();
+        dialog.Show();
+        Assert.Equal("Cancel", SelectedName);
 
         var seen = new List<string?>();
         for (int i = 0; i < 3; i++)
