@@ -9,7 +9,7 @@ public static class DevelopmentScenes
     public static IReadOnlyList<string> Names { get; } =
     [
         ShowcaseScene.Name, LineupScene.Name, KindsTestScene.Name, RocketTestScene.Name, ParticleSoundsScene.Name,
-        CrateYardScene.Name, PlaygroundScene.Name, RenderTestScene.DayName, RenderTestScene.NightName,
+        CrateYardScene.Name, PlaygroundScene.Name, RenderTestScene.DayName, RenderTestScene.NightName, UITestScene.Name,
     ];
 
     public static void Register(SceneManager scenes)
@@ -23,5 +23,6 @@ public static class DevelopmentScenes
         KindsTestScene.Register(scenes);
         ShowcaseScene.Register(scenes);
         LineupScene.Register(scenes);
+        UITestScene.Register(scenes);
     }
 }

@@ -1,8 +1,9 @@
 using Sparkyard.Platform.Core;
+using Sparkyard.Platform.UI;
 
 namespace Sparkyard.Game.Shell;
 
-/// <summary>What every run of the game sets up once, before its first scene: the layers, the bus helper and the one sound router.</summary>
+/// <summary>What every run of the game sets up once, before its first scene: the layers, the bus helper, the interface (which also draws the touch controls) and the one sound router.</summary>
 public static class GameBootstrap
 {
     public const string AudioObjectName = "Audio";
@@ -14,6 +15,7 @@ public static class GameBootstrap
             return existing;
         GameLayers.Register(engine);
         MessengerHelper.Install(engine);
+        UISystem.Of(engine);
         engine.MakeCurrent();
         var audioObject = new SceneObject(AudioObjectName);
         audioObject.MarkSurviveSceneLoads();

@@ -6,8 +6,10 @@ namespace Sparkyard.Platform.Raylib.Rendering;
 
 /// <summary>
 /// From the HDR scene to the screen: bloom at quarter resolution (bright pass, separable blur),
-/// then tone mapping and gamma encoding into the output target, blended over the previous
-/// frame when motion blur is on. The output target is what the window shows and screenshots save.
+/// then tone mapping and gamma encoding into the output target. With motion blur the frame is
+/// blended over the previous one in a history target first and copied out, so the interface
+/// drawn on the output afterwards never smears. The output target is what the window shows and
+/// screenshots save.
 /// </summary>
 internal sealed class PostProcessor : IDisposable
 {
@@ -23,9 +25,11 @@ internal sealed class PostProcessor : IDisposable
     private readonly Texture2D _black;
     private RenderTexture2D _bloomA;
     private RenderTexture2D _bloomB;
+    private RenderTexture2D _history;
     private int _width;
     private int _height;
     private bool _hasOutput;
+    private bool _hasHistory;
 
     public PostProcessor(Texture2D black) => _black = black;
 
@@ -54,8 +58,10 @@ internal sealed class PostProcessor : IDisposable
         int bloomW = Math.Max(1, width / 4), bloomH = Math.Max(1, height / 4);
         _bloomA = RenderTargets.CreateHdr(bloomW, bloomH, withDepth: false);
         _bloomB = RenderTargets.CreateHdr(bloomW, bloomH, withDepth: false);
+        _history = RenderTargets.CreateLow(width, height);
         Output = RenderTargets.CreateLow(width, height);
         _hasOutput = false;
+        _hasHistory = false;
     }
 
     public void Process(Texture2D scene, QualityLevel quality, bool motionBlur)
@@ -77,8 +83,8 @@ internal sealed class PostProcessor : IDisposable
             }
         }
 
-        Raylib_cs.Raylib.BeginTextureMode(Output);
-        bool blend = motionBlur && _hasOutput;
+        Raylib_cs.Raylib.BeginTextureMode(motionBlur ? _history : Output);
+        bool blend = motionBlur && _hasHistory;
         if (!blend)
             Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
         // Colour mixes by opacity (full opacity replaces the old frame); alpha stays that of the cleared, opaque target.
@@ -94,6 +100,14 @@ internal sealed class PostProcessor : IDisposable
         Raylib_cs.Raylib.EndShaderMode();
         Raylib_cs.Raylib.EndBlendMode();
         Raylib_cs.Raylib.EndTextureMode();
+
+        if (motionBlur)
+        {
+            Raylib_cs.Raylib.BeginTextureMode(Output);
+            DrawFullTarget(_history.Texture, _width, _height);
+            Raylib_cs.Raylib.EndTextureMode();
+        }
+        _hasHistory = motionBlur;
         _hasOutput = true;
     }
 
@@ -135,6 +149,7 @@ internal sealed class PostProcessor : IDisposable
             return;
         Raylib_cs.Raylib.UnloadRenderTexture(_bloomA);
         Raylib_cs.Raylib.UnloadRenderTexture(_bloomB);
+        Raylib_cs.Raylib.UnloadRenderTexture(_history);
         Raylib_cs.Raylib.UnloadRenderTexture(Output);
     }
 }

@@ -26,6 +26,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private readonly TextureCache _textures = new();
     private readonly PostProcessor _post;
     private readonly SpriteDrawer _sprites;
+    private readonly UIDrawer _ui;
     private readonly FrameLights _lights = new();
     private readonly ScreenNote _note = new();
     private readonly PlatformMesh _screenQuad = new("Screen", [new(-1f, -1f, 0f), new(1f, -1f, 0f), new(1f, 1f, 0f), new(-1f, 1f, 0f)], [0, 1, 2, 0, 2, 3]);
@@ -46,6 +47,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         _outlineMaterial = MakeMaterial(_outline);
         _skyMaterial = MakeMaterial(_sky);
         _sprites = new SpriteDrawer(_textures);
+        _ui = new UIDrawer(_textures, FontFiles.Default);
     }
 
     public int Width => _window.Width;
@@ -59,6 +61,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     public QualityLevel Quality { get; set; } = QualityLevel.High;
 
     public bool MotionBlurEnabled { get; set; }
+
+    /// <inheritdoc/>
+    public ITextMeasurer TextMeasurer => _ui.Fonts;
 
     /// <summary>Real seconds the last frame took, as the window measured it.</summary>
     public float LastFrameSeconds => Raylib_cs.Raylib.GetFrameTime();
@@ -101,6 +106,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         Raylib_cs.Raylib.EndTextureMode();
 
         _post.Process(_scene.Texture, Quality, MotionBlurEnabled);
+        Raylib_cs.Raylib.BeginTextureMode(_post.Output);
+        _ui.Draw(world.UI, height);
+        Raylib_cs.Raylib.EndTextureMode();
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
         _post.Present(width, height);
@@ -119,6 +127,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     public void Dispose()
     {
         _sprites.Dispose();
+        _ui.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
         _post.Dispose();

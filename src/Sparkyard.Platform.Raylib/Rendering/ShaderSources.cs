@@ -36,6 +36,10 @@ internal static class ShaderSources
 
     public static string CompositeFragment { get; } = Read("composite.fs");
 
+    public static string InterfaceVertex { get; } = Read("ui.vs");
+
+    public static string InterfaceFragment { get; } = Read("ui.fs");
+
     private static string Read(string fileName)
     {
         var assembly = typeof(ShaderSources).Assembly;

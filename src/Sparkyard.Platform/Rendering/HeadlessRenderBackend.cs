@@ -26,6 +26,9 @@ public sealed class HeadlessRenderBackend : IRenderBackend
     public bool MotionBlurEnabled { get; set; }
 
     /// <inheritdoc/>
+    public ITextMeasurer TextMeasurer => FixedAdvanceTextMeasurer.Instance;
+
+    /// <inheritdoc/>
     public void SetScreen(Resolution resolution, ScreenMode mode)
     {
         if (resolution.Width < Resolution.Minimum.Width || resolution.Height < Resolution.Minimum.Height)

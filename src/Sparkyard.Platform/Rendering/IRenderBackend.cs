@@ -21,6 +21,9 @@ public interface IRenderBackend : IDisposable
     /// <summary>Whether each frame is laid over what remains of the last, smearing fast motion.</summary>
     bool MotionBlurEnabled { get; set; }
 
+    /// <summary>Measures text with the glyphs this backend draws.</summary>
+    ITextMeasurer TextMeasurer { get; }
+
     /// <summary>Changes size and mode; an unusable size is logged and replaced by a safe one.</summary>
     void SetScreen(Resolution resolution, ScreenMode mode);
 

@@ -38,7 +38,28 @@ public sealed class RenderSystem
     private void Render()
     {
         SyncScreenSize();
-        Backend.Render(RenderWorld.Of(_engine));
+        var world = RenderWorld.Of(_engine);
+        FillInterface(world);
+        Backend.Render(world);
+    }
+
+    private void FillInterface(RenderWorld world)
+    {
+        var list = world.UI;
+        list.Clear();
+        list.Measurer = Backend.TextMeasurer;
+        var overlays = world.Overlays;
+        for (int i = 0; i < overlays.Count; i++)
+        {
+            try
+            {
+                overlays[i].Draw(list, world.ScreenWidth, world.ScreenHeight);
+            }
+            catch (Exception exception)
+            {
+                Log.Exception(exception, null);
+            }
+        }
     }
 
     private void SyncScreenSize()

@@ -38,6 +38,12 @@ public sealed class RenderWorld
     /// <summary>Fog colour; none takes the sky's horizon.</summary>
     public Color? FogColor { get; set; }
 
+    /// <summary>The screen-space interface of this frame, filled by <see cref="Overlays"/> just before drawing.</summary>
+    public UIDrawList UI { get; } = new();
+
+    /// <summary>What draws over the 3D view, in the order added (later on top).</summary>
+    public List<IScreenOverlay> Overlays { get; } = [];
+
     /// <summary>Screen width in pixels, as the render system last reported it (1280 until then).</summary>
     public int ScreenWidth { get; set; } = 1280;
 

@@ -25,6 +25,8 @@ public sealed class SceneRenderingTests : IDisposable
 
         public bool MotionBlurEnabled { get; set; }
 
+        public ITextMeasurer TextMeasurer => FixedAdvanceTextMeasurer.Instance;
+
         public List<int> ScreenWidthsSeen { get; } = [];
 
         public void SetScreen(Resolution resolution, ScreenMode mode) => (Width, Height) = (resolution.Width, resolution.Height);

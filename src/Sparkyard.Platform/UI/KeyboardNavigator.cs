@@ -1,0 +1,184 @@
+using System.Numerics;
+using Sparkyard.Platform.Core;
+using Sparkyard.Platform.Input;
+
+namespace Sparkyard.Platform.UI;
+
+/// <summary>
+/// The keyboard and the gamepad on the interface while the cursor is free: Tab and Shift+Tab in
+/// layout order, arrows, the d-pad and the left stick to the nearest element that way (repeating while held),
+/// submit, and Back; inside the topmost modal view only. An open dropdown list takes them first.
+/// </summary>
+internal sealed class KeyboardNavigator
+{
+    private const float RepeatDelay = 0.4f;
+    private const float RepeatInterval = 0.08f;
+    private const float StickThreshold = 0.5f;
+
+    private readonly UISystem _system;
+    private readonly InputSystem _input;
+    private readonly Engine _engine;
+    private NavigationDirection? _heldDirection;
+    private NavigationDirection? _stick;
+    private float _repeatAt;
+
+    public KeyboardNavigator(UISystem system, InputSystem input, Engine engine)
+    {
+        _system = system;
+        _input = input;
+        _engine = engine;
+    }
+
+    public void Handle()
+    {
+        if (_input.CursorLocked)
+            return;
+        var raw = _input.RawState;
+        bool back = raw.Key(Key.Escape).Presses > 0 || raw.GamepadButton(Input.GamepadButton.East).Presses > 0;
+        bool submit = raw.Key(Key.Enter).Presses > 0 || raw.Key(Key.Space).Presses > 0 || raw.GamepadButton(Input.GamepadButton.South).Presses > 0;
+        bool tab = raw.Key(Key.Tab).Presses > 0;
+        bool shift = raw.Key(Key.LeftShift).Down || raw.Key(Key.RightShift).Down;
+        var stick = raw.GamepadConnected ? Stick(raw.Gamepad.LeftStick) : null;
+        var direction = Direction(raw, pressed: true) ?? (stick != _stick ? stick : null);
+        _stick = stick;
+        RepeatHeldDirection(raw, stick, ref direction);
+
+        if (_system.OpenList is { } list)
+        {
+            if (back || tab)
+                list.Owner.Close();
+            else if (submit)
+                list.Submit();
+            else if (direction is { } d)
+                list.Navigate(d);
+            return;
+        }
+        if (back && _system.BackOnEscape)
+            _system.Events.SendBack();
+        if (tab)
+            Navigate(shift ? -1 : 1);
+        else if (direction is { } d)
+            Navigate(d);
+        else if (submit && _system.Selected is { IsActiveAndEnabled: true, Interactable: true } selected)
+        {
+            _system.ShowFocus();
+            selected.Submit();
+        }
+    }
+
+    private static NavigationDirection? Direction(InputDeviceState raw, bool pressed)
+    {
+        bool Is(Key key, Input.GamepadButton button) => pressed
+            ? raw.Key(key).Presses > 0 || raw.GamepadButton(button).Presses > 0
+            : raw.Key(key).Down || raw.GamepadButton(button).Down;
+        return Is(Key.UpArrow, Input.GamepadButton.DpadUp) ? NavigationDirection.Up
+            : Is(Key.DownArrow, Input.GamepadButton.DpadDown) ? NavigationDirection.Down
+            : Is(Key.LeftArrow, Input.GamepadButton.DpadLeft) ? NavigationDirection.Left
+            : Is(Key.RightArrow, Input.GamepadButton.DpadRight) ? NavigationDirection.Right
+            : null;
+    }
+
+    /// <summary>The way the stick is pushed past half, along its stronger axis (up positive).</summary>
+    private static NavigationDirection? Stick(Vector2 stick)
+    {
+        if (MathF.Abs(stick.X) < StickThreshold && MathF.Abs(stick.Y) < StickThreshold)
+            return null;
+        if (MathF.Abs(stick.Y) >= MathF.Abs(stick.X))
+            return stick.Y > 0f ? NavigationDirection.Up : NavigationDirection.Down;
+        return stick.X > 0f ? NavigationDirection.Right : NavigationDirection.Left;
+    }
+
+    /// <summary>A direction held down repeats after a pause, so long lists and sliders can be run through.</summary>
+    private void RepeatHeldDirection(InputDeviceState raw, NavigationDirection? stick, ref NavigationDirection? direction)
+    {
+        float now = _engine.Clock.UnscaledTime;
+        var held = Direction(raw, pressed: false) ?? stick;
+        if (direction is { } pressed)
+        {
+            _heldDirection = pressed;
+            _repeatAt = now + RepeatDelay;
+        }
+        else if (held is null || held != _heldDirection)
+        {
+            _heldDirection = null;
+        }
+        else if (now >= _repeatAt)
+        {
+            direction = held;
+            _repeatAt = now + RepeatInterval;
+        }
+    }
+
+    /// <summary>Tab order: the next or previous selectable in layout order, wrapping round.</summary>
+    private void Navigate(int step)
+    {
+        Selectable? best = null;
+        int current = _system.Selected is { IsActiveAndEnabled: true } s && IsCandidate(s) ? s.NavigationOrder : (step > 0 ? -1 : int.MaxValue);
+        Selectable? wrap = null;
+        foreach (var candidate in _system.Selectables)
+        {
+            if (!IsCandidate(candidate))
+                continue;
+            int order = candidate.NavigationOrder;
+            bool ahead = step > 0 ? order > current : order < current;
+            if (ahead && (best is null || (step > 0 ? order < best.NavigationOrder : order > best.NavigationOrder)))
+                best = candidate;
+            if (wrap is null || (step > 0 ? order < wrap.NavigationOrder : order > wrap.NavigationOrder))
+                wrap = candidate;
+        }
+        if ((best ?? wrap) is { } next)
+            _system.Select(next, showFocus: true);
+    }
+
+    /// <summary>Arrows and the d-pad: the selected element may use the input; otherwise the nearest selectable that way.</summary>
+    private void Navigate(NavigationDirection direction)
+    {
+        if (_system.Selected is not { IsActiveAndEnabled: true } current || !IsCandidate(current) || current.GetComponent<UIRect>() is not { } from)
+        {
+            Navigate(1);
+            return;
+        }
+        _system.ShowFocus();
+        if (current.Move(direction))
+            return;
+        var axis = direction switch
+        {
+            NavigationDirection.Up => -Vector2.UnitY,
+            NavigationDirection.Down => Vector2.UnitY,
+            NavigationDirection.Left => -Vector2.UnitX,
+            _ => Vector2.UnitX,
+        };
+        var origin = from.Rect.Center;
+        Selectable? best = null;
+        float bestScore = float.MaxValue;
+        foreach (var candidate in _system.Selectables)
+        {
+            if (candidate == current || !IsCandidate(candidate) || candidate.GetComponent<UIRect>() is not { } to)
+                continue;
+            var offset = to.Rect.Center - origin;
+            float along = Vector2.Dot(offset, axis);
+            if (along <= 1f)
+                continue;
+            float across = MathF.Abs((offset.X * axis.Y) - (offset.Y * axis.X));
+            float score = along + (2f * across);
+            if (score < bestScore)
+                (best, bestScore) = (candidate, score);
+        }
+        if (best is not null)
+            _system.Select(best, showFocus: true);
+    }
+
+    private bool IsCandidate(Selectable selectable)
+    {
+        if (!selectable.IsActiveAndEnabled || !selectable.Interactable)
+            return false;
+        if (selectable.GetComponent<UIRect>() is not { } rect || rect.ScreenRect.IsEmpty)
+            return false;
+        for (var t = selectable.Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<UIRect>() is { BlocksPointer: false })
+                return false;
+        }
+        return _system.TopModal() is not { } modal || selectable.Transform.IsChildOf(modal.Transform);
+    }
+}

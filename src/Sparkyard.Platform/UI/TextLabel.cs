@@ -1,0 +1,80 @@
+using Sparkyard.Platform.Rendering;
+
+namespace Sparkyard.Platform.UI;
+
+/// <summary>
+/// Text in the rectangle of its element: face, size in canvas units, colour, alignment across and
+/// up and down, wrapping at spaces, and an ellipsis for text that does not fit. Not a pointer target
+/// unless asked, so labels on buttons let the press through to the button.
+/// </summary>
+public sealed class TextLabel : Graphic
+{
+    private readonly TextLines _lines = new();
+    private string _text = "";
+
+    /// <summary>A label that the pointer passes through.</summary>
+    public TextLabel() => PointerTarget = false;
+
+    /// <summary>The text; line breaks start new lines.</summary>
+    public string Text
+    {
+        get => _text;
+        set => _text = value ?? "";
+    }
+
+    /// <summary>Em size in canvas units.</summary>
+    public float FontSize { get; set; } = 28f;
+
+    /// <summary>The face.</summary>
+    public FontFace Face { get; set; } = FontFace.Regular;
+
+    /// <summary>Across the box.</summary>
+    public TextAlign Align { get; set; } = TextAlign.Left;
+
+    /// <summary>Up and down the box.</summary>
+    public TextVerticalAlign VerticalAlign { get; set; } = TextVerticalAlign.Middle;
+
+    /// <summary>Breaks lines at spaces to fit the width.</summary>
+    public bool Wrap { get; set; }
+
+    /// <summary>What happens to text that does not fit.</summary>
+    public TextOverflow Overflow { get; set; } = TextOverflow.Ellipsis;
+
+    /// <summary>The lines as last laid out, in pixels of the screen they were drawn for.</summary>
+    public TextLines Lines => _lines;
+
+    /// <summary>Width of the text on one line at a pixel scale, for sizing things around it.</summary>
+    public float MeasureWidth(ITextMeasurer measurer, float scale) =>
+        measurer.Width(Face, FontSize * scale, _text) / scale;
+
+    /// <inheritdoc/>
+    protected internal override void Paint(UIPainter painter)
+    {
+        if (Rect is not { } layout || _text.Length == 0)
+            return;
+        var rect = layout.ScreenRect;
+        float size = FontSize * painter.Scale;
+        _lines.Update(_text, painter.Measurer, Face, size, rect.Width, rect.Height, Wrap, Overflow);
+        float lineHeight = _lines.LineHeight;
+        float block = lineHeight * _lines.Count;
+        float y = VerticalAlign switch
+        {
+            TextVerticalAlign.Top => rect.Y,
+            TextVerticalAlign.Bottom => rect.Bottom - block,
+            _ => rect.Y + ((rect.Height - block) / 2f),
+        };
+        var color = painter.Fade(Color);
+        string display = _lines.Display;
+        for (int i = 0; i < _lines.Count; i++, y += lineHeight)
+        {
+            var (start, length, width) = _lines[i];
+            float x = Align switch
+            {
+                TextAlign.Center => rect.X + ((rect.Width - width) / 2f),
+                TextAlign.Right => rect.Right - width,
+                _ => rect.X,
+            };
+            painter.List.AddText(new ScreenBox(x, y, width, lineHeight), display, start, length, Face, size, color);
+        }
+    }
+}

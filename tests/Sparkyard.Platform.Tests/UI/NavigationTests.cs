@@ -1,0 +1,148 @@
+using Sparkyard.Platform.Input;
+using Sparkyard.Platform.UI;
+
+namespace Sparkyard.Platform.Tests.UI;
+
+public sealed class NavigationTests : IDisposable
+{
+    private readonly UIHarness _ui = new();
+
+    public void Dispose() => _ui.Dispose();
+
+    /// <summary>A 2×2 block of buttons (A B / C D) and a disabled one (E) beside it.</summary>
+    private Button[] Block(Canvas canvas)
+    {
+        var buttons = new[] { ("A", 0f, 0f), ("B", 400f, 0f), ("C", 0f, 200f), ("D", 400f, 200f), ("E", 800f, 0f) }
+            .Select(b => UIHarness.At(UIBuilder.Button(canvas.Transform, b.Item1), b.Item2, b.Item3, 300f, 100f))
+            .ToArray();
+        buttons[4].Interactable = false;
+        return buttons;
+    }
+
+    private string? SelectedName => _ui.System.Selected?.Name;
+
+    [Fact]
+    public void Tab_walks_the_layout_order_skipping_disabled_elements_and_wraps_and_shift_tab_walks_back()
+    {
+        Block(_ui.Canvas());
+        _ui.Frame();
+        var seen = new List<string?>();
+        for (int i = 0; i < 5; i++)
+        {
+            _ui.Tap(Key.Tab);
+            seen.Add(SelectedName);
+        }
+        Assert.Equal(["A", "B", "C", "D", "A"], seen);
+        Assert.True(_ui.System.FocusVisible);
+
+        _ui.Device.Press(Key.LeftShift);
+        _ui.Tap(Key.Tab);
+        Assert.Equal("D", SelectedName);
+    }
+
+    [Fact]
+    public void Arrows_go_to_the_nearest_element_that_way_and_submit_presses_it()
+    {
+        var buttons = Block(_ui.Canvas());
+        var pressed = new List<string>();
+        foreach (var button in buttons)
+            button.Clicked += () => pressed.Add(button.Name);
+        _ui.Frame();
+
+        _ui.Tap(Key.DownArrow);
+        Assert.Equal("A", SelectedName);
+        var path = new List<string?>();
+        foreach (var key in new[] { Key.RightArrow, Key.DownArrow, Key.LeftArrow, Key.UpArrow, Key.UpArrow, Key.RightArrow })
+        {
+            _ui.Tap(key);
+            path.Add(SelectedName);
+        }
+        // The left stick pushed past half counts once until it comes back.
+        _ui.Device.SetGamepad(new GamepadAxes(new System.Numerics.Vector2(-0.9f, 0.1f), default, 0f, 0f));
+        _ui.Frame(3);
+        _ui.Device.SetGamepad(default);
+        _ui.Frame();
+        path.Add(SelectedName);
+        // Nothing lies above A, E to the right of B takes no input, and the stick goes back left once.
+        Assert.Equal(["B", "D", "C", "A", "A", "B", "A"], path);
+
+        _ui.Tap(Key.Enter);
+        _ui.Device.Press(GamepadButton.South);
+        _ui.Frame();
+        Assert.Equal(["A", "A"], pressed);
+    }
+
+    [Fact]
+    public void A_slider_takes_left_and_right_itself_and_up_and_down_move_on()
+    {
+        var canvas = _ui.Canvas();
+        var slider = UIHarness.At(UIBuilder.Slider(canvas.Transform, "Volume", 0f, 1f, 0.5f), 0f, 0f, 300f, 40f);
+        UIHarness.At(UIBuilder.Button(canvas.Transform, "Below"), 0f, 100f, 300f, 60f);
+        _ui.Frame();
+        slider.Select();
+
+        _ui.Tap(Key.RightArrow);
+        _ui.Tap(Key.RightArrow);
+        Assert.Equal(0.7f, slider.Value, 4);
+        Assert.Equal("Volume", SelectedName);
+        // Held, the key repeats after 0.4 s and then every 0.08 s, at most once a frame: eight frames of
+        // 0.1 s give the press and four repeats.
+        _ui.Device.Press(Key.LeftArrow);
+        _ui.Frame(8, 0.1f);
+        _ui.Device.Release(Key.LeftArrow);
+        _ui.Frame(3, 0.1f);
+        Assert.Equal(0.2f, slider.Value, 4);
+        _ui.Tap(Key.DownArrow);
+        Assert.Equal("Below", SelectedName);
+    }
+
+    [Fact]
+    public void A_shown_modal_view_keeps_navigation_inside_it()
+    {
+        var canvas = _ui.Canvas();
+        Block(canvas);
+        var dialog = UIBuilder.View(canvas.Transform, "Dialog", modal: true);
+        UIHarness.At(UIBuilder.Button(dialog.Transform, "OK"), 0f, 600f, 200f, 60f);
+        dialog.FirstSelected = UIHarness.At(UIBuilder.Button(dialog.Transform, "Cancel"), 300f, 600f, 200f, 60f);
+        dialog.Hide(animate: false);
+        _ui.Frame();
+        dialog.Show();
+        Assert.Equal("Cancel", SelectedName);
+
+        var seen = new List<string?>();
+        for (int i = 0; i < 3; i++)
+        {
+            _ui.Tap(Key.Tab);
+            seen.Add(SelectedName);
+        }
+        Assert.Equal(["OK", "Cancel", "OK"], seen);
+
+        dialog.Hide(animate: false);
+        _ui.Tap(Key.Tab);
+        Assert.Equal("A", SelectedName);
+    }
+
+    [Fact]
+    public void Escape_sends_back_and_closes_an_open_dropdown_list_first()
+    {
+        var canvas = _ui.Canvas();
+        var view = UIBuilder.View(canvas.Transform, "Settings", modal: true);
+        view.HideOnBack = true;
+        var dropdown = UIHarness.At(UIBuilder.Dropdown(view.Transform, "Quality", ["Low", "High"]), 0f, 0f, 300f, 60f);
+        _ui.Frame();
+        dropdown.Select();
+        _ui.Tap(Key.Enter);
+        Assert.True(dropdown.IsOpen);
+        _ui.Tap(Key.DownArrow);
+        _ui.Tap(Key.Enter);
+        Assert.Equal(1, dropdown.Value);
+
+        _ui.Tap(Key.Space);
+        _ui.Tap(Key.Escape);
+        Assert.False(dropdown.IsOpen);
+        Assert.True(view.IsVisible);
+        _ui.Device.Press(GamepadButton.East);
+        _ui.Frame();
+        Assert.False(view.IsVisible);
+    }
+}
