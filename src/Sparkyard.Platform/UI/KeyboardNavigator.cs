@@ -48,7 +48,7 @@ internal sealed class KeyboardNavigator
             if (back || tab)
                 list.Owner.Close();
             else if (submit)
-                list.Submit();
+                Guarded(list.Owner, static d => d.Submit(), list);
             else if (direction is { } d)
                 list.Navigate(d);
             return;
@@ -62,7 +62,7 @@ internal sealed class KeyboardNavigator
         else if (submit && _system.Selected is { IsActiveAndEnabled: true, Interactable: true } selected)
         {
             _system.ShowFocus();
-            selected.Submit();
+            Guarded(selected, static s => s.Submit(), selected);
         }
     }
 
@@ -139,7 +139,16 @@ internal sealed class KeyboardNavigator
             return;
         }
         _system.ShowFocus();
-        if (current.Move(direction))
+        bool used = false;
+        try
+        {
+            used = current.Move(direction);
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, current);
+        }
+        if (used)
             return;
         var axis = direction switch
         {
@@ -180,5 +189,18 @@ internal sealed class KeyboardNavigator
                 return false;
         }
         return _system.TopModal() is not { } modal || selectable.Transform.IsChildOf(modal.Transform);
+    }
+
+    /// <summary>Runs what a key asks of an element; what its handlers throw is logged with it and the frame goes on.</summary>
+    private static void Guarded<T>(Component context, Action<T> action, T target)
+    {
+        try
+        {
+            action(target);
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, context);
+        }
     }
 }
