@@ -115,8 +115,10 @@ internal sealed class KeyboardNavigator
         Selectable? best = null;
         int current = _system.Selected is { IsActiveAndEnabled: true } s && IsCandidate(s) ? s.NavigationOrder : (step > 0 ? -1 : int.MaxValue);
         Selectable? wrap = null;
-        foreach (var candidate in _system.Selectables)
+        var selectables = _system.Selectables;
+        for (int i = 0; i < selectables.Count; i++)
         {
+            var candidate = selectables[i];
             if (!IsCandidate(candidate))
                 continue;
             int order = candidate.NavigationOrder;
@@ -160,8 +162,10 @@ internal sealed class KeyboardNavigator
         var origin = from.Rect.Center;
         Selectable? best = null;
         float bestScore = float.MaxValue;
-        foreach (var candidate in _system.Selectables)
+        var selectables = _system.Selectables;
+        for (int i = 0; i < selectables.Count; i++)
         {
+            var candidate = selectables[i];
             if (candidate == current || !IsCandidate(candidate) || candidate.GetComponent<UIRect>() is not { } to)
                 continue;
             var offset = to.Rect.Center - origin;
