@@ -7,6 +7,7 @@ internal static class Scenarios
     [
         new ComponentsScenario(),
         new InputScenario(),
+        new InterfaceScenario(),
         new ParticlesScenario(),
         new ParticleObserverScenario(),
         new MixerScenario(),

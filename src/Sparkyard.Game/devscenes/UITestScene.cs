@@ -44,7 +44,8 @@ public static class UITestScene
         scenes.Register(Name, _ => Build());
     }
 
-    private static void Build()
+    /// <summary>Builds the scene's camera, sky and interface into the scene being built.</summary>
+    public static void Build()
     {
         var world = RenderWorld.Of(Engine.Current);
         world.Sky = SkyMaterial.Create(new Color(0.05f, 0.07f, 0.16f), new Color(0.03f, 0.03f, 0.04f), new Color(0.35f, 0.18f, 0.12f));

@@ -26,9 +26,6 @@ public readonly record struct ScreenBox(float X, float Y, float Width, float Hei
     /// <summary>Whether the point lies inside (left and top edges included, right and bottom excluded).</summary>
     public bool Contains(Vector2 point) => point.X >= X && point.X < Right && point.Y >= Y && point.Y < Bottom;
 
-    /// <summary>The rectangle spanned by two corners.</summary>
-    public static ScreenBox FromCorners(Vector2 min, Vector2 max) => new(min.X, min.Y, max.X - min.X, max.Y - min.Y);
-
     /// <summary>Shrunk by the amounts on each side (negative amounts grow it).</summary>
     public ScreenBox Inset(float left, float top, float right, float bottom) =>
         new(X + left, Y + top, Width - left - right, Height - top - bottom);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Rendering;
 
 namespace Sparkyard.Platform.UI;
@@ -169,6 +170,13 @@ internal sealed class DropdownList
     {
         var owner = Owner;
         owner.Close();
-        owner.Value = row;
+        try
+        {
+            owner.Value = row;
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, owner);
+        }
     }
 }

@@ -48,7 +48,7 @@ internal sealed class KeyboardNavigator
             if (back || tab)
                 list.Owner.Close();
             else if (submit)
-                list.Submit();
+                Guarded(list.Owner, static d => d.Submit(), list);
             else if (direction is { } d)
                 list.Navigate(d);
             return;
@@ -62,7 +62,7 @@ internal sealed class KeyboardNavigator
         else if (submit && _system.Selected is { IsActiveAndEnabled: true, Interactable: true } selected)
         {
             _system.ShowFocus();
-            selected.Submit();
+            Guarded(selected, static s => s.Submit(), selected);
         }
     }
 
@@ -115,8 +115,10 @@ internal sealed class KeyboardNavigator
         Selectable? best = null;
         int current = _system.Selected is { IsActiveAndEnabled: true } s && IsCandidate(s) ? s.NavigationOrder : (step > 0 ? -1 : int.MaxValue);
         Selectable? wrap = null;
-        foreach (var candidate in _system.Selectables)
+        var selectables = _system.Selectables;
+        for (int i = 0; i < selectables.Count; i++)
         {
+            var candidate = selectables[i];
             if (!IsCandidate(candidate))
                 continue;
             int order = candidate.NavigationOrder;
@@ -139,7 +141,16 @@ internal sealed class KeyboardNavigator
             return;
         }
         _system.ShowFocus();
-        if (current.Move(direction))
+        bool used = false;
+        try
+        {
+            used = current.Move(direction);
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, current);
+        }
+        if (used)
             return;
         var axis = direction switch
         {
@@ -151,8 +162,10 @@ internal sealed class KeyboardNavigator
         var origin = from.Rect.Center;
         Selectable? best = null;
         float bestScore = float.MaxValue;
-        foreach (var candidate in _system.Selectables)
+        var selectables = _system.Selectables;
+        for (int i = 0; i < selectables.Count; i++)
         {
+            var candidate = selectables[i];
             if (candidate == current || !IsCandidate(candidate) || candidate.GetComponent<UIRect>() is not { } to)
                 continue;
             var offset = to.Rect.Center - origin;
@@ -180,5 +193,18 @@ internal sealed class KeyboardNavigator
                 return false;
         }
         return _system.TopModal() is not { } modal || selectable.Transform.IsChildOf(modal.Transform);
+    }
+
+    /// <summary>Runs what a key asks of an element; what its handlers throw is logged with it and the frame goes on.</summary>
+    private static void Guarded<T>(Component context, Action<T> action, T target)
+    {
+        try
+        {
+            action(target);
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, context);
+        }
     }
 }

@@ -43,10 +43,6 @@ public sealed class TextLabel : Graphic
     /// <summary>The lines as last laid out, in pixels of the screen they were drawn for.</summary>
     public TextLines Lines => _lines;
 
-    /// <summary>Width of the text on one line at a pixel scale, for sizing things around it.</summary>
-    public float MeasureWidth(ITextMeasurer measurer, float scale) =>
-        measurer.Width(Face, FontSize * scale, _text) / scale;
-
     /// <inheritdoc/>
     protected internal override void Paint(UIPainter painter)
     {

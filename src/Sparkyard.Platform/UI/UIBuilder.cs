@@ -92,13 +92,11 @@ public static class UIBuilder
         on.PointerTarget = false;
         toggle.Checkmark = on;
         toggle.DisabledOpacity = 0.4f;
-        var knob = Box(obj.Transform, "Knob", UITheme.Text, 16f);
+        // The knob runs along a track kept 6 in from the edges, so it sits inside the rounded ends.
+        var knobTrack = Element(obj.Transform, "Knob Track").Stretch(6f, 6f, 6f, 6f);
+        var knob = Box(knobTrack.Transform, "Knob", UITheme.Text, 16f);
         knob.PointerTarget = false;
-        knob.GetComponent<UIRect>()!.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(32f, 32f));
-        var knobHolder = Element(obj.Transform, "Knob Track");
-        knobHolder.Stretch(6f, 6f, 6f, 6f);
-        knob.Transform.SetParent(knobHolder.Transform, worldPositionStays: false);
-        toggle.Knob = knob.GetComponent<UIRect>();
+        toggle.Knob = knob.GetComponent<UIRect>()!.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(32f, 32f));
         toggle.SetIsOnWithoutNotify(isOn);
         return toggle;
     }
@@ -106,8 +104,8 @@ public static class UIBuilder
     /// <summary>A horizontal slider: a thin track, the accent fill and a round handle.</summary>
     public static Slider Slider(Transform parent, string name, float min, float max, float value)
     {
-        var hit = Element(parent, name);
-        var obj = hit.SceneObject;
+        var obj = Element(parent, name).SceneObject;
+        // A clear graphic over the whole slider, so a press anywhere along it lands.
         var area = obj.AddComponent<Image>();
         area.Color = Color.Clear;
         var trackRect = Element(obj.Transform, "Track");

@@ -27,8 +27,10 @@ internal sealed class UIPaintPass
         _painter.Scale = 1f;
         _painter.Opacity = 1f;
         _touch.Paint(_painter, screenWidth, screenHeight);
-        foreach (var canvas in canvases)
+        // Indexed: a foreach over the interface would box its enumerator every frame.
+        for (int c = 0; c < canvases.Count; c++)
         {
+            var canvas = canvases[c];
             if (!canvas.IsActiveAndEnabled)
                 continue;
             _painter.Scale = canvas.Scale;

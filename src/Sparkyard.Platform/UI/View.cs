@@ -95,15 +95,6 @@ public sealed class View : Component
             system.Events.Send(SendWhenHidden);
     }
 
-    /// <summary>Hides a shown view and shows a hidden one.</summary>
-    public void Toggle(bool animate = true)
-    {
-        if (_target)
-            Hide(animate);
-        else
-            Show(animate);
-    }
-
     /// <inheritdoc/>
     protected override void Awake() => UISystem.Of(Engine).AddView(this);
 

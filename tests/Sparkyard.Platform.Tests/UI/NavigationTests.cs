@@ -73,6 +73,20 @@ public sealed class NavigationTests : IDisposable
     }
 
     [Fact]
+    public void A_handler_that_throws_on_submit_is_logged_and_navigation_goes_on()
+    {
+        var buttons = Block(_ui.Canvas());
+        buttons[0].Clicked += () => throw new InvalidOperationException("boom");
+        _ui.Frame();
+        buttons[0].Select();
+
+        _ui.Tap(Key.Enter);
+        _ui.Tap(Key.Tab);
+        Assert.Contains(_ui.Engine.Logs.Errors, r => r.Message.Contains("boom", StringComparison.Ordinal));
+        Assert.Equal("B", SelectedName);
+    }
+
+    [Fact]
     public void A_slider_takes_left_and_right_itself_and_up_and_down_move_on()
     {
         var canvas = _ui.Canvas();

@@ -125,18 +125,21 @@ public sealed class ViewTests : IDisposable
     }
 
     [Fact]
-    public void A_view_can_announce_its_showing_and_hiding_as_game_events()
+    public void A_view_can_announce_its_showing_and_hiding_as_game_events_to_listeners_until_they_stop()
     {
         var menu = MakeView(_ui.Canvas(), "Menu");
         menu.Hide(animate: false);
         menu.SendWhenShown = "ShowIngameMenuId";
         menu.SendWhenHidden = "HideIngameMenuId";
         var heard = new List<string>();
-        Events.Listen("ShowIngameMenuId", () => heard.Add("shown"));
+        Action shown = () => heard.Add("shown");
+        Events.Listen("ShowIngameMenuId", shown);
         Events.Listen("HideIngameMenuId", () => heard.Add("hidden"));
 
         Events.Send("ShowMenu");
         Events.Send("HideMenu");
+        Events.StopListening("ShowIngameMenuId", shown);
+        Events.Send("ShowMenu");
         Assert.Equal(["shown", "hidden"], heard);
     }
 }
