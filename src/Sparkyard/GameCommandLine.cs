@@ -30,7 +30,7 @@ internal static class GameCommandLine
     private static readonly Option<string?> s_iconSheet = new("--icon-sheet") { Description = "write one PNG of all item icons with their names and quit", HelpName = "PATH" };
     private static readonly Option<string?> s_fireworksDir = new("--fireworks-dir") { Description = "also load the firework records in DIR (one folder per category)", HelpName = "DIR" };
     private static readonly Option<string?> s_checkFireworks = new("--check-fireworks") { Description = "check every firework record in DIR, print each problem and quit (0 when all are good)", HelpName = "DIR" };
-    private static readonly Option<bool> s_touchControls = new("--touch-controls") { Description = "mark the on-screen touch controls shown from the start (they are not drawn yet)" };
+    private static readonly Option<bool> s_touchControls = new("--touch-controls") { Description = "show the on-screen touch controls from the start" };
     private static readonly Option<bool> s_verbose = new("--verbose") { Description = "also log debug lines, such as the graphics and sound libraries' own" };
 
     /// <param name="sceneNames">The scenes --scene accepts, for the help.</param>

@@ -50,7 +50,8 @@ internal static unsafe partial class RaylibLog
 
     internal static bool IsEnabled(LogLevel level) => Volatile.Read(ref s_logger).IsEnabled(level);
 
-    private static void ApplyLevel() =>
+    /// <summary>Sets raylib's own level back to what the game's logger wants (after a loader that had to silence it).</summary>
+    internal static void ApplyLevel() =>
         Raylib_cs.Raylib.SetTraceLogLevel(IsEnabled(LogLevel.Debug) ? TraceLogLevel.Info : TraceLogLevel.Warning);
 
     private static LogLevel ToLevel(int raylibLevel) => (TraceLogLevel)raylibLevel switch

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Sparkyard.Platform.Core;
+using Sparkyard.Platform.Raylib.Native;
 using Sparkyard.Platform.Rendering;
 
 namespace Sparkyard.Platform.Raylib.Rendering;
@@ -87,7 +88,7 @@ internal sealed unsafe class FontCache : ITextMeasurer, IDisposable
             // raylib warns about every glyph taller than the line box ('|' in Inter); that is how the font is drawn.
             Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             var font = Raylib_cs.Raylib.LoadFontFromMemory(".ttf", bytes, pixels, s_codepoints, s_codepoints.Length);
-            Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            RaylibLog.ApplyLevel();
             if (font.GlyphCount > 0 && font.Texture.Id != 0)
             {
                 Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
