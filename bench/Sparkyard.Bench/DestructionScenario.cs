@@ -1,10 +1,13 @@
 using System.Globalization;
 using System.Numerics;
+using Sparkyard.Game.Content;
+using Sparkyard.Game.Content.Catalogue;
 using Sparkyard.Game.Content.Props;
 using Sparkyard.Platform.Capabilities;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Destruction;
 using Sparkyard.Platform.Physics;
+using Sparkyard.Platform.Services;
 
 namespace Sparkyard.Bench;
 
@@ -21,6 +24,9 @@ internal sealed class DestructionScenario : IBenchScenario
 
     private readonly SceneObject?[] _crates = new SceneObject?[Columns * Rows];
     private ObjectTemplate? _crate;
+    private ObjectTemplate? _broken;
+    private float _size;
+    private float _hitPoints;
     private long _frame;
     private int _next;
     private int _mostSolidPieces;
@@ -31,14 +37,19 @@ internal sealed class DestructionScenario : IBenchScenario
 
     public void Setup(Engine engine)
     {
-        var library = ObjectTemplateLibrary.Of(engine);
-        WoodenCrate.Register(library);
-        library.TryGet(WoodenCrate.TemplateName, out _crate);
+        var catalogue = FireworkCatalogue.Of(engine);
+        GameContent.RegisterTemplates(ObjectTemplateLibrary.Of(engine), catalogue, CatalogueSources.ShippedOnly(ResourceStore.DefaultRoot));
+        var record = catalogue.Records.Single(r => r.ObjectTemplate?.Name == "WoodenCrate");
+        var design = (CrateDesign)record.Design!;
+        _crate = record.ObjectTemplate;
+        _size = design.Size;
+        _hitPoints = design.HitPoints;
         var ground = new SceneObject("ground");
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent<BoxCollider>().Size = new Vector3(60f, 1f, 60f);
         for (int i = 0; i < _crates.Length; i++)
             _crates[i] = Place(i);
+        _broken = _crates[0]!.GetComponent<Destructible>()!.BrokenTemplate;
         engine.Loop.AddHook(FramePhase.Input, () => Tick(engine));
     }
 
@@ -49,8 +60,7 @@ internal sealed class DestructionScenario : IBenchScenario
         yield return ("most_solid_pieces", _mostSolidPieces.ToString(CultureInfo.InvariantCulture));
         yield return ("piece_budget", system.MaxDebrisPieces.ToString(CultureInfo.InvariantCulture));
         yield return ("live_broken", system.LiveDebris.Count.ToString(CultureInfo.InvariantCulture));
-        ObjectTemplateLibrary.Of(engine).TryGet(WoodenCrate.BrokenTemplateName, out var broken);
-        yield return ("pooled_free", system.Pool.FreeCount(broken!).ToString(CultureInfo.InvariantCulture));
+        yield return ("pooled_free", system.Pool.FreeCount(_broken!).ToString(CultureInfo.InvariantCulture));
     }
 
     private void Tick(Engine engine)
@@ -60,14 +70,14 @@ internal sealed class DestructionScenario : IBenchScenario
         if (++_frame % FramesPerBreak != 0)
             return;
         int slot = _next++ % _crates.Length;
-        _crates[slot]?.GetComponent<IDestructible>()?.ApplyDamage(WoodenCrate.HitPoints);
+        _crates[slot]?.GetComponent<IDestructible>()?.ApplyDamage(_hitPoints);
         _crates[slot] = Place(slot, height: 2f);
     }
 
     // Replacements drop in from above rather than appear inside the planks of the last one.
     private SceneObject Place(int slot, float height = 0f)
     {
-        var position = new Vector3(((slot % Columns) - (Columns / 2)) * 2f, (WoodenCrate.Size * 0.5f) + height, ((slot / Columns) - (Rows / 2)) * 2f);
+        var position = new Vector3(((slot % Columns) - (Columns / 2)) * 2f, (_size * 0.5f) + height, ((slot / Columns) - (Rows / 2)) * 2f);
         return EngineObject.Instantiate(_crate!, position, Quaternion.Identity);
     }
 }

@@ -55,5 +55,10 @@ public sealed class PlayerFireworksSmokeTests : IDisposable
         Assert.Contains($"{Path.Combine("Rockets", "BrokenRocket.json")}: design.burst.stars: expected a whole number 1..2000, got 0", bad.Output, StringComparison.Ordinal);
         Assert.Contains($"{Path.Combine("Rockets", "Truncated.json")}: (file): not valid JSON", bad.Output, StringComparison.Ordinal);
         Assert.Contains("2 firework files checked, 2 with errors.", bad.Output, StringComparison.Ordinal);
+
+        string nowhere = Path.Combine(_folder, "Nowhere");
+        var missing = GameProcess.Run("--check-fireworks", nowhere);
+        Assert.Equal(1, missing.ExitCode);
+        Assert.Equal($"{nowhere}: no such folder", missing.Output.Trim());
     }
 }

@@ -1,7 +1,5 @@
 using Sparkyard.Game.Content.Catalogue;
 using Sparkyard.Game.Content.Player;
-using Sparkyard.Game.Content.Propane;
-using Sparkyard.Game.Content.Props;
 using Sparkyard.Game.DevScenes;
 using Sparkyard.Platform.Core;
 
@@ -29,13 +27,11 @@ public static class GameContent
         catalogue.Load(templates, sources);
     }
 
-    /// <summary>The templates of things too intricate for a record (the player, the breakable crate, the propane tank), which prop records may name.</summary>
+    /// <summary>The templates built by code rather than from a record: the player, who is no item.</summary>
     public static void RegisterCodeTemplates(ObjectTemplateLibrary templates)
     {
         ArgumentNullException.ThrowIfNull(templates);
         PlayerRig.Register(templates);
-        WoodenCrate.Register(templates);
-        PropaneTankTemplates.Register(templates);
     }
 
     public static void RegisterScenes(SceneManager scenes)

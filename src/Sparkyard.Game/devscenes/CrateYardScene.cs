@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sparkyard.Game.Content.Catalogue;
 using Sparkyard.Game.Content.Props;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Physics;
@@ -14,6 +15,8 @@ public static class CrateYardScene
 {
     public const string Name = "CrateYard";
 
+    private const string CrateTemplate = "WoodenCrate";
+
     public static readonly Vector3 CameraPosition = new(0f, 1.8f, 5f);
     public static readonly Vector3 CameraTarget = new(0f, 0.7f, 0f);
 
@@ -27,13 +30,6 @@ public static class CrateYardScene
     {
         _ = scene;
         var engine = Engine.Current;
-        var library = ObjectTemplateLibrary.Of(engine);
-        if (!library.TryGet(WoodenCrate.TemplateName, out var crate))
-        {
-            WoodenCrate.Register(library);
-            library.TryGet(WoodenCrate.TemplateName, out crate);
-        }
-
         var world = RenderWorld.Of(engine);
         world.Sky = SkyMaterial.Create(new Color(0.2f, 0.45f, 0.95f), new Color(0.3f, 0.27f, 0.22f), new Color(0.65f, 0.78f, 0.95f));
         world.AmbientIntensity = 0.5f;
@@ -56,17 +52,24 @@ public static class CrateYardScene
         floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
         floor.AddComponent<BoxCollider>().Size = new Vector3(200f, 1f, 200f);
 
+        var record = FireworkCatalogue.Of(engine).Records.FirstOrDefault(r => r.ObjectTemplate?.Name == CrateTemplate);
+        if (record is not { ObjectTemplate: { } crate, Design: CrateDesign design })
+        {
+            Log.Error($"CrateYard: no crate record with the template \"{CrateTemplate}\"; load the catalogue first.");
+            return;
+        }
+
         // A little air between neighbours, none between rows, so the pyramid stands as built.
-        float size = WoodenCrate.Size + 0.02f;
+        float size = design.Size + 0.02f;
         for (int row = 0; row < 3; row++)
         {
             for (int i = 0; i < 3 - row; i++)
             {
                 float x = (i - ((2 - row) * 0.5f)) * size;
-                EngineObject.Instantiate(crate!, new Vector3(x, (row + 0.5f) * WoodenCrate.Size, 0f), Quaternion.Identity);
+                EngineObject.Instantiate(crate, new Vector3(x, (row + 0.5f) * design.Size, 0f), Quaternion.Identity);
             }
         }
-        EngineObject.Instantiate(crate!, new Vector3(-2.2f, WoodenCrate.Size * 0.5f, 1f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f));
-        EngineObject.Instantiate(crate!, new Vector3(2.1f, WoodenCrate.Size * 0.5f, 0.8f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.3f));
+        EngineObject.Instantiate(crate, new Vector3(-2.2f, design.Size * 0.5f, 1f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f));
+        EngineObject.Instantiate(crate, new Vector3(2.1f, design.Size * 0.5f, 0.8f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.3f));
     }
 }

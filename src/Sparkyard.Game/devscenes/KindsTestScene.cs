@@ -1,5 +1,4 @@
 using System.Numerics;
-using Sparkyard.Game.Content.Propane;
 using Sparkyard.Game.Fuses;
 using Sparkyard.Platform.Audio;
 using Sparkyard.Platform.Capabilities;
@@ -40,7 +39,7 @@ public static class KindsTestScene
         ("Zipper", 6f, 66f),
         ("Fountain", 7.5f, 72f),
         ("GroundSpinner", 9f, 82f),
-        (PropaneTankTemplates.Name, 10.5f, 90f),
+        ("PropaneTank", 10.5f, 90f),
         // Out at the end: its wide blast would light its neighbours' fuses.
         ("BigBanger", 16f, 99f),
     ];

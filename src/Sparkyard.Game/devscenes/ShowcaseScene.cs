@@ -1,8 +1,6 @@
 using System.Numerics;
 using Sparkyard.Game.Content.Effects;
 using Sparkyard.Game.Content.Player;
-using Sparkyard.Game.Content.Propane;
-using Sparkyard.Game.Content.Props;
 using Sparkyard.Game.Content.Rockets;
 using Sparkyard.Game.Fuses;
 using Sparkyard.Game.Input;
@@ -238,7 +236,7 @@ public static class ShowcaseScene
 
     private static void PropRow(ObjectTemplateLibrary library)
     {
-        string[] props = [WoodenCrate.TemplateName, "Barrel", "Plank", "Ramp", "Ball", PropaneTankTemplates.Name];
+        string[] props = ["WoodenCrate", "Barrel", "Plank", "Ramp", "Ball", "PropaneTank"];
         for (int i = 0; i < props.Length; i++)
         {
             if (!library.TryGet(props[i], out var template))

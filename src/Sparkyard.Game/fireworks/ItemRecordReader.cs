@@ -7,23 +7,20 @@ namespace Sparkyard.Game.Fireworks;
 
 /// <summary>
 /// Reads item record files: a JSON object with "kind" ("FireworkItem" or "PropItem"), "ItemName",
-/// "Icon", "ObjectTemplate" and "design". A record with a design gets a template of its own, named
-/// by "ObjectTemplate", that builds the item from this very record; a prop without one names a
-/// template built by code. Every fault is reported with its JSON path; unknown fields are warnings.
+/// "Icon", "ObjectTemplate" and "design". Every record carries its design and gets a template of
+/// its own, named by "ObjectTemplate", that builds the item from this very record. Every fault is
+/// reported with its JSON path; unknown fields are warnings.
 /// </summary>
 public sealed class ItemRecordReader
 {
     private const int MaxTemplateNameLength = 100;
 
-    private readonly ObjectTemplateLibrary _templates;
     private readonly Dictionary<string, DesignKind> _kinds;
     private readonly RecordPalette _palette;
 
-    public ItemRecordReader(ObjectTemplateLibrary templates, IEnumerable<DesignKind> kinds, RecordPalette palette)
+    public ItemRecordReader(IEnumerable<DesignKind> kinds, RecordPalette palette)
     {
-        ArgumentNullException.ThrowIfNull(templates);
         ArgumentNullException.ThrowIfNull(kinds);
-        _templates = templates;
         _kinds = kinds.ToDictionary(k => k.Type, StringComparer.Ordinal);
         _palette = palette;
     }
@@ -101,19 +98,10 @@ public sealed class ItemRecordReader
             var built = record;
             record.ObjectTemplate = new ObjectTemplate(templateName, () => kind.Build(built));
         }
-        else if (record is FireworkItem)
+        // A design that is there but faulty has been reported already.
+        else if (!root.Has("design"))
         {
-            // A design that is there but faulty has been reported already.
-            if (!root.Has("design"))
-                root.Report.Error("design", $"missing; a firework's record carries its design (\"type\": {TypeList})");
-        }
-        else if (_templates.TryGet(templateName, out var template))
-        {
-            record.ObjectTemplate = template;
-        }
-        else
-        {
-            root.Error("ObjectTemplate", $"unknown object template \"{templateName}\"; a prop names a built-in template or carries a design");
+            root.Report.Error("design", $"missing; every record carries its design (\"type\": {TypeList})");
         }
         return record;
     }

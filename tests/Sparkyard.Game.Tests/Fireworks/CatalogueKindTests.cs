@@ -3,16 +3,17 @@ using Sparkyard.Game.Content;
 using Sparkyard.Game.Content.Cakes;
 using Sparkyard.Game.Content.Candles;
 using Sparkyard.Game.Content.Firecrackers;
-using Sparkyard.Game.Content.Propane;
 using Sparkyard.Game.Content.Sounds;
 using Sparkyard.Game.Content.Spinners;
 using Sparkyard.Game.Content.Tubes;
 using Sparkyard.Game.Content.Whistlers;
 using Sparkyard.Game.Content.Zippers;
 using Sparkyard.Game.Fireworks;
+using Sparkyard.Game.Fireworks.Records;
 using Sparkyard.Game.Fuses;
 using Sparkyard.Game.Shell;
 using Sparkyard.Platform.Core;
+using Sparkyard.Platform.Particles;
 using Sparkyard.Platform.Physics;
 using Sparkyard.Platform.Services;
 using Sparkyard.Testing;
@@ -49,7 +50,7 @@ public sealed class CatalogueKindTests : IDisposable
     [MemberData(nameof(Kinds))]
     public void Every_kind_ships_a_record_builds_with_a_fuse_and_when_lit_is_heard_and_then_gone(string templateName)
     {
-        var records = KindFolders.SelectMany(folder => FireworkCatalogue.Reader(_library).LoadFolder(new ResourceStore(RepositoryAssets.Root), folder));
+        var records = KindFolders.SelectMany(folder => FireworkCatalogue.Reader().LoadFolder(new ResourceStore(RepositoryAssets.Root), folder));
         var record = Assert.Single(records, r => r.ObjectTemplate?.Name == templateName);
         Assert.False(string.IsNullOrEmpty(record.Icon));
 
@@ -77,10 +78,10 @@ public sealed class CatalogueKindTests : IDisposable
     [InlineData("InventoryItems/Firecrackers", "Red Banger", "Firecracker", typeof(FireworkItem), typeof(FirecrackerBehavior))]
     [InlineData("InventoryItems/Novelties", "Screaming Whistler", "Whistler", typeof(FireworkItem), typeof(WhistlerBehavior))]
     [InlineData("InventoryItems/Novelties", "Gold Zipper", "Zipper", typeof(FireworkItem), typeof(ZipperBehavior))]
-    [InlineData("InventoryItems/Props", "Propane Tank", PropaneTankTemplates.Name, typeof(PropItem), typeof(PropaneTankBehavior))]
+    [InlineData("InventoryItems/Props", "Propane Tank", "PropaneTank", typeof(PropItem), typeof(PropaneTankBehavior))]
     public void Each_shipped_record_builds_a_complete_object(string folder, string itemName, string templateName, Type recordType, Type behaviourType)
     {
-        var records = FireworkCatalogue.Reader(_library).LoadFolder(new ResourceStore(RepositoryAssets.Root), folder);
+        var records = FireworkCatalogue.Reader().LoadFolder(new ResourceStore(RepositoryAssets.Root), folder);
         var record = Assert.Single(records, r => r.ItemName == itemName);
         Assert.IsType(recordType, record);
         Assert.Equal(templateName, record.ObjectTemplate!.Name);
@@ -92,6 +93,31 @@ public sealed class CatalogueKindTests : IDisposable
             Assert.Equal(itemName, firework.Name);
         Assert.Empty(_engine.Logs.Errors);
         Assert.Empty(_engine.Logs.Warnings);
+    }
+
+    // The colour changer's comets turn at the stops its record gives; a sequence without stops is evenly spaced.
+    [Theory]
+    [InlineData("", new[] { 0f, 1f / 3f, 2f / 3f, 1f })]
+    [InlineData(", \"cometColorStops\": [0, 0.35, 0.65, 1]", new[] { 0f, 0.35f, 0.65f, 1f })]
+    public void A_changing_comet_takes_its_colours_at_the_stops_of_its_record(string stopsField, float[] stops)
+    {
+        var report = new RecordReport();
+        var record = FireworkCatalogue.Reader().Parse($$"""
+            { "kind": "FireworkItem", "ObjectTemplate": "Changer",
+              "design": { "type": "candle", "balls": { "cometColors": ["red", "orange", "green", "blue"]{{stopsField}} } } }
+            """, report)!;
+        Assert.Empty(report.Problems);
+        var placed = EngineObject.Instantiate(record.ObjectTemplate!, Vector3.Zero, Quaternion.Identity);
+        var comets = Assert.Single(placed.GetComponentsInChildren<ParticleEmitter>(includeInactive: true), e => e.ColorOverLifetime is { IsEmpty: false } gradient && gradient.ColorKeys.Length == 4);
+        Assert.Equal(stops, comets.ColorOverLifetime!.ColorKeys.ToArray().Select(k => k.Time), (a, b) => Math.Abs(a - b) < 1e-6f);
+    }
+
+    [Fact]
+    public void The_shipped_colour_changer_turns_at_the_stops_its_record_gives()
+    {
+        var record = ShippedCatalogue.Load(new ObjectTemplateLibrary()).Records.Single(r => r.ItemName == "Ten-Ball Colour Changer");
+        var balls = Assert.IsType<CandleDesign>(record.Design).Balls;
+        Assert.Equal([0f, 0.35f, 0.65f, 1f], balls.CometColorOverLifetime!.ColorKeys.ToArray().Select(k => k.Time));
     }
 
     [Fact]

@@ -27,40 +27,36 @@ public sealed class ItemRecordReaderTests : IDisposable
     [Fact]
     public void Records_load_in_file_name_order_and_bad_files_are_skipped_with_their_path()
     {
-        var library = ObjectTemplateLibrary.Of(_engine.Engine);
-        var rocket = new ObjectTemplate("Rocket", () => new SceneObject("Rocket"));
-        library.Register(rocket);
-        library.Register(new ObjectTemplate("Crate", () => new SceneObject("Crate")));
-
-        Write("b-crate.json", """{ "kind": "PropItem", "ItemName": "Crate", "ObjectTemplate": "Crate" }""");
-        Write("a-rocket.json", """{ "kind": "PropItem", "ItemName": "Red Comet", "Icon": "rocket-red", "ObjectTemplate": "Rocket" }""");
+        Write("b-crate.json", """{ "kind": "PropItem", "ItemName": "Crate", "ObjectTemplate": "Crate", "design": { "type": "prop" } }""");
+        Write("a-rocket.json", """{ "kind": "PropItem", "ItemName": "Red Comet", "Icon": "rocket-red", "ObjectTemplate": "Rocket", "design": { "type": "prop" } }""");
         Write("c-broken.json", """{ "kind": "FireworkItem", "ItemName": """);
-        Write("d-unknown.json", """{ "kind": "PropItem", "ObjectTemplate": "Nope" }""");
+        Write("d-bare-prop.json", """{ "kind": "PropItem", "ObjectTemplate": "WoodenCrate" }""");
         Write("e-kind.json", """{ "kind": "Spaceship", "ObjectTemplate": "Rocket" }""");
-        Write("f-untitled.json", """{ "kind": "PropItem", "ObjectTemplate": "Rocket" }""");
+        Write("f-untitled.json", """{ "kind": "PropItem", "ObjectTemplate": "Rocket", "design": { "type": "prop" } }""");
         Write("g-no-design.json", """{ "kind": "FireworkItem", "ItemName": "Bare", "ObjectTemplate": "Rocket" }""");
 
-        var records = FireworkCatalogue.Reader(library).LoadFolder(new ResourceStore(_root), "InventoryItems/Rockets");
+        var records = FireworkCatalogue.Reader().LoadFolder(new ResourceStore(_root), "InventoryItems/Rockets");
 
         Assert.Equal(["Red Comet", "Crate", "Untitled"], records.Select(r => r.ItemName));
         var first = Assert.IsType<PropItem>(records[0]);
-        Assert.Same(rocket, first.ObjectTemplate);
+        Assert.Equal("Rocket", first.ObjectTemplate!.Name);
         Assert.Equal("rocket-red", first.Icon);
 
         var errors = _engine.Logs.Errors.Select(e => e.Message).ToArray();
         Assert.Equal(4, errors.Length);
         Assert.Contains(Path.Combine("Rockets", "c-broken.json"), errors[0], StringComparison.Ordinal);
-        Assert.EndsWith("ObjectTemplate: unknown object template \"Nope\"; a prop names a built-in template or carries a design", errors[1], StringComparison.Ordinal);
+        // No item is built by code: a prop's record carries its design as a firework's does.
+        Assert.Contains(Path.Combine("Rockets", "d-bare-prop.json"), errors[1], StringComparison.Ordinal);
+        Assert.Contains("design: missing; every record carries its design", errors[1], StringComparison.Ordinal);
         Assert.EndsWith("kind: unknown kind \"Spaceship\" (expected \"FireworkItem\" or \"PropItem\")", errors[2], StringComparison.Ordinal);
-        Assert.Contains("design: missing; a firework's record carries its design", errors[3], StringComparison.Ordinal);
+        Assert.Contains("design: missing; every record carries its design", errors[3], StringComparison.Ordinal);
     }
 
     [Fact]
     public void A_folder_that_cannot_be_listed_and_a_file_over_the_size_limit_are_one_line_each_and_the_rest_loads()
     {
         var library = ObjectTemplateLibrary.Of(_engine.Engine);
-        library.Register(new ObjectTemplate("Rocket", () => new SceneObject("Rocket")));
-        const string head = "{ \"kind\": \"PropItem\", \"ObjectTemplate\": \"Rocket\", \"ItemName\": \"", tail = "\" }";
+        const string head = "{ \"kind\": \"PropItem\", \"ObjectTemplate\": \"Rocket\", \"design\": { \"type\": \"prop\" }, \"ItemName\": \"", tail = "\" }";
         int nameAtLimit = (int)ResourceStore.MaxFileBytes - head.Length - tail.Length;
         Write("a-at-limit.json", head + new string('A', nameAtLimit) + tail);
         Write("b-over-limit.json", head + new string('A', nameAtLimit + 1) + tail);

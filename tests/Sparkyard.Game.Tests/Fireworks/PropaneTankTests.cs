@@ -1,7 +1,10 @@
 using System.Numerics;
-using Sparkyard.Game.Content.Propane;
+using Sparkyard.Game.Content.Catalogue;
+using Sparkyard.Game.Explosions;
 using Sparkyard.Game.Fireworks;
+using Sparkyard.Game.Fireworks.Records;
 using Sparkyard.Game.Shell;
+using Sparkyard.Game.Tests.Content.Catalogue;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Physics;
 using Sparkyard.Testing;
@@ -19,12 +22,17 @@ public sealed class PropaneTankTests : IDisposable
         GameBootstrap.Install(_engine.Engine);
         PhysicsSystem.Of(_engine.Engine);
         var library = ObjectTemplateLibrary.Of(_engine.Engine);
-        PropaneTankTemplates.Register(library);
-        Assert.True(library.TryGet(PropaneTankTemplates.Name, out var template));
+        ShippedCatalogue.Load(library);
+        Assert.True(library.TryGet("PropaneTank", out var template));
+        _tank = Place(template);
+    }
+
+    private PropaneTankBehavior Place(ObjectTemplate template)
+    {
         var root = EngineObject.Instantiate(template, new Vector3(0f, 10f, 0f), Quaternion.Identity);
         root.GetComponent<Rigidbody>()!.IsKinematic = true;
         _engine.Step(Frame);
-        _tank = root.GetComponent<PropaneTankBehavior>()!;
+        return root.GetComponent<PropaneTankBehavior>()!;
     }
 
     public void Dispose() => _engine.Dispose();
@@ -84,5 +92,31 @@ public sealed class PropaneTankTests : IDisposable
         Assert.Equal((0f, 0.4f), (random.Draws[^1].Min, random.Draws[^1].Max));
 
         _engine.StepUntil(() => _tank.SceneObject.IsDestroyed, 300, Frame);
+    }
+
+    [Fact]
+    public void A_tank_of_its_own_record_needs_its_heat_and_flies_on_its_thrust_into_its_blast()
+    {
+        var report = new RecordReport();
+        var record = FireworkCatalogue.Reader().Parse("""
+            { "kind": "PropItem", "ItemName": "Camping Gas", "ObjectTemplate": "CampingGas",
+              "design": { "type": "propane", "height": 0.2, "diameter": 0.1, "mass": 1, "heat": 100, "strongHit": 50,
+                          "thrust": 2000, "thrustTime": 1, "blastRange": 2, "blastForce": 40, "sparks": 30 } }
+            """, report)!;
+        Assert.Empty(report.Problems);
+        var tank = Place(record.ObjectTemplate!);
+        Assert.Equal("Camping Gas", tank.Name);
+        Assert.Equal(new Vector3(0.1f, 0.28f, 0.1f), tank.GetComponent<BoxCollider>()!.Size);
+        Assert.Equal(1f, tank.GetComponent<Rigidbody>()!.Mass);
+        Assert.Equal((2000f, 1f), (tank._thruster!._thrustForcePerSecond, tank._thruster._thrustTime));
+        var blast = tank._explosion!.GetComponent<ExplosionPhysicsForceEffect>()!;
+        Assert.Equal((2f, 40f), (blast._range, blast._explosionForce));
+
+        tank.Ignite(100f);
+        Assert.False(tank.IsIgnited);
+        // 49 past the threshold is no strong hit: it flies.
+        tank.Ignite(49f);
+        Assert.True(tank.IsIgnited);
+        Assert.True(tank._thruster.IsThrusting);
     }
 }

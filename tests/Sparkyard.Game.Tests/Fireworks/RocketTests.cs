@@ -116,7 +116,7 @@ public sealed class RocketTests : IDisposable
     [Fact]
     public void A_shipped_rocket_is_built_from_its_record_and_carries_that_very_record()
     {
-        var records = FireworkCatalogue.Reader(_library).LoadFolder(new ResourceStore(RepositoryAssets.Root), "InventoryItems/Rockets");
+        var records = FireworkCatalogue.Reader().LoadFolder(new ResourceStore(RepositoryAssets.Root), "InventoryItems/Rockets");
         Assert.Empty(_engine.Logs.Errors);
         var strobe = records.Single(r => r.ItemName == "Whistling Strobe Rocket");
         Assert.Equal("StrobeRocket", strobe.ObjectTemplate!.Name);

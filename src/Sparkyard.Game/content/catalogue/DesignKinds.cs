@@ -2,6 +2,7 @@ using Sparkyard.Game.Content.Cakes;
 using Sparkyard.Game.Content.Candles;
 using Sparkyard.Game.Content.Firecrackers;
 using Sparkyard.Game.Content.Fountains;
+using Sparkyard.Game.Content.Propane;
 using Sparkyard.Game.Content.Props;
 using Sparkyard.Game.Content.Rockets;
 using Sparkyard.Game.Content.Spinners;
@@ -28,5 +29,7 @@ public static class DesignKinds
         new FountainKind(),
         new GroundSpinnerKind(),
         new PlainPropKind(),
+        new CrateKind(),
+        new PropaneTankKind(),
     ];
 }

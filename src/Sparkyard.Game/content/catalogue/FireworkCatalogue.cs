@@ -7,7 +7,7 @@ namespace Sparkyard.Game.Content.Catalogue;
 
 /// <summary>
 /// Every item record the game knows, by inventory category: the shipped ones, then the player's own
-/// beside them. Each record with a design registers its own template. A player's record cannot
+/// beside them. Each record registers its own template. A player's record cannot
 /// replace a built-in one: a clash of item or template names keeps the first and logs one line.
 /// </summary>
 public sealed class FireworkCatalogue
@@ -31,15 +31,15 @@ public sealed class FireworkCatalogue
 
     public IReadOnlyList<BaseEntityMetadata> Records => _records;
 
-    /// <summary>A reader of records for <paramref name="templates"/>, knowing every kind and the star colours.</summary>
-    public static ItemRecordReader Reader(ObjectTemplateLibrary templates) => new(templates, DesignKinds.All, StarPalette.Instance);
+    /// <summary>A reader of records, knowing every kind and the star colours.</summary>
+    public static ItemRecordReader Reader() => new(DesignKinds.All, StarPalette.Instance);
 
     /// <summary>Loads the records of every category from <paramref name="sources"/> and registers their templates in <paramref name="templates"/>.</summary>
     public void Load(ObjectTemplateLibrary templates, CatalogueSources sources)
     {
         ArgumentNullException.ThrowIfNull(templates);
         ArgumentNullException.ThrowIfNull(sources);
-        var reader = Reader(templates);
+        var reader = Reader();
         var shipped = new ResourceStore(sources.ShippedRoot);
         var players = sources.PlayerFolders.Select(f => new ResourceStore(f)).ToList();
         foreach (var category in Categories)
@@ -65,7 +65,7 @@ public sealed class FireworkCatalogue
             Log.Error($"Skipped \"{record.Source}\": an item named \"{record.ItemName}\" is already in the catalogue{kept}.");
             return;
         }
-        if (record.Design is not null && record.ObjectTemplate is { } template)
+        if (record.ObjectTemplate is { } template)
         {
             if (templates.TryGet(template.Name, out _))
             {

@@ -7,15 +7,26 @@ namespace Sparkyard.Game.Content.Catalogue;
 
 /// <summary>
 /// Checks every record file in a folder and its subfolders, as an author runs it before playing:
-/// each problem is one line naming the file, the JSON path and what was expected.
+/// each problem is one line naming the file, the JSON path and what was expected. A name the
+/// built-in items already use is a warning, since the game keeps the built-in and skips the file.
 /// </summary>
 public static class FireworkCheck
 {
-    /// <summary>Writes each problem to <paramref name="output"/>; true when no file has an error (warnings are allowed).</summary>
-    public static bool Run(string directory, TextWriter output)
+    /// <summary>
+    /// Writes each problem of the files under <paramref name="directory"/> to <paramref name="output"/>,
+    /// measured against the built-in records under <paramref name="shippedRoot"/>; true when no file
+    /// has an error (warnings are allowed).
+    /// </summary>
+    public static bool Run(string directory, string shippedRoot, TextWriter output)
     {
         ArgumentException.ThrowIfNullOrEmpty(directory);
+        ArgumentException.ThrowIfNullOrEmpty(shippedRoot);
         ArgumentNullException.ThrowIfNull(output);
+        if (!Directory.Exists(directory))
+        {
+            output.WriteLine(File.Exists(directory) ? $"{directory}: is a file; expected a folder of firework records" : $"{directory}: no such folder");
+            return false;
+        }
         string[] files;
         try
         {
@@ -28,8 +39,11 @@ public static class FireworkCheck
         }
         Array.Sort(files, StringComparer.Ordinal);
         var templates = new ObjectTemplateLibrary();
-        GameContent.RegisterCodeTemplates(templates);
-        var reader = FireworkCatalogue.Reader(templates);
+        var builtIn = new FireworkCatalogue();
+        GameContent.RegisterTemplates(templates, builtIn, CatalogueSources.ShippedOnly(shippedRoot));
+        var builtInItems = builtIn.Records.ToDictionary(r => r.ItemName, StringComparer.Ordinal);
+        var builtInTemplates = builtIn.Records.ToDictionary(r => r.ObjectTemplate!.Name, StringComparer.Ordinal);
+        var reader = FireworkCatalogue.Reader();
         var itemNames = new Dictionary<string, string>(StringComparer.Ordinal);
         var templateNames = new Dictionary<string, string>(StringComparer.Ordinal);
         int bad = 0;
@@ -37,12 +51,16 @@ public static class FireworkCheck
         {
             string shown = Path.GetRelativePath(directory, file);
             var report = new RecordReport();
-            var record = Read(file, reader, report);
+            var (record, text) = Read(file, reader, report);
             if (record is not null)
             {
+                string template = record.ObjectTemplate!.Name;
                 Unique(itemNames, record.ItemName, shown, "ItemName", report);
-                if (record.Design is not null && record.ObjectTemplate is { } template)
-                    Unique(templateNames, template.Name, shown, "ObjectTemplate", report);
+                Unique(templateNames, template, shown, "ObjectTemplate", report);
+                if (builtInItems.TryGetValue(record.ItemName, out var sameItem) && !IsThatRecord(text, sameItem))
+                    report.Warning("ItemName", $"\"{record.ItemName}\" is a built-in item's name; the game keeps the built-in one and skips this file");
+                else if (templates.TryGet(template, out _) && !(builtInTemplates.TryGetValue(template, out var sameTemplate) && IsThatRecord(text, sameTemplate)))
+                    report.Warning("ObjectTemplate", $"\"{template}\" is a built-in template's name; the game keeps the built-in one and skips this file");
             }
             foreach (var problem in report.Problems)
                 output.WriteLine($"{shown}: {problem}");
@@ -55,7 +73,7 @@ public static class FireworkCheck
         return bad == 0;
     }
 
-    private static BaseEntityMetadata? Read(string file, ItemRecordReader reader, RecordReport report)
+    private static (BaseEntityMetadata? Record, string Text) Read(string file, ItemRecordReader reader, RecordReport report)
     {
         try
         {
@@ -63,14 +81,29 @@ public static class FireworkCheck
             if (info.Length > ResourceStore.MaxFileBytes)
             {
                 report.Error("(file)", $"the file is {info.Length} bytes, over the limit of {ResourceStore.MaxFileBytes} bytes (1 MB)");
-                return null;
+                return (null, string.Empty);
             }
-            return reader.Parse(File.ReadAllText(file), report);
+            string text = File.ReadAllText(file);
+            return (reader.Parse(text, report), text);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             report.Error("(file)", $"cannot be read ({exception.Message})");
-            return null;
+            return (null, string.Empty);
+        }
+    }
+
+    // A file word for word the same as a built-in record is that record (the shipped folder, or a
+    // copy of it), not a clash.
+    private static bool IsThatRecord(string text, BaseEntityMetadata builtIn)
+    {
+        try
+        {
+            return builtIn.Source is { } source && File.ReadAllText(source) == text;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return false;
         }
     }
 

@@ -3,6 +3,7 @@ using Sparkyard.Game.Content.Sounds;
 using Sparkyard.Game.Fireworks.Records;
 using Sparkyard.Platform.Particles;
 using Sparkyard.Platform.Rendering;
+using static System.FormattableString;
 
 namespace Sparkyard.Game.Content.Parts;
 
@@ -54,6 +55,7 @@ internal sealed record ShotVolley(string Name, Vector3 Mouth, float[] Times, Flo
         var speed = volley.Range("speed", 1f, 100f, defaultSpeed);
         var comet = volley.Lights("comet", 1, 2, [ShowEmitters.GoldComet]);
         var cometColors = volley.Lights("cometColors", 2, 8, []);
+        var cometStops = CometStops(volley, cometColors.Length);
         var stars = volley.Object("stars");
         var starColors = stars?.Lights("colors", 1, 2, [ShowEmitters.GoldComet]) ?? [ShowEmitters.GoldComet];
         int starCount = stars?.Whole("count", 1, 500, defaultStars) ?? defaultStars;
@@ -67,9 +69,9 @@ internal sealed record ShotVolley(string Name, Vector3 Mouth, float[] Times, Flo
             TiltDegrees = volley.Number("lean", -80f, 80f, 0f),
             Stars = starKind,
             CometLifetime = volley.Range("cometLife", 0.2f, 10f, new FloatRange(1.1f, 1.3f)),
-            CometColorOverLifetime = cometColors.Length > 0 ? Sequence(cometColors) : null,
-            LaunchSound = Sound(volley.Choice("launchSound", ShotSound.Thud)),
-            BreakSound = Sound(volley.Choice("breakSound", ShotSound.Pop)),
+            CometColorOverLifetime = cometColors.Length > 0 ? Sequence(cometColors, cometStops) : null,
+            LaunchSound = ShotSoundNames.Of(volley.Choice("launchSound", ShotSound.Thud)),
+            BreakSound = ShotSoundNames.Of(volley.Choice("breakSound", ShotSound.Pop)),
             BreakFlash = volley.Number("breakFlash", 0f, 100f, 0f),
         };
         volley.Finish();
@@ -78,15 +80,34 @@ internal sealed record ShotVolley(string Name, Vector3 Mouth, float[] Times, Flo
 
     private static ParticleStartColor Pair(Color[] colors) => colors.Length > 1 ? ParticleStartColor.RandomOfTwo(colors[0], colors[1]) : colors[0];
 
-    // A comet that changes colour starts white and takes each colour of the sequence in turn, evenly spaced.
-    private static Gradient Sequence(Color[] colors) => new(
-        [.. colors.Select((c, i) => new GradientColorKey(i / (colors.Length - 1f), c))],
-        [new GradientAlphaKey(0f, 1f), new GradientAlphaKey(1f, 1f)]);
-
-    private static string Sound(ShotSound sound) => sound switch
+    /// <summary>
+    /// Where along its climb (0 the mouth, 1 the break) a changing comet takes each of its colours:
+    /// "cometColorStops", one rising fraction per colour, or evenly spaced without it.
+    /// </summary>
+    private static float[] CometStops(RecordObject volley, int colorCount)
     {
-        ShotSound.Pop => SoundNames.StarPop,
-        ShotSound.Bang => SoundNames.Explosion,
-        _ => SoundNames.ImpactThud,
-    };
+        var evenly = Enumerable.Range(0, colorCount).Select(i => i / (colorCount - 1f)).ToArray();
+        if (!volley.Has("cometColorStops"))
+            return evenly;
+        if (colorCount == 0)
+        {
+            volley.Error("cometColorStops", "given without cometColors; the stops place the comet's colours");
+            return evenly;
+        }
+        var stops = volley.Numbers("cometColorStops", 0f, 1f, colorCount, colorCount, evenly);
+        for (int i = 1; i < stops.Length; i++)
+        {
+            if (stops[i] <= stops[i - 1])
+            {
+                volley.Error("cometColorStops", Invariant($"expected rising fractions, but {stops[i]} comes after {stops[i - 1]}"));
+                return evenly;
+            }
+        }
+        return stops;
+    }
+
+    // A comet that changes colour starts white and takes each colour of the sequence in turn at its stop.
+    private static Gradient Sequence(Color[] colors, float[] stops) => new(
+        [.. colors.Select((c, i) => new GradientColorKey(stops[i], c))],
+        [new GradientAlphaKey(0f, 1f), new GradientAlphaKey(1f, 1f)]);
 }

@@ -31,7 +31,7 @@ public sealed class CatalogueTests : IDisposable
     [InlineData("InventoryItems/Props")]
     public void Every_shipped_record_names_a_registered_template_and_every_catalogue_template_has_a_record(string folder)
     {
-        var records = FireworkCatalogue.Reader(_library).LoadFolder(new ResourceStore(RepositoryAssets.Root), folder);
+        var records = FireworkCatalogue.Reader().LoadFolder(new ResourceStore(RepositoryAssets.Root), folder);
         Assert.Empty(_engine.Logs.Errors);
         var named = records.Select(r => r.ObjectTemplate!.Name).ToHashSet();
         var catalogue = folder.EndsWith("Rockets", StringComparison.Ordinal) ? ShippedCatalogue.CatalogueRockets : ShippedCatalogue.PlainProps;

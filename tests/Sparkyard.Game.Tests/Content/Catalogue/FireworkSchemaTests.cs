@@ -42,9 +42,12 @@ public sealed class FireworkSchemaTests
     }
 
     [Fact]
-    public void A_firework_without_a_design_is_refused_and_a_prop_naming_a_built_in_template_is_not()
+    public void A_record_without_a_design_or_with_another_kind_s_is_refused()
     {
         Assert.False(Evaluate("""{ "kind": "FireworkItem", "ObjectTemplate": "Rocket" }""").IsValid);
-        Assert.True(Evaluate("""{ "kind": "PropItem", "ObjectTemplate": "WoodenCrate" }""").IsValid);
+        Assert.False(Evaluate("""{ "kind": "PropItem", "ObjectTemplate": "WoodenCrate" }""").IsValid);
+        Assert.False(Evaluate("""{ "kind": "FireworkItem", "ObjectTemplate": "Tank", "design": { "type": "propane" } }""").IsValid);
+        Assert.False(Evaluate("""{ "kind": "PropItem", "ObjectTemplate": "Crate", "design": { "type": "crate", "broken": { "boards": 0 } } }""").IsValid);
+        Assert.True(Evaluate("""{ "kind": "PropItem", "ObjectTemplate": "Crate", "design": { "type": "crate", "broken": { "boards": 3 } } }""").IsValid);
     }
 }

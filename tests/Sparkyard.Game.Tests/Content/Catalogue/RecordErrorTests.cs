@@ -9,7 +9,7 @@ public sealed class RecordErrorTests
     private static RecordReport Read(string design, string head = "\"kind\": \"FireworkItem\", \"ItemName\": \"Blue\", \"ObjectTemplate\": \"Blue\"")
     {
         var report = new RecordReport();
-        FireworkCatalogue.Reader(new ObjectTemplateLibrary()).Parse($"{{ {head}, \"design\": {design} }}", report);
+        FireworkCatalogue.Reader().Parse($"{{ {head}, \"design\": {design} }}", report);
         return report;
     }
 
@@ -29,6 +29,16 @@ public sealed class RecordErrorTests
     [InlineData("{ \"type\": \"rocket\", \"burst\": \"peony\" }", "ObjectTemplate: expected a text of 1..100 characters, got \"\"", "\"kind\": \"FireworkItem\", \"ObjectTemplate\": \"\"")]
     [InlineData("{ \"type\": \"rocket\", \"burst\": \"peony\" }", "ItemName: expected a name, got \"\"", "\"kind\": \"FireworkItem\", \"ItemName\": \"\", \"ObjectTemplate\": \"Blue\"")]
     [InlineData("{ \"type\": \"rocket\", \"burst\": \"peony\" }", "kind: missing; expected a text of 1..32 characters", "\"ObjectTemplate\": \"Blue\"")]
+    [InlineData("""{ "type": "candle", "balls": { "cometColors": ["red", "blue"], "cometColorStops": [0, 0.5, 1] } }""", "design.balls.cometColorStops: expected a list of 2..2 numbers 0..1, got [0, 0.5, 1]")]
+    [InlineData("""{ "type": "candle", "balls": { "cometColors": ["red", "blue"], "cometColorStops": [0.5, 0.5] } }""", "design.balls.cometColorStops: expected rising fractions, but 0.5 comes after 0.5")]
+    [InlineData("""{ "type": "candle", "balls": { "cometColorStops": [0, 1] } }""", "design.balls.cometColorStops: given without cometColors")]
+    [InlineData("""{ "type": "crate", "hitPoints": 0 }""", "design.hitPoints: expected a number 1..100000, got 0", "\"kind\": \"PropItem\", \"ItemName\": \"Box\", \"ObjectTemplate\": \"Box\"")]
+    [InlineData("""{ "type": "crate", "breakSound": "crash" }""", "design.breakSound: expected one of \"thud\", \"pop\", \"bang\", got \"crash\"", "\"kind\": \"PropItem\", \"ItemName\": \"Box\", \"ObjectTemplate\": \"Box\"")]
+    [InlineData("""{ "type": "crate", "size": 0.5, "beamWidth": 0.25 }""", "design.beamWidth: expected less than half the crate's size (0.5 m), got 0.25", "\"kind\": \"PropItem\", \"ItemName\": \"Box\", \"ObjectTemplate\": \"Box\"")]
+    [InlineData("""{ "type": "crate", "broken": { "boards": 3 } }""", "design.broken.width: 3 boards 0.32 m wide, 0.02 m apart, take 1 m, but a face has 0.7 m", "\"kind\": \"PropItem\", \"ItemName\": \"Box\", \"ObjectTemplate\": \"Box\"")]
+    [InlineData("""{ "type": "crate", "broken": { "length": 0.75 } }""", "design.broken.length: expected at most 0.7 m (the crate's size less two boards' thickness), got 0.75", "\"kind\": \"PropItem\", \"ItemName\": \"Box\", \"ObjectTemplate\": \"Box\"")]
+    [InlineData("""{ "type": "propane", "heat": "lots" }""", "design.heat: expected a number 1..1000000, got \"lots\"", "\"kind\": \"PropItem\", \"ItemName\": \"Box\", \"ObjectTemplate\": \"Box\"")]
+    [InlineData("""{ "type": "propane", "wrapper": { "paper": "#12345" } }""", "design.wrapper.paper: expected a colour \"#rrggbb\", got \"#12345\"", "\"kind\": \"PropItem\", \"ItemName\": \"Box\", \"ObjectTemplate\": \"Box\"")]
     public void Each_fault_is_refused_with_its_json_path_and_what_was_expected(string design, string expected, string? head = null)
     {
         var report = head is null ? Read(design) : Read(design, head);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Sparkyard.Game.Content;
 using Sparkyard.Game.Content.Catalogue;
 using Sparkyard.Game.Content.Parts;
-using Sparkyard.Game.Content.Propane;
 using Sparkyard.Game.Content.Rockets;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Rendering;
@@ -162,7 +161,7 @@ public sealed class WrapperTests : IDisposable
     {
         var library = ObjectTemplateLibrary.Of(_engine.Engine);
         ShippedCatalogue.Load(library);
-        var names = ShippedCatalogue.CatalogueRockets.Concat(["Rocket", "StrobeRocket", PropaneTankTemplates.Name]).ToList();
+        var names = ShippedCatalogue.CatalogueRockets.Concat(["Rocket", "StrobeRocket", "PropaneTank"]).ToList();
         var textures = new HashSet<Texture>();
         foreach (var name in names)
         {
