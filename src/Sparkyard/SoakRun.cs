@@ -1,0 +1,72 @@
+using System.Diagnostics;
+using System.Globalization;
+using Sparkyard.Game.Input;
+using Sparkyard.Platform.Core;
+using Sparkyard.Platform.Diagnostics;
+
+namespace Sparkyard;
+
+/// <summary>
+/// The order of a soak: every scene in turn, played for the asked minutes of game time where it
+/// has a player and visited for a few seconds where it has none, and a line of counts every
+/// minute and at each scene's end. The counts are the ones that grow when something leaks.
+/// </summary>
+internal sealed class SoakRun
+{
+    private const int FramesPerMinute = 60 * 60;
+    private const int VisitFrames = 15 * 60;
+
+    private readonly IReadOnlyList<string> _scenes;
+    private readonly int _playFrames;
+    private readonly LogCounter _log;
+    private readonly Stopwatch _wall = Stopwatch.StartNew();
+    private int _index;
+    private int _frames;
+    private bool? _hasPlayer;
+    private long _totalFrames;
+
+    public SoakRun(int minutes, IReadOnlyList<string> scenes, LogCounter log)
+    {
+        _playFrames = minutes * FramesPerMinute;
+        _scenes = scenes;
+        _log = log;
+    }
+
+    public string FirstScene => _scenes[0];
+
+    /// <summary>Whether the soak met no exception and no error line.</summary>
+    public bool Clean => _log.Exceptions == 0 && _log.Errors == 0;
+
+    /// <summary>Counts the frame just run; reports and changes scene when due. False once the last scene is done.</summary>
+    public bool AfterFrame(Engine engine)
+    {
+        _frames++;
+        _totalFrames++;
+        _hasPlayer ??= engine.Scenes.FindObjectOfType<Player>() is not null;
+        int length = _hasPlayer.Value ? _playFrames : VisitFrames;
+        if (_frames % FramesPerMinute == 0 || _frames == length)
+            Report(engine);
+        if (_frames < length)
+            return true;
+        if (++_index >= _scenes.Count)
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"soak finished scenes={_scenes.Count} game_minutes={_totalFrames / (double)FramesPerMinute:F2} exceptions={_log.Exceptions} errors={_log.Errors} wall_s={_wall.Elapsed.TotalSeconds:F0}"));
+            return false;
+        }
+        engine.Scenes.LoadScene(_scenes[_index]);
+        _frames = 0;
+        _hasPlayer = null;
+        return true;
+    }
+
+    private void Report(Engine engine)
+    {
+        var census = WorldCensus.Take(engine);
+        double managed = GC.GetTotalMemory(forceFullCollection: true) / (1024d * 1024d);
+        double workingSet = Environment.WorkingSet / (1024d * 1024d);
+        string played = _hasPlayer == true ? $"played minute={_frames / (double)FramesPerMinute:F2}" : $"visited seconds={_frames / 60}";
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"soak scene={engine.Scenes.ActiveSceneName} {played} exceptions={_log.Exceptions} errors={_log.Errors} objects={census.Objects} particles={census.Particles} bodies={census.Bodies} voices={census.Voices} managed_mb={managed:F1} working_set_mb={workingSet:F0}"));
+    }
+}
