@@ -76,7 +76,7 @@ internal sealed class PlaySession : IDisposable
             var log = new LogCounter();
             engine.Logger.AddSink(log);
             var scenes = SoakScenes(engine.Scenes, options);
-            soak = new SoakRun(minutes, scenes, log);
+            soak = new SoakRun(minutes, scenes, log, playEveryScene: options.SceneGiven);
             options = options with { Scene = soak.FirstScene, Seed = options.Seed ?? Environment.TickCount };
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"soak seed={options.Seed} minutes_per_played_scene={minutes} scenes={string.Join(',', scenes)}"));
         }

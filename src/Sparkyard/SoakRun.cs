@@ -8,8 +8,8 @@ namespace Sparkyard;
 
 /// <summary>
 /// The order of a soak: every scene in turn, played for the asked minutes of game time where it
-/// has a player and visited for a few seconds where it has none, and a line of counts every
-/// minute and at each scene's end. The counts are the ones that grow when something leaks.
+/// has a player (or when it was asked for by name) and visited for a few seconds where it has
+/// none, and a line of counts every minute and at each scene's end. The counts are the ones that grow when something leaks.
 /// </summary>
 internal sealed class SoakRun
 {
@@ -19,17 +19,20 @@ internal sealed class SoakRun
     private readonly IReadOnlyList<string> _scenes;
     private readonly int _playFrames;
     private readonly LogCounter _log;
+    private readonly bool _playEveryScene;
     private readonly Stopwatch _wall = Stopwatch.StartNew();
     private int _index;
     private int _frames;
     private bool? _hasPlayer;
     private long _totalFrames;
 
-    public SoakRun(int minutes, IReadOnlyList<string> scenes, LogCounter log)
+    /// <param name="playEveryScene">Play every scene for the minutes, with a player or without, as for a scene asked for by name.</param>
+    public SoakRun(int minutes, IReadOnlyList<string> scenes, LogCounter log, bool playEveryScene)
     {
         _playFrames = minutes * FramesPerMinute;
         _scenes = scenes;
         _log = log;
+        _playEveryScene = playEveryScene;
     }
 
     public string FirstScene => _scenes[0];
@@ -43,7 +46,7 @@ internal sealed class SoakRun
         _frames++;
         _totalFrames++;
         _hasPlayer ??= engine.Scenes.FindObjectOfType<Player>() is not null;
-        int length = _hasPlayer.Value ? _playFrames : VisitFrames;
+        int length = _hasPlayer.Value || _playEveryScene ? _playFrames : VisitFrames;
         if (_frames % FramesPerMinute == 0 || _frames == length)
             Report(engine);
         if (_frames < length)
@@ -65,7 +68,7 @@ internal sealed class SoakRun
         var census = WorldCensus.Take(engine);
         double managed = GC.GetTotalMemory(forceFullCollection: true) / (1024d * 1024d);
         double workingSet = Environment.WorkingSet / (1024d * 1024d);
-        string played = _hasPlayer == true ? $"played minute={_frames / (double)FramesPerMinute:F2}" : $"visited seconds={_frames / 60}";
+        string played = _hasPlayer == true || _playEveryScene ? $"played minute={_frames / (double)FramesPerMinute:F2}" : $"visited seconds={_frames / 60}";
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"soak scene={engine.Scenes.ActiveSceneName} {played} exceptions={_log.Exceptions} errors={_log.Errors} objects={census.Objects} particles={census.Particles} bodies={census.Bodies} voices={census.Voices} managed_mb={managed:F1} working_set_mb={workingSet:F0}"));
     }
