@@ -20,6 +20,7 @@ namespace Sparkyard;
 internal static class GameRunner
 {
     private const float FixedFrameSeconds = 1f / 60f;
+    private const int UncountedFramesKept = 1 << 16;
 
     public static int Run(Engine engine, GameOptions options)
     {
@@ -117,7 +118,7 @@ internal static class GameRunner
 
     private static int RunWindowed(Engine engine, RaylibRenderBackend window, GameOptions options, QuitRequest quit, PlaySession session)
     {
-        var stats = new FrameStatistics(options.Frames ?? 1024);
+        var stats = Statistics(options);
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var stopwatch = new Stopwatch();
         for (int frame = 1; !window.CloseRequested && !quit.Requested; frame++)
@@ -146,7 +147,7 @@ internal static class GameRunner
 
     private static int RunHeadless(Engine engine, GameOptions options, QuitRequest quit, PlaySession session)
     {
-        var stats = new FrameStatistics(options.Frames ?? 1024);
+        var stats = Statistics(options);
         var stopwatch = new Stopwatch();
 
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -171,6 +172,10 @@ internal static class GameRunner
         PrintStatistics(engine, stats, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
         return 0;
     }
+
+    // A run of no set length (play, a replay, a soak) keeps the percentiles of its last frames only.
+    private static FrameStatistics Statistics(GameOptions options) =>
+        options.Frames is { } frames ? new FrameStatistics(frames) : new FrameStatistics(keep: UncountedFramesKept);
 
     private static void PrintStatistics(Engine engine, FrameStatistics stats, long allocated) =>
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
