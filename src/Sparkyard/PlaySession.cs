@@ -126,10 +126,18 @@ internal sealed class PlaySession : IDisposable
             if (_frame % HashEvery == 0 || finished)
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"replay frame={_frame} hash={WorldStateHash.Format(WorldStateHash.Compute(engine))}"));
             if (finished)
+            {
                 _moves.Print();
-            return !finished;
+                return false;
+            }
+            return _replay.NextSceneLoad() is not { } scene || LoadRecordedScene(engine, scene);
         }
-        return _soak?.AfterFrame(engine) ?? true;
+        if (_soak is null)
+            return true;
+        bool goesOn = _soak.AfterFrame(engine, out string? loaded);
+        if (loaded is not null)
+            _recorder?.NoteSceneLoad(loaded);
+        return goesOn;
     }
 
     /// <summary>
@@ -159,6 +167,14 @@ internal sealed class PlaySession : IDisposable
     {
         _replay?.Dispose();
         _recorder?.Dispose();
+    }
+
+    private static bool LoadRecordedScene(Engine engine, string scene)
+    {
+        if (engine.Scenes.LoadScene(scene))
+            return true;
+        Log.Error($"The recording goes on in scene \"{scene}\", which this build does not have; the replay stops.");
+        return false;
     }
 
     private static GameOptions WithRecordedSettings(GameOptions options, InputRecordingHeader header)

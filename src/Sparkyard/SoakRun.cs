@@ -40,9 +40,10 @@ internal sealed class SoakRun
     /// <summary>Whether the soak met no exception and no error line.</summary>
     public bool Clean => _log.Exceptions == 0 && _log.Errors == 0;
 
-    /// <summary>Counts the frame just run; reports and changes scene when due. False once the last scene is done.</summary>
-    public bool AfterFrame(Engine engine)
+    /// <summary>Counts the frame just run; reports and changes scene when due, naming it in <paramref name="loaded"/>. False once the last scene is done.</summary>
+    public bool AfterFrame(Engine engine, out string? loaded)
     {
+        loaded = null;
         _frames++;
         _totalFrames++;
         _hasPlayer ??= engine.Scenes.FindObjectOfType<Player>() is not null;
@@ -57,7 +58,8 @@ internal sealed class SoakRun
                 $"soak finished scenes={_scenes.Count} game_minutes={_totalFrames / (double)FramesPerMinute:F2} exceptions={_log.Exceptions} errors={_log.Errors} wall_s={_wall.Elapsed.TotalSeconds:F0}"));
             return false;
         }
-        engine.Scenes.LoadScene(_scenes[_index]);
+        loaded = _scenes[_index];
+        engine.Scenes.LoadScene(loaded);
         _frames = 0;
         _hasPlayer = null;
         return true;

@@ -35,10 +35,10 @@ public sealed partial class ReplayTests : IDisposable
     }
 
     [Fact]
-    public void A_recorded_soak_replays_to_the_hash_its_own_run_ended_on()
+    public void A_recorded_soak_through_every_scene_replays_to_the_hash_its_own_run_ended_on()
     {
         string path = Path.Combine(_folder, "soak.rec");
-        var recorded = GameProcess.Run("--headless", "--scene", "Playground", "--soak", "1", "--seed", "11", "--record-input", path);
+        var recorded = GameProcess.Run("--headless", "--soak", "1", "--seed", "11", "--record-input", path);
         Assert.True(recorded.ExitCode == 0, recorded.Output + recorded.Error);
         var end = RecordedEnd().Match(recorded.Output);
         Assert.True(end.Success, recorded.Output);

@@ -8,8 +8,8 @@ internal static class InputFrameReader
     public static void Apply(BinaryReader reader, InputDeviceState state, int[][] controls)
     {
         byte flags = reader.ReadByte();
-        if ((flags & ~InputRecordingFormat.KnownFlags) != 0)
-            throw new FormatException($"a frame has unknown flags 0x{flags:X2}");
+        if ((flags & InputRecordingFormat.SceneLoad) != 0 && reader.ReadString().Length == 0)
+            throw new FormatException("a frame loads a scene without a name");
         if ((flags & InputRecordingFormat.PointerPosition) != 0)
             state.MousePosition = InputRecordingFormat.ReadVector2(reader);
         if ((flags & InputRecordingFormat.PointerMotion) != 0)

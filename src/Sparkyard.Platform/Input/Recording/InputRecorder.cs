@@ -19,6 +19,7 @@ public sealed class InputRecorder : IInputDevice, IDisposable
     private System.Numerics.Vector2 _lastScreenSize;
     private bool _lastConnected;
     private GamepadAxes _lastAxes;
+    private string? _sceneLoad;
 
     /// <summary>Records what <paramref name="device"/> writes, under <paramref name="header"/>.</summary>
     public InputRecorder(IInputDevice device, InputRecordingHeader header)
@@ -43,6 +44,12 @@ public sealed class InputRecorder : IInputDevice, IDisposable
 
     /// <inheritdoc/>
     public void SetCursorLocked(bool locked) => _device.SetCursorLocked(locked);
+
+    /// <summary>
+    /// Notes that the run, not the input, loaded <paramref name="scene"/> after the last frame, so
+    /// that a replay loads it at the same point.
+    /// </summary>
+    public void NoteSceneLoad(string scene) => _sceneLoad = scene;
 
     /// <inheritdoc/>
     public void Dispose() => _writer.Dispose();
@@ -85,7 +92,7 @@ public sealed class InputRecorder : IInputDevice, IDisposable
 
     private void WriteFrame(InputDeviceState state)
     {
-        byte flags = 0;
+        byte flags = _sceneLoad is null ? (byte)0 : InputRecordingFormat.SceneLoad;
         if (state.MousePosition != _lastPosition)
             flags |= InputRecordingFormat.PointerPosition;
         if (state.MouseDelta != System.Numerics.Vector2.Zero)
@@ -103,6 +110,11 @@ public sealed class InputRecorder : IInputDevice, IDisposable
             flags |= InputRecordingFormat.Buttons;
 
         _writer.Write(flags);
+        if (_sceneLoad is not null)
+        {
+            _writer.Write(_sceneLoad);
+            _sceneLoad = null;
+        }
         if ((flags & InputRecordingFormat.PointerPosition) != 0)
             InputRecordingFormat.Write(_writer, _lastPosition = state.MousePosition);
         if ((flags & InputRecordingFormat.PointerMotion) != 0)

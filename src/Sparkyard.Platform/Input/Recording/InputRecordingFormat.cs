@@ -19,6 +19,8 @@ namespace Sparkyard.Platform.Input.Recording;
 /// checksum                       SHA-256 of every byte before it
 /// </code>
 /// A frame is a flags byte and then only what changed, in the order of the flags:
+/// 0x80 a scene load (string), which the run itself made between the previous frame and this one
+/// rather than the input, as a soak moving on does, and which a replay makes at the same point;
 /// 0x01 pointer position (f32 x, y); 0x02 pointer motion (f32 x, y); 0x04 wheel (f32 x, y);
 /// 0x08 screen size (f32 w, h); 0x10 gamepad (u8 connected, f32 left x, y, right x, y, left and
 /// right trigger); 0x20 touches (u8 count, then i32 id, f32 x, y each); 0x40 buttons (u16 count,
@@ -38,7 +40,8 @@ internal static class InputRecordingFormat
     public const byte Gamepad = 0x10;
     public const byte Touches = 0x20;
     public const byte Buttons = 0x40;
-    public const byte KnownFlags = 0x7F;
+    public const byte SceneLoad = 0x80;
+    public const byte KnownFlags = 0xFF;
 
     public const byte KeyTable = 0;
     public const byte MouseTable = 1;

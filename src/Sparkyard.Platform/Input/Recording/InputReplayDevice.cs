@@ -26,6 +26,22 @@ public sealed class InputReplayDevice : IInputDevice, IDisposable
     /// <summary>What the game last asked of the cursor.</summary>
     public bool CursorLocked { get; private set; }
 
+    /// <summary>The scene the recorded run loaded before the next frame, or null; read ahead without using the frame up.</summary>
+    public string? NextSceneLoad()
+    {
+        if (Finished)
+            return null;
+        long start = _frames.BaseStream.Position;
+        try
+        {
+            return (_frames.ReadByte() & InputRecordingFormat.SceneLoad) != 0 ? _frames.ReadString() : null;
+        }
+        finally
+        {
+            _frames.BaseStream.Position = start;
+        }
+    }
+
     /// <inheritdoc/>
     public void Poll(InputDeviceState state)
     {

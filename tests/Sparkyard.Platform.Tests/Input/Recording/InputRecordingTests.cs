@@ -58,7 +58,7 @@ public sealed class InputRecordingTests : IDisposable
     ];
 
     [Fact]
-    public void Every_frame_plays_back_exactly_as_it_was_recorded_with_its_header()
+    public void Every_frame_plays_back_exactly_as_it_was_recorded_with_its_header_and_the_runs_scene_loads()
     {
         var (path, recorded) = Record(s_script);
 
@@ -73,14 +73,18 @@ public sealed class InputRecordingTests : IDisposable
 
         using var replay = new InputReplayDevice(recording);
         var state = new InputDeviceState();
-        foreach (var expected in recorded)
+        for (int frame = 0; frame < recorded.Count; frame++)
         {
+            var expected = recorded[frame];
             Assert.False(replay.Finished);
+            // The run's own scene load is read ahead, before the frame it came before.
+            Assert.Equal(frame == SceneLoadFrame ? "Lineup" : null, replay.NextSceneLoad());
             state.BeginFrame();
             replay.Poll(state);
             AssertSame(expected, state);
         }
         Assert.True(replay.Finished);
+        Assert.Null(replay.NextSceneLoad());
 
         // After the end nothing more is written: what was held stays held, motion stops.
         state.BeginFrame();
@@ -138,6 +142,8 @@ public sealed class InputRecordingTests : IDisposable
         Assert.True(device.CursorLocked);
     }
 
+    private const int SceneLoadFrame = 3;
+
     private (string Path, List<InputDeviceState> States) Record(Action<ScriptedInputDevice>[] script)
     {
         var device = new ScriptedInputDevice();
@@ -146,6 +152,8 @@ public sealed class InputRecordingTests : IDisposable
         var states = new List<InputDeviceState>();
         foreach (var frame in script)
         {
+            if (states.Count == SceneLoadFrame)
+                recorder.NoteSceneLoad("Lineup");
             frame(device);
             state.BeginFrame();
             recorder.Poll(state);
