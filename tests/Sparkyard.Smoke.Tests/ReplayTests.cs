@@ -5,7 +5,7 @@ using Sparkyard.Testing;
 
 namespace Sparkyard.Smoke.Tests;
 
-/// <summary>Recordings of real play, replayed by the executable with fixed steps; none of these needs a display.</summary>
+/// <summary>Recordings of real play, replayed by the executable with fixed steps; only the recording in a window needs a display.</summary>
 public sealed partial class ReplayTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("sparkyard-replay-").FullName;
@@ -45,6 +45,29 @@ public sealed partial class ReplayTests : IDisposable
 
         var last = HashLines(Replay(path))[^1];
         Assert.Equal((int.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture), end.Groups[2].Value), (last.Frame, last.Hash));
+    }
+
+    [DisplayFact(Needs = "xdotool")]
+    public void A_walk_recorded_in_the_window_replays_headless_to_the_hash_the_window_ended_on()
+    {
+        string path = Path.Combine(_folder, "walk.rec");
+        GameProcess.Result recorded;
+        using (var game = GameProcess.Start(_ => { }, "--scene", "Playground", "--seed", "5", "--record-input", path))
+        {
+            System.Diagnostics.Stopwatch? held = null;
+            WindowedSmokeTests.HoldKeyUntil(game, "w", () => (held ??= System.Diagnostics.Stopwatch.StartNew()).Elapsed > TimeSpan.FromSeconds(2));
+            using (var kill = System.Diagnostics.Process.Start("kill", ["-TERM", game.Process.Id.ToString(CultureInfo.InvariantCulture)]))
+                kill.WaitForExit();
+            recorded = game.Finish();
+        }
+        Assert.True(recorded.ExitCode == 0, recorded.Output + recorded.Error);
+        var end = RecordedEnd().Match(recorded.Output);
+        Assert.True(end.Success, recorded.Output);
+
+        string replayed = Replay(path);
+        Assert.Equal(end.Groups[2].Value, HashLines(replayed)[^1].Hash);
+        var player = Moved(replayed, "player", "Player");
+        Assert.True(player.From.Z - player.To.Z > 0.5f, $"the player walked from {player.From} to {player.To}");
     }
 
     public static TheoryData<string, string> BadFiles => new()

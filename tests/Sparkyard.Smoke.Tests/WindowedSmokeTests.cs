@@ -148,7 +148,7 @@ public sealed class WindowedSmokeTests : IDisposable
     /// Holds a key down in the game's window until <paramref name="done"/>: a press and release
     /// between two frames would go unseen while the game still loads.
     /// </summary>
-    private static void HoldKeyUntil(GameProcess.RunningGame game, string key, Func<bool> done)
+    internal static void HoldKeyUntil(GameProcess.RunningGame game, string key, Func<bool> done)
     {
         string window = Xdotool("search", "--sync", "--onlyvisible", "--pid", game.Process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
         Xdotool("windowfocus", "--sync", window);
