@@ -70,8 +70,12 @@ internal sealed class SoakRun
         var census = WorldCensus.Take(engine);
         double managed = GC.GetTotalMemory(forceFullCollection: true) / (1024d * 1024d);
         double workingSet = Environment.WorkingSet / (1024d * 1024d);
+        // Where the player stands shows that the random play moves it, and catches a fall out of the world.
+        string player = engine.Scenes.FindObjectOfType<Player>() is { } found
+            ? string.Create(CultureInfo.InvariantCulture, $" player=({found.Transform.Position.X:F1},{found.Transform.Position.Y:F1},{found.Transform.Position.Z:F1})")
+            : "";
         string played = _hasPlayer == true || _playEveryScene ? $"played minute={_frames / (double)FramesPerMinute:F2}" : $"visited seconds={_frames / 60}";
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"soak scene={engine.Scenes.ActiveSceneName} {played} exceptions={_log.Exceptions} errors={_log.Errors} objects={census.Objects} particles={census.Particles} bodies={census.Bodies} voices={census.Voices} managed_mb={managed:F1} working_set_mb={workingSet:F0}"));
+            $"soak scene={engine.Scenes.ActiveSceneName} {played} exceptions={_log.Exceptions} errors={_log.Errors} objects={census.Objects} particles={census.Particles} bodies={census.Bodies} voices={census.Voices} managed_mb={managed:F1} working_set_mb={workingSet:F0}{player}"));
     }
 }

@@ -19,10 +19,16 @@ public sealed partial class SoakTests
         Assert.Contains(ShowcaseScene.Name, played);
         Assert.Contains(PlaygroundScene.Name, played);
         Assert.DoesNotContain(RenderTestScene.DayName, played);
+        // The random walk leaves the ground; the player must come back rather than fall for ever.
+        foreach (Match player in PlayerHeight().Matches(run.Output))
+            Assert.True(float.Parse(player.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) > -Sparkyard.Game.Input.Player.FallLimit - 10f, player.Value);
         Assert.Matches(@"soak finished scenes=\d+ game_minutes=\S+ exceptions=0 errors=0", run.Output);
         Assert.DoesNotContain("error:", run.Output + run.Error, StringComparison.Ordinal);
     }
 
-    [GeneratedRegex(@"^soak scene=(\S+) (played|visited) \S+ exceptions=0 errors=0 objects=\d+ particles=\d+ bodies=\d+ voices=\d+ managed_mb=\S+ working_set_mb=\d+\r?$", RegexOptions.Multiline)]
+    [GeneratedRegex(@"^soak scene=(\S+) (played|visited) \S+ exceptions=0 errors=0 objects=\d+ particles=\d+ bodies=\d+ voices=\d+ managed_mb=\S+ working_set_mb=\d+( player=\(\S+\))?\r?$", RegexOptions.Multiline)]
     private static partial Regex Report();
+
+    [GeneratedRegex(@"player=\(\S+?,(\S+?),\S+?\)")]
+    private static partial Regex PlayerHeight();
 }
