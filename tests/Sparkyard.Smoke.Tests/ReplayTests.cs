@@ -5,7 +5,7 @@ using Sparkyard.Testing;
 
 namespace Sparkyard.Smoke.Tests;
 
-/// <summary>Recordings of real play, replayed by the executable with fixed steps; only the recording in a window needs a display.</summary>
+/// <summary>Recordings of real play, replayed by the executable with fixed steps; none of these needs a display.</summary>
 public sealed partial class ReplayTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("sparkyard-replay-").FullName;
@@ -47,29 +47,6 @@ public sealed partial class ReplayTests : IDisposable
         Assert.Equal((int.Parse(end.Groups[1].Value, CultureInfo.InvariantCulture), end.Groups[2].Value), (last.Frame, last.Hash));
     }
 
-    [DisplayFact(Needs = "xdotool")]
-    public void A_walk_recorded_in_the_window_replays_headless_to_the_hash_the_window_ended_on()
-    {
-        string path = Path.Combine(_folder, "walk.rec");
-        GameProcess.Result recorded;
-        using (var game = GameProcess.Start(_ => { }, "--scene", "Playground", "--seed", "5", "--record-input", path))
-        {
-            System.Diagnostics.Stopwatch? held = null;
-            WindowedSmokeTests.HoldKeyUntil(game, "w", () => (held ??= System.Diagnostics.Stopwatch.StartNew()).Elapsed > TimeSpan.FromSeconds(2));
-            using (var kill = System.Diagnostics.Process.Start("kill", ["-TERM", game.Process.Id.ToString(CultureInfo.InvariantCulture)]))
-                kill.WaitForExit();
-            recorded = game.Finish();
-        }
-        Assert.True(recorded.ExitCode == 0, recorded.Output + recorded.Error);
-        var end = RecordedEnd().Match(recorded.Output);
-        Assert.True(end.Success, recorded.Output);
-
-        string replayed = Replay(path);
-        Assert.Equal(end.Groups[2].Value, HashLines(replayed)[^1].Hash);
-        var player = Moved(replayed, "player", "Player");
-        Assert.True(player.From.Z - player.To.Z > 0.5f, $"the player walked from {player.From} to {player.To}");
-    }
-
     public static TheoryData<string, string> BadFiles => new()
     {
         { "text", "it is not an input recording." },
@@ -106,17 +83,17 @@ public sealed partial class ReplayTests : IDisposable
         Assert.StartsWith($"error: Cannot replay \"{path}\": {message}", line, StringComparison.Ordinal);
     }
 
-    private static string Replay(string path)
+    internal static string Replay(string path)
     {
         var run = GameProcess.Run("--headless", "--replay", path);
         Assert.True(run.ExitCode == 0, run.Output + run.Error);
         return run.Output;
     }
 
-    private static List<(int Frame, string Hash)> HashLines(string output) =>
+    internal static List<(int Frame, string Hash)> HashLines(string output) =>
         [.. HashLine().Matches(output).Select(m => (int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), m.Groups[2].Value))];
 
-    private static (Vector3 From, Vector3 To) Moved(string output, string kind, string name)
+    internal static (Vector3 From, Vector3 To) Moved(string output, string kind, string name)
     {
         var match = new Regex($@"^replay moved {kind} ""{Regex.Escape(name)}"" from \(([^)]*)\) to \(([^)]*)\)", RegexOptions.Multiline).Match(output);
         Assert.True(match.Success, $"no move of {name} in:\n{output}");
@@ -133,5 +110,5 @@ public sealed partial class ReplayTests : IDisposable
     private static partial Regex HashLine();
 
     [GeneratedRegex(@"^recorded frame=(\d+) hash=([0-9a-f]{16})\r?$", RegexOptions.Multiline)]
-    private static partial Regex RecordedEnd();
+    internal static partial Regex RecordedEnd();
 }
