@@ -78,8 +78,18 @@ internal static class GameRunner
             }
             GameBootstrap.Install(engine);
             engine.Scenes.LoadScene(scene);
-            int status = backend is RaylibRenderBackend window ? RunWindowed(engine, window, options, quit, session) : RunHeadless(engine, options, quit, session);
-            return session.Finish(engine) ? status : Math.Max(status, 1);
+            int status = 1;
+            try
+            {
+                status = backend is RaylibRenderBackend window ? RunWindowed(engine, window, options, quit, session) : RunHeadless(engine, options, quit, session);
+            }
+            finally
+            {
+                // Also after a crash: the recording is what reproduces it.
+                if (!session.Finish(engine))
+                    status = Math.Max(status, 1);
+            }
+            return status;
         }
     }
 

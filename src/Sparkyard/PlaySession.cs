@@ -40,7 +40,7 @@ internal sealed class PlaySession : IDisposable
     /// <summary>The run's options with what the session decides: a replay's scene, seed and settings, a recording's seed.</summary>
     public GameOptions Options { get; }
 
-    /// <summary>Frames step <see cref="_frameSeconds"/> each, whatever the real time, so that the input means the same again.</summary>
+    /// <summary>Frames step the fixed frame time, whatever the real time, so that the input means the same again.</summary>
     public bool FixedSteps => _recording is not null || _soak is not null || Options.RecordInputPath is not null;
 
     /// <summary>Runs as fast as the machine allows: nobody watches a replay or a soak in real time.</summary>
@@ -61,14 +61,21 @@ internal sealed class PlaySession : IDisposable
                 Log.Error($"Cannot replay \"{replayPath}\": {e.Message}.");
                 return null;
             }
+            if (recording.Header.FrameSeconds != frameSeconds)
+            {
+                Log.Error(string.Create(CultureInfo.InvariantCulture, $"Cannot replay \"{replayPath}\": its frames step {recording.Header.FrameSeconds} s; this build replays steps of {frameSeconds} s."));
+                return null;
+            }
             options = WithRecordedSettings(options, recording.Header);
         }
+        // A recording plays at the pace it will be replayed at, and a replay in a window at the pace it was played.
+        if ((options.RecordInputPath is not null || recording is not null) && options.Fps == 0)
+            options = options with { Fps = (int)MathF.Round(1f / frameSeconds) };
         if (options.RecordInputPath is { } recordPath)
         {
             if (!RequestedOutputs.CanWrite(recordPath, "the input recording"))
                 return null;
-            // A recording always has a seed, and plays at the pace it will be replayed at.
-            options = options with { Seed = options.Seed ?? Environment.TickCount, Fps = options.Fps == 0 ? (int)MathF.Round(1f / frameSeconds) : options.Fps };
+            options = options with { Seed = options.Seed ?? Environment.TickCount };
         }
         SoakRun? soak = null;
         if (options.SoakMinutes is { } minutes)
