@@ -31,6 +31,9 @@ internal static class GameCommandLine
     private static readonly Option<string?> s_fireworksDir = new("--fireworks-dir") { Description = "also load the firework records in DIR (one folder per category)", HelpName = "DIR" };
     private static readonly Option<string?> s_checkFireworks = new("--check-fireworks") { Description = "check every firework record in DIR, print each problem and quit (0 when all are good)", HelpName = "DIR" };
     private static readonly Option<bool> s_touchControls = new("--touch-controls") { Description = "show the on-screen touch controls from the start" };
+    private static readonly Option<string?> s_recordInput = new("--record-input") { Description = "write every frame's input, with the seed, scene and settings, to FILE at the end (frames step fixed)", HelpName = "FILE" };
+    private static readonly Option<string?> s_replay = new("--replay") { Description = "play a --record-input file back with fixed steps, printing a hash of the world every 60 frames", HelpName = "FILE" };
+    private static readonly Option<int?> s_soak = WholeNumber("--soak", "random play for N game minutes on each scene with a player, visiting the others; a line of counts every minute", minimum: 1);
     private static readonly Option<bool> s_verbose = new("--verbose") { Description = "also log debug lines, such as the graphics and sound libraries' own" };
 
     /// <param name="sceneNames">The scenes --scene accepts, for the help.</param>
@@ -39,7 +42,7 @@ internal static class GameCommandLine
         s_scene.Description = $"the scene to start in, in any letter case (default {Game.Content.GameContent.StartScene}){SceneList(sceneNames)}";
         var root = new RootCommand("Sparkyard, a first-person fireworks sandbox.")
         {
-            s_windowed, s_fullscreen, s_resolution, s_vsync, s_fps, s_headless, s_frames, s_scene, s_seed, s_screenshot, s_atFrame, s_logFile, s_recordAudio, s_touchControls, s_exportIcons, s_iconSheet, s_verbose,
+            s_windowed, s_fullscreen, s_resolution, s_vsync, s_fps, s_headless, s_frames, s_scene, s_seed, s_screenshot, s_atFrame, s_logFile, s_recordAudio, s_touchControls, s_exportIcons, s_iconSheet, s_recordInput, s_replay, s_soak, s_verbose,
         };
         root.Options.Add(s_fireworksDir);
         root.Options.Add(s_checkFireworks);
@@ -51,6 +54,10 @@ internal static class GameCommandLine
                 r.AddError("--screenshot needs a window; it cannot be used with --headless.");
             if ((r.GetValue(s_exportIcons) is not null || r.GetValue(s_iconSheet) is not null) && r.GetValue(s_screenshot) is not null)
                 r.AddError("--export-icons and --icon-sheet quit before any scene is shown; they cannot be used with --screenshot.");
+            if (r.GetValue(s_replay) is not null && (r.GetResult(s_scene) is not null || r.GetResult(s_seed) is not null || r.GetResult(s_soak) is not null || r.GetValue(s_recordInput) is not null))
+                r.AddError("--replay plays the recording's own scene, seed and input; it cannot be used with --scene, --seed, --soak or --record-input.");
+            if (r.GetValue(s_screenshot) is not null && (r.GetValue(s_replay) is not null || r.GetValue(s_recordInput) is not null || r.GetResult(s_soak) is not null))
+                r.AddError("--screenshot quits at its frame; it cannot be used with --replay, --record-input or --soak.");
             // Asked whether it was given, not for its value, which a bad number does not have.
             if (r.GetResult(s_atFrame) is not null && r.GetValue(s_screenshot) is null)
                 r.AddError("--at-frame says which frame --screenshot saves; give --screenshot PATH too.");
@@ -84,6 +91,10 @@ internal static class GameCommandLine
         TouchControls = result.GetValue(s_touchControls),
         ExportIconsDirectory = result.GetValue(s_exportIcons),
         IconSheetPath = result.GetValue(s_iconSheet),
+        SceneGiven = result.GetResult(s_scene) is not null,
+        RecordInputPath = result.GetValue(s_recordInput),
+        ReplayPath = result.GetValue(s_replay),
+        SoakMinutes = result.GetValue(s_soak),
         Verbose = result.GetValue(s_verbose),
         FireworksDirectory = result.GetValue(s_fireworksDir),
         CheckFireworksDirectory = result.GetValue(s_checkFireworks),

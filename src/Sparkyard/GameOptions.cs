@@ -41,6 +41,18 @@ internal sealed record GameOptions
     /// <summary>A PNG file to write the sheet of all item icons to, after which the game quits; or null.</summary>
     public string? IconSheetPath { get; init; }
 
+    /// <summary>Whether --scene was given, rather than the start scene taken by default.</summary>
+    public bool SceneGiven { get; init; }
+
+    /// <summary>A file to write every frame's input to at the end of the run, or null.</summary>
+    public string? RecordInputPath { get; init; }
+
+    /// <summary>A recording to play instead of the devices, or null.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>Game minutes of random play on each scene with a player, or null for no soak.</summary>
+    public int? SoakMinutes { get; init; }
+
     /// <summary>Log debug lines too.</summary>
     public bool Verbose { get; init; }
 

@@ -22,9 +22,14 @@ namespace Sparkyard;
 internal static class GameRunner
 {
     private const float FixedFrameSeconds = 1f / 60f;
+    private const int UncountedFramesKept = 1 << 16;
 
     public static int Run(Engine engine, GameOptions options)
     {
+        using var session = PlaySession.Open(engine, options, FixedFrameSeconds);
+        if (session is null)
+            return 1;
+        options = session.Options;
         if (options.Seed is { } seed)
             engine.Random = new SeededRandomSource(seed);
         engine.Logger.MinimumLevel = options.Verbose ? LogLevel.Debug : LogLevel.Information;
@@ -68,9 +73,9 @@ internal static class GameRunner
             using var quit = new QuitRequest();
             RenderSystem.Install(engine, backend);
             GameSounds.Install(audio.Library);
-            if (backend is RaylibRenderBackend)
+            if (session.CreateDevice(backend, backend is RaylibRenderBackend ? new RaylibInputDevice() : null) is { } device)
             {
-                var input = InputSystem.Install(engine, new RaylibInputDevice());
+                var input = InputSystem.Install(engine, device);
                 if (options.TouchControls)
                     input.TouchControls.Show();
                 // Play starts with the view on the mouse; Escape frees the cursor.
@@ -78,7 +83,18 @@ internal static class GameRunner
             }
             GameBootstrap.Install(engine);
             engine.Scenes.LoadScene(scene);
-            return backend is RaylibRenderBackend window ? RunWindowed(engine, window, options, quit) : RunHeadless(engine, options, quit);
+            int status = 1;
+            try
+            {
+                status = backend is RaylibRenderBackend window ? RunWindowed(engine, window, options, quit, session) : RunHeadless(engine, options, quit, session);
+            }
+            finally
+            {
+                // Also after a crash: the recording is what reproduces it.
+                if (!session.Finish(engine))
+                    status = Math.Max(status, 1);
+            }
+            return status;
         }
     }
 
@@ -115,18 +131,20 @@ internal static class GameRunner
         }
     }
 
-    private static int RunWindowed(Engine engine, RaylibRenderBackend window, GameOptions options, QuitRequest quit)
+    private static int RunWindowed(Engine engine, RaylibRenderBackend window, GameOptions options, QuitRequest quit, PlaySession session)
     {
-        var stats = new FrameStatistics(options.Frames ?? 1024);
+        var stats = Statistics(options);
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var stopwatch = new Stopwatch();
         for (int frame = 1; !window.CloseRequested && !quit.Requested; frame++)
         {
             // Screenshots step fixed frames so that the same command gives the same picture on any machine.
-            float dt = options.ScreenshotPath is null ? window.LastFrameSeconds : FixedFrameSeconds;
+            float dt = options.ScreenshotPath is null && !session.FixedSteps ? window.LastFrameSeconds : FixedFrameSeconds;
             stopwatch.Restart();
             engine.RunFrame(dt);
             stats.Add(stopwatch.Elapsed.TotalMilliseconds);
+            if (!session.AfterFrame(engine))
+                break;
             if (options.ScreenshotPath is { } path && frame == options.ScreenshotFrame)
                 return window.SaveScreenshot(path) ? 0 : 1;
             if (options.Frames is { } limit && frame >= limit)
@@ -142,9 +160,9 @@ internal static class GameRunner
         return 0;
     }
 
-    private static int RunHeadless(Engine engine, GameOptions options, QuitRequest quit)
+    private static int RunHeadless(Engine engine, GameOptions options, QuitRequest quit, PlaySession session)
     {
-        var stats = new FrameStatistics(options.Frames ?? 1024);
+        var stats = Statistics(options);
         var stopwatch = new Stopwatch();
 
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -156,7 +174,9 @@ internal static class GameRunner
             stopwatch.Restart();
             engine.RunFrame(FixedFrameSeconds);
             stats.Add(stopwatch.Elapsed.TotalMilliseconds);
-            if (options.Frames is null)
+            if (!session.AfterFrame(engine))
+                break;
+            if (options.Frames is null && !session.Unpaced)
             {
                 // Real time when nobody asked for a fixed number of frames as fast as possible.
                 double ahead = ((frame + 1) * FixedFrameSeconds * 1000d) - pacer.Elapsed.TotalMilliseconds;
@@ -167,6 +187,10 @@ internal static class GameRunner
         PrintStatistics(engine, stats, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
         return 0;
     }
+
+    // A run of no set length (play, a replay, a soak) keeps the percentiles of its last frames only.
+    private static FrameStatistics Statistics(GameOptions options) =>
+        options.Frames is { } frames ? new FrameStatistics(frames) : new FrameStatistics(keep: UncountedFramesKept);
 
     private static void PrintStatistics(Engine engine, FrameStatistics stats, long allocated) =>
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

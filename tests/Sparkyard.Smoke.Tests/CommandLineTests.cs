@@ -28,6 +28,11 @@ public sealed class CommandLineTests
     [InlineData("--headless --screenshot x.png", "--screenshot needs a window")]
     [InlineData("--at-frame 3", "give --screenshot PATH too")]
     [InlineData("--icon-sheet s.png --screenshot x.png", "cannot be used with --screenshot")]
+    [InlineData("--replay a.rec --scene Playground", "--replay plays the recording's own scene, seed and input")]
+    [InlineData("--replay a.rec --seed 4", "--replay plays the recording's own scene, seed and input")]
+    [InlineData("--replay a.rec --record-input b.rec", "--replay plays the recording's own scene, seed and input")]
+    [InlineData("--screenshot x.png --soak 1", "cannot be used with --replay, --record-input or --soak")]
+    [InlineData("--soak 0", "--soak needs a positive whole number")]
     [InlineData("--bogus", "Unrecognized command or argument '--bogus'")]
     public void Bad_arguments_stop_with_a_message_naming_the_problem(string arguments, string message)
     {

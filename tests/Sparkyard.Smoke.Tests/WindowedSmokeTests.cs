@@ -9,8 +9,12 @@ namespace Sparkyard.Smoke.Tests;
 /// Runs the real game in a real window, saves a frame and checks its pixels where the scene's
 /// own camera says things stand: so drawing, camera maths and the screenshot path agree.
 /// </summary>
+[Collection(DisplayCollection)]
 public sealed class WindowedSmokeTests : IDisposable
 {
+    /// <summary>The windowed tests run one after another: a window opened by another would take the keyboard focus.</summary>
+    internal const string DisplayCollection = "Display";
+
     private const int Width = 1280;
     private const int Height = 720;
     private readonly string _folder = Directory.CreateTempSubdirectory("sparkyard-smoke-").FullName;
@@ -148,7 +152,7 @@ public sealed class WindowedSmokeTests : IDisposable
     /// Holds a key down in the game's window until <paramref name="done"/>: a press and release
     /// between two frames would go unseen while the game still loads.
     /// </summary>
-    private static void HoldKeyUntil(GameProcess.RunningGame game, string key, Func<bool> done)
+    internal static void HoldKeyUntil(GameProcess.RunningGame game, string key, Func<bool> done)
     {
         string window = Xdotool("search", "--sync", "--onlyvisible", "--pid", game.Process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
         Xdotool("windowfocus", "--sync", window);

@@ -142,4 +142,26 @@ public sealed class PlayerRigTests : IDisposable
         Assert.True(Vector3.Distance(PlaygroundScene.SpawnPosition, Feet) < 0.05f, $"at {Feet}");
         Assert.True(_controller.Velocity.Length() < 0.5f, $"velocity {_controller.Velocity}");
     }
+
+    [Fact]
+    public void Walking_off_the_edge_of_the_ground_brings_the_player_back_to_the_start_before_the_fall_gets_deep()
+    {
+        // Just past the ground's edge, so the player drops at once.
+        _player.Transform.Position = new Vector3(PlaygroundScene.GroundSize * 0.5f + 1f, 0.02f, 0f);
+        float lowest = float.MaxValue;
+        bool back = false;
+        for (int frame = 0; frame < 10 * 60 && !back; frame++)
+        {
+            _engine.Step(Frame);
+            lowest = MathF.Min(lowest, Feet.Y);
+            back = lowest < -10f && Vector3.Distance(PlaygroundScene.SpawnPosition, Feet) < 0.5f;
+        }
+        Assert.True(back, $"still at {Feet} after ten seconds, lowest {lowest}");
+        Assert.InRange(lowest, PlaygroundScene.SpawnPosition.Y - Sparkyard.Game.Input.Player.FallLimit - 5f, -10f);
+        Assert.Contains(_engine.Logs.Records, r => r.Message.Contains("fell off the map", StringComparison.Ordinal));
+
+        // Standing on the ground again, it stays there.
+        _engine.Step(120, Frame);
+        Assert.True(Vector3.Distance(PlaygroundScene.SpawnPosition, Feet) < 0.5f, $"at {Feet}");
+    }
 }

@@ -1,0 +1,129 @@
+using System.Numerics;
+using Sparkyard.Platform.Input;
+
+namespace Sparkyard;
+
+/// <summary>
+/// Random but plausible play from its own seed: walking in a direction for a while, sprinting,
+/// looking round with a mouse that speeds up and slows down, jumping, zooming, clicking, the
+/// wheel, the interact, flashlight, inventory and tool keys, Escape and a click to take the
+/// cursor back, and now and then F12.
+/// </summary>
+internal sealed class SoakInputDevice : IInputDevice
+{
+    private static readonly Key[][] s_walks = [[], [Key.W], [Key.W], [Key.A], [Key.S], [Key.D], [Key.W, Key.A], [Key.W, Key.D]];
+    private static readonly Key[] s_walkKeys = [Key.W, Key.A, Key.S, Key.D];
+    private static readonly Key[] s_taps = [Key.E, Key.F, Key.Tab, Key.Q, Key.Backspace, Key.F12];
+
+    private readonly Random _random;
+    private readonly Vector2 _screenSize;
+    private int _walkFrames;
+    private Key[] _walk = [];
+    private int _sprintFrames;
+    private int _zoomFrames;
+    private int _lookFrames;
+    private Vector2 _lookSpeed;
+    private int _holdRightFrames;
+    private int _relockFrames = -1;
+
+    public SoakInputDevice(int seed, Vector2 screenSize)
+    {
+        _random = new Random(seed);
+        _screenSize = screenSize;
+    }
+
+    public void Poll(InputDeviceState state)
+    {
+        state.ScreenSize = _screenSize;
+        state.MousePosition = _screenSize * 0.5f;
+        Walk(state);
+        Look(state);
+        Hold(state, Key.LeftShift, ref _sprintFrames, chancePerFrame: 1f / 300f, 30, 240);
+        Hold(state, Key.I, ref _zoomFrames, chancePerFrame: 1f / 600f, 30, 150);
+        HoldRightButton(state);
+        if (Chance(1f / 120f))
+            Tap(state, Key.Space);
+        if (Chance(1f / 200f))
+            TapMouse(state, MouseButton.Left);
+        if (Chance(1f / 400f))
+            state.AddScroll(new Vector2(0f, _random.Next(2) == 0 ? -1f : 1f));
+        if (Chance(1f / 600f))
+            Tap(state, s_taps[_random.Next(s_taps.Length)]);
+        Escape(state);
+    }
+
+    public void SetCursorLocked(bool locked)
+    {
+    }
+
+    private void Walk(InputDeviceState state)
+    {
+        if (--_walkFrames <= 0)
+        {
+            _walk = s_walks[_random.Next(s_walks.Length)];
+            _walkFrames = _random.Next(30, 180);
+        }
+        foreach (var key in s_walkKeys)
+            state.SetKey(key, Array.IndexOf(_walk, key) >= 0);
+    }
+
+    private void Look(InputDeviceState state)
+    {
+        if (--_lookFrames <= 0)
+        {
+            _lookSpeed = Chance(0.3f) ? Vector2.Zero : new Vector2(Between(-12f, 12f), Between(-4f, 4f));
+            _lookFrames = _random.Next(20, 120);
+        }
+        if (_lookSpeed != Vector2.Zero)
+            state.AddMouseDelta(_lookSpeed);
+    }
+
+    private void HoldRightButton(InputDeviceState state)
+    {
+        if (_holdRightFrames > 0)
+            _holdRightFrames--;
+        else if (Chance(1f / 900f))
+            _holdRightFrames = _random.Next(20, 120);
+        state.SetMouseButton(MouseButton.Right, _holdRightFrames > 0);
+    }
+
+    // Escape frees the cursor; a click a few seconds later takes it back, as a player returning would.
+    private void Escape(InputDeviceState state)
+    {
+        if (_relockFrames > 0 && --_relockFrames == 0)
+        {
+            TapMouse(state, MouseButton.Left);
+            _relockFrames = -1;
+        }
+        else if (_relockFrames < 0 && Chance(1f / 1200f))
+        {
+            Tap(state, Key.Escape);
+            _relockFrames = _random.Next(60, 300);
+        }
+    }
+
+    private void Hold(InputDeviceState state, Key key, ref int frames, float chancePerFrame, int minFrames, int maxFrames)
+    {
+        if (frames > 0)
+            frames--;
+        else if (Chance(chancePerFrame))
+            frames = _random.Next(minFrames, maxFrames);
+        state.SetKey(key, frames > 0);
+    }
+
+    private static void Tap(InputDeviceState state, Key key)
+    {
+        state.SetKey(key, true);
+        state.SetKey(key, false);
+    }
+
+    private static void TapMouse(InputDeviceState state, MouseButton button)
+    {
+        state.SetMouseButton(button, true);
+        state.SetMouseButton(button, false);
+    }
+
+    private bool Chance(float probability) => _random.NextSingle() < probability;
+
+    private float Between(float min, float max) => min + ((max - min) * _random.NextSingle());
+}

@@ -1,0 +1,34 @@
+using System.Text.RegularExpressions;
+using Sparkyard.Game.DevScenes;
+
+namespace Sparkyard.Smoke.Tests;
+
+/// <summary>A short random-input soak of every scene, run by the executable as the long ones are.</summary>
+public sealed partial class SoakTests
+{
+    [Fact]
+    public void A_minute_of_random_play_on_each_scene_with_a_player_and_a_visit_to_the_rest_meets_no_fault()
+    {
+        var run = GameProcess.Run("--headless", "--soak", "1", "--seed", "29");
+
+        Assert.True(run.ExitCode == 0, run.Output + run.Error);
+        var reports = Report().Matches(run.Output).Select(m => (Scene: m.Groups[1].Value, Played: m.Groups[2].Value == "played")).ToList();
+        Assert.Equal(DevelopmentScenes.Names, reports.Select(r => r.Scene).Distinct());
+        // The scenes with a player are played; the others only visited.
+        var played = reports.Where(r => r.Played).Select(r => r.Scene).ToList();
+        Assert.Contains(ShowcaseScene.Name, played);
+        Assert.Contains(PlaygroundScene.Name, played);
+        Assert.DoesNotContain(RenderTestScene.DayName, played);
+        // The random walk leaves the ground; the player must come back rather than fall for ever.
+        foreach (Match player in PlayerHeight().Matches(run.Output))
+            Assert.True(float.Parse(player.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) > -Sparkyard.Game.Input.Player.FallLimit - 10f, player.Value);
+        Assert.Matches(@"soak finished scenes=\d+ game_minutes=\S+ exceptions=0 errors=0", run.Output);
+        Assert.DoesNotContain("error:", run.Output + run.Error, StringComparison.Ordinal);
+    }
+
+    [GeneratedRegex(@"^soak scene=(\S+) (played|visited) \S+ exceptions=0 errors=0 objects=\d+ particles=\d+ bodies=\d+ voices=\d+ managed_mb=\S+ working_set_mb=\d+( player=\(\S+\))?\r?$", RegexOptions.Multiline)]
+    private static partial Regex Report();
+
+    [GeneratedRegex(@"player=\(\S+?,(\S+?),\S+?\)")]
+    private static partial Regex PlayerHeight();
+}
