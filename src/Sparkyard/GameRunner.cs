@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using Sparkyard.Game;
+using Sparkyard.Game.Content;
+using Sparkyard.Game.Content.Catalogue;
 using Sparkyard.Game.Content.Sounds;
 using Sparkyard.Game.DevScenes;
 using Sparkyard.Game.Input;

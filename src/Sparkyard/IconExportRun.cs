@@ -2,6 +2,7 @@ using Sparkyard.Game.Content.Catalogue;
 using Sparkyard.Game.UI;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Imaging;
+using Sparkyard.Platform.Services;
 
 namespace Sparkyard;
 
