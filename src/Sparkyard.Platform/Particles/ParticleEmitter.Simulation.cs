@@ -70,7 +70,9 @@ public sealed partial class ParticleEmitter
         float flickerOn = flicker.OnFraction;
         var flickerOff = new Vector4(flicker.OffBrightness, flicker.OffBrightness, flicker.OffBrightness, 1f);
         bool spinning = RotationSpeed != FloatRange.Constant(0f);
-        bool recolouring = colorTable is not null || flickering;
+        bool lit = Lighting.Enabled;
+        var lights = lit ? LightSampler.Of(Engine) : null;
+        bool recolouring = colorTable is not null || flickering || lit;
         bool bouncing = bounce.Enabled;
         float ground = bounce.Height;
         float bounciness = bounce.Bounciness;
@@ -126,6 +128,8 @@ public sealed partial class ParticleEmitter
                         if (phase - MathF.Floor(phase) >= flickerOn)
                             color *= flickerOff;
                     }
+                    if (lit)
+                        color *= new Vector4(lights!.Sample(world ? p : Vector3.Transform(p, localToWorld)), 1f);
                     Unsafe.Add(ref colors, i) = color;
                 }
 

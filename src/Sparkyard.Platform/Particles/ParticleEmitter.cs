@@ -114,6 +114,9 @@ public sealed partial class ParticleEmitter : Component, IParticleRenderSource
     /// <summary>A ground plane the particles bounce off; off by default.</summary>
     public ParticleGroundBounce Bounce { get; } = new();
 
+    /// <summary>Lighting of the particles by the scene's lights, for smoke; off by default.</summary>
+    public ParticleLighting Lighting { get; } = new();
+
     /// <summary>Emitters fed at each particle's birth or death; edited in place and checked every step, where a missing one is logged and removed.</summary>
     public List<SubEmitter> SubEmitters { get; } = [];
 

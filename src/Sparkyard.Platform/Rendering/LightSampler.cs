@@ -1,0 +1,105 @@
+using System.Numerics;
+using Sparkyard.Platform.Core;
+
+namespace Sparkyard.Platform.Rendering;
+
+/// <summary>
+/// The light that falls on a point of the scene, for things lit without a mesh (smoke): the
+/// ambient sky, the directional lights and the brightest point lights, lamps and glowing particle
+/// clouds alike, with the lit shader's fall-off. Gathered once a frame on first use, without allocating.
+/// </summary>
+public sealed class LightSampler
+{
+    /// <summary>How many point lights a sample adds up: the strongest of the frame.</summary>
+    public const int MaxPointLights = 16;
+
+    // Smoke scatters light every way, so a directional light counts at about half its face-on strength.
+    private const float DirectionalScatter = 0.5f;
+
+    private readonly Engine _engine;
+    private readonly Vector4[] _positionRange = new Vector4[MaxPointLights];
+    private readonly Vector3[] _color = new Vector3[MaxPointLights];
+    private readonly float[] _power = new float[MaxPointLights];
+    private long _gatheredFrame = -1;
+    private int _count;
+    private Vector3 _base;
+
+    private LightSampler(Engine engine) => _engine = engine;
+
+    /// <summary>The engine's sampler, made on first use.</summary>
+    public static LightSampler Of(Engine engine) => engine.GetOrAddService(static e => new LightSampler(e));
+
+    /// <summary>Linear light arriving at <paramref name="position"/> this frame, to multiply a diffuse colour by.</summary>
+    public Vector3 Sample(Vector3 position)
+    {
+        Gather();
+        var light = _base;
+        for (int i = 0; i < _count; i++)
+        {
+            var pr = _positionRange[i];
+            float d2 = Vector3.DistanceSquared(new Vector3(pr.X, pr.Y, pr.Z), position);
+            float r2 = pr.W * pr.W;
+            if (d2 >= r2)
+                continue;
+            float q = d2 / r2;
+            float x = 1f - (q * q);
+            light += _color[i] * (x * x / (d2 + 1f));
+        }
+        return light;
+    }
+
+    private void Gather()
+    {
+        long frame = _engine.Clock.FrameCount;
+        if (frame == _gatheredFrame)
+            return;
+        _gatheredFrame = frame;
+        _count = 0;
+        var world = RenderWorld.Of(_engine);
+        var sky = world.Sky is { } s ? s.GetColor(SkyMaterial.SkyTintProperty) : new Color(0.3f, 0.3f, 0.3f);
+        _base = new Vector3(sky.R, sky.G, sky.B) * world.AmbientIntensity;
+        foreach (var light in world.Lights)
+        {
+            if (!light.IsActiveAndEnabled)
+                continue;
+            var color = new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
+            if (light.Type == LightType.Directional)
+                _base += color * DirectionalScatter;
+            else if (light.Type == LightType.Point)
+                Consider(light.Transform.Position, light.Range, color);
+        }
+        var sources = world.Particles.Sources;
+        for (int i = 0; i < sources.Count; i++)
+        {
+            if (ParticleLight.TryEstimate(sources[i], out var glow))
+                Consider(glow.Position, glow.Range, new Vector3(glow.Color.R, glow.Color.G, glow.Color.B));
+        }
+    }
+
+    /// <summary>Keeps the strongest lights: a new one replaces the weakest kept once all slots are full.</summary>
+    private void Consider(Vector3 position, float range, Vector3 color)
+    {
+        float power = (color.X + color.Y + color.Z) * range;
+        if (!(power > 0f))
+            return;
+        int slot = _count;
+        if (_count == MaxPointLights)
+        {
+            slot = 0;
+            for (int i = 1; i < _count; i++)
+            {
+                if (_power[i] < _power[slot])
+                    slot = i;
+            }
+            if (_power[slot] >= power)
+                return;
+        }
+        else
+        {
+            _count++;
+        }
+        _positionRange[slot] = new Vector4(position, range);
+        _color[slot] = color;
+        _power[slot] = power;
+    }
+}
