@@ -1,4 +1,5 @@
 using Sparkyard.Game.Content;
+using Sparkyard.Game.Tests.Content.Catalogue;
 using Sparkyard.Game.DevScenes;
 using Sparkyard.Game.Shell;
 using Sparkyard.Platform.Audio;
@@ -23,7 +24,7 @@ public sealed class SceneListenerTests
             GameBootstrap.Install(run.Engine);
             PhysicsSystem.Of(run.Engine);
             InputSystem.Install(run.Engine, new ScriptedInputDevice());
-            GameContent.Register(run.Engine);
+            GameContent.Register(run.Engine, ShippedCatalogue.Sources);
             run.Scenes.LoadScene(name);
             run.Step();
             bool complained = run.Logs.Records.Any(r => r.Message.Contains("AudioListener", StringComparison.Ordinal));

@@ -6,7 +6,7 @@ namespace Sparkyard.Game.Content.Effects;
 /// <summary>A handful of thick comets that arc out and fall like the fronds of a palm, ending in glitter.</summary>
 public static class PalmEffect
 {
-    public static readonly ShellStyle Default = new(StarColors.Gold, StarColors.Orange, Radius: 14f, StarCount: 8, Lifetime: 2.6f);
+    public static readonly ShellStyle Default = new(StarColors.Gold, StarColors.Orange, Radius: 14f, StarCount: 8, Lifetime: 2.4f);
 
     public static ParticleEmitter Build(Transform parent, ShellStyle style)
     {

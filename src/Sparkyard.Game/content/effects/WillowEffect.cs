@@ -11,7 +11,7 @@ public static class WillowEffect
 
     public static ParticleEmitter Build(Transform parent, ShellStyle style)
     {
-        var stars = ShellStars.Sphere(parent, "Willow", style, drag: 2.2f, gravity: 0.4f);
+        var stars = ShellStars.Sphere(parent, "Willow", style, drag: 2.2f, gravity: 0.3f);
         stars.StartSize = new FloatRange(0.22f, 0.3f);
         stars.SizeOverLifetime = AnimationCurve.Linear(0f, 1f, 1f, 0.3f);
         stars.ColorOverLifetime = new Gradient(
