@@ -129,7 +129,7 @@ public sealed partial class ParticleEmitter
                             color *= flickerOff;
                     }
                     if (lit)
-                        color *= new Vector4(lights!.Sample(world ? p : Vector3.Transform(p, localToWorld)), 1f);
+                        color *= new Vector4(ParticleLighting.Soften(lights!.Sample(world ? p : Vector3.Transform(p, localToWorld))), 1f);
                     Unsafe.Add(ref colors, i) = color;
                 }
 

@@ -9,6 +9,19 @@ public sealed class ParticleLighting
     /// <summary>Whether the particles are lit; off by default, when their colour is drawn as it is.</summary>
     public bool Enabled { get; set { field = value; Version++; } }
 
+    /// <summary>
+    /// The light a lit particle takes in at most, approached softly: beside a burst's flash smoke
+    /// glows in its colour without burning out to a flat blot.
+    /// </summary>
+    public const float MaxLight = 2.5f;
+
+    /// <summary>The light at <paramref name="light"/> as a particle takes it in: unchanged when dim, easing towards <see cref="MaxLight"/> when bright.</summary>
+    public static System.Numerics.Vector3 Soften(System.Numerics.Vector3 light)
+    {
+        float brightest = MathF.Max(light.X, MathF.Max(light.Y, light.Z));
+        return light / (1f + (brightest / MaxLight));
+    }
+
     /// <summary>Goes up with every change, so the emitter checks its settings again only after one.</summary>
     internal int Version { get; private set; }
 }

@@ -65,15 +65,15 @@ internal static class RocketEffects
         emitter.Shape.Angle = 10f;
         emitter.StartSpeed = new FloatRange(0.3f, 1f);
         emitter.StartLifetime = new FloatRange(7f, 11f);
-        emitter.StartSize = new FloatRange(0.35f, 0.55f);
+        emitter.StartSize = new FloatRange(0.6f, 0.8f);
         emitter.StartRotation = new FloatRange(0f, MathF.Tau);
-        emitter.StartColor = new Color(0.42f, 0.42f, 0.45f, 0.2f);
+        emitter.StartColor = new Color(0.42f, 0.42f, 0.45f, 0.12f);
         emitter.ColorOverLifetime = new Gradient([new GradientColorKey(0f, Color.White)], [new GradientAlphaKey(0f, 1f), new GradientAlphaKey(0.3f, 0.55f), new GradientAlphaKey(1f, 0f)]);
-        emitter.SizeOverLifetime = AnimationCurve.Polyline((0f, 1f), (0.2f, 3f), (1f, 6f));
+        emitter.SizeOverLifetime = AnimationCurve.Polyline((0f, 1f), (0.2f, 2.5f), (1f, 5f));
         emitter.Drag = 1.5f;
         emitter.VelocityOverLifetime = SmokeEffect.Wind;
         emitter.RateOverTime = 20f;
-        emitter.RateOverDistance = 3f;
+        emitter.RateOverDistance = 6f;
         emitter.MaxParticles = 600;
         return emitter;
     }
