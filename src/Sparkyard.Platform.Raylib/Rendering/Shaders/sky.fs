@@ -28,24 +28,26 @@ vec3 stars(vec3 dir)
     vec3 a = abs(dir);
     vec2 uv;
     float face;
-    if (a.y >= a.x && a.y >= a.z) { uv = dir.xz / a.y; face = 1.0; }
-    else if (a.x >= a.z) { uv = dir.zy / a.x; face = 2.0 + sign(dir.x); }
-    else { uv = dir.xy / a.z; face = 5.0 + sign(dir.z); }
+    int axis;
+    if (a.y >= a.x && a.y >= a.z) { uv = dir.xz / a.y; face = 2.0 + sign(dir.y); axis = 1; }
+    else if (a.x >= a.z) { uv = dir.zy / a.x; face = 5.0 + sign(dir.x); axis = 0; }
+    else { uv = dir.xy / a.z; face = 8.0 + sign(dir.z); axis = 2; }
     const float cells = 18.0;
     vec2 p = uv * cells;
     vec3 cell = vec3(floor(p), face);
-    // From the direction's derivative, which is smooth across the faces' seams.
-    float pixel = max(length(fwidth(dir)) * cells / max(a.x, max(a.y, a.z)), 1e-4);
+    // Measured on the sphere, not on the face, so stars stay round wherever the face is stretched.
+    float pixel = max(length(fwidth(dir)), 1e-6);
     if (hash(cell) < 0.55)
         return vec3(0.0);
     vec3 r = hash3(cell);
-    vec2 centre = cell.xy + 0.25 + 0.5 * r.xy;
+    vec2 c = (cell.xy + 0.25 + 0.5 * r.xy) / cells;
+    vec3 star = normalize(axis == 1 ? vec3(c.x, sign(dir.y), c.y) : axis == 0 ? vec3(sign(dir.x), c.y, c.x) : vec3(c.x, c.y, sign(dir.z)));
     // Few bright stars, many faint ones.
     float magnitude = pow(r.z, 8.0);
     float brightness = 0.012 + 1.2 * magnitude;
     float size = mix(0.55, 1.1, magnitude);
     float sigma = max(size, 0.7);
-    float d = length(p - centre) / pixel;
+    float d = length(dir - star) / pixel;
     float glow = exp(-0.5 * d * d / (sigma * sigma)) * (size * size) / (sigma * sigma);
     // Scintillation: a slow, gentle flicker, stronger low in the sky where the air is thicker.
     float phase = hash(cell + 17.0) * 6.2831;
