@@ -71,7 +71,10 @@ public sealed partial class ParticleEmitter
         var flickerOff = new Vector4(flicker.OffBrightness, flicker.OffBrightness, flicker.OffBrightness, 1f);
         bool spinning = RotationSpeed != FloatRange.Constant(0f);
         bool lit = Lighting.Enabled;
-        var lights = lit ? LightSampler.Of(Engine) : null;
+        int lightCount = lit ? SelectLights(s, world, localToWorld) : 0;
+        var ambientLight = lit ? LightSampler.Of(Engine).Ambient : Vector3.Zero;
+        var lightPositions = _lightPositionRange.AsSpan(0, lightCount);
+        var lightColors = _lightColor.AsSpan(0, lightCount);
         bool recolouring = colorTable is not null || flickering || lit;
         bool bouncing = bounce.Enabled;
         float ground = bounce.Height;
@@ -129,7 +132,7 @@ public sealed partial class ParticleEmitter
                             color *= flickerOff;
                     }
                     if (lit)
-                        color *= new Vector4(ParticleLighting.Soften(lights!.Sample(world ? p : Vector3.Transform(p, localToWorld))), 1f);
+                        color *= new Vector4(ParticleLighting.Soften(LightSampler.Sum(world ? p : Vector3.Transform(p, localToWorld), ambientLight, lightPositions, lightColors)), 1f);
                     Unsafe.Add(ref colors, i) = color;
                 }
 
@@ -142,6 +145,35 @@ public sealed partial class ParticleEmitter
         {
             _busy = false;
         }
+    }
+
+    /// <summary>
+    /// Takes the lights that reach the particles' bounds (world space, grown by how far a particle
+    /// may move in a step) into this emitter's own short list, so each particle adds up only those.
+    /// </summary>
+    private int SelectLights(ParticleStore s, bool world, Matrix4x4 localToWorld)
+    {
+        if (_lightColor.Length == 0)
+        {
+            _lightPositionRange = new Vector4[LightSampler.MaxPointLights];
+            _lightColor = new Vector3[LightSampler.MaxPointLights];
+        }
+        var positions = s.Position.AsSpan(0, s.Count);
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var p in positions)
+        {
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        if (!world)
+        {
+            var centre = Vector3.Transform((min + max) * 0.5f, localToWorld);
+            var half = new Vector3(Vector3.TransformNormal(max - min, localToWorld).Length() * 0.5f);
+            (min, max) = (centre - half, centre + half);
+        }
+        var margin = new Vector3(ParticleLighting.BoundsMargin);
+        return LightSampler.Of(Engine).Select(min - margin, max + margin, _lightPositionRange, _lightColor);
     }
 
     /// <summary>Emission for one step, split where a cycle ends so each loop gets its own bursts.</summary>

@@ -24,6 +24,9 @@ public sealed partial class ParticleEmitter : Component, IParticleRenderSource
     private AnimationCurve? _sizeOverLifetime;
     private float[]? _sizeTable;
     private Vector3[] _worldPositions = [];
+    // The lights that reach a lit emitter's particles this step; made when it is first lit.
+    private Vector4[] _lightPositionRange = [];
+    private Vector3[] _lightColor = [];
     private ParticleRandom _random;
     private uint _seedSalt;
     private uint _birthCounter;

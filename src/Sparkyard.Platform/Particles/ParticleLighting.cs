@@ -15,6 +15,9 @@ public sealed class ParticleLighting
     /// </summary>
     public const float MaxLight = 2.5f;
 
+    /// <summary>Metres round the particles' bounds within which a light still counts for them: more than a particle moves in a step.</summary>
+    public const float BoundsMargin = 2f;
+
     /// <summary>The light at <paramref name="light"/> as a particle takes it in: unchanged when dim, easing towards <see cref="MaxLight"/> when bright.</summary>
     public static System.Numerics.Vector3 Soften(System.Numerics.Vector3 light)
     {

@@ -6,7 +6,9 @@ namespace Sparkyard.Platform.Rendering;
 /// <summary>
 /// The light that falls on a point of the scene, for things lit without a mesh (smoke): the
 /// ambient sky, the directional lights and the brightest point lights, lamps and glowing particle
-/// clouds alike, with the lit shader's fall-off. Gathered once a frame on first use, without allocating.
+/// clouds alike, with the lit shader's fall-off. Gathered once a frame on first use, without
+/// allocating. Many points lit together (an emitter's particles) first take the few lights that
+/// reach their bounds with <see cref="Select"/>, then add up only those with <see cref="Sum"/>.
 /// </summary>
 public sealed class LightSampler
 {
@@ -33,17 +35,57 @@ public sealed class LightSampler
     public Vector3 Sample(Vector3 position)
     {
         Gather();
-        var light = _base;
-        for (int i = 0; i < _count; i++)
+        return Sum(position, _base, _positionRange.AsSpan(0, _count), _color.AsSpan(0, _count));
+    }
+
+    /// <summary>The light that reaches everywhere this frame: the sky's ambient and the directional lights.</summary>
+    public Vector3 Ambient
+    {
+        get
+        {
+            Gather();
+            return _base;
+        }
+    }
+
+    /// <summary>
+    /// Copies this frame's point lights whose reach touches the box from <paramref name="min"/> to
+    /// <paramref name="max"/> into the spans (at least <see cref="MaxPointLights"/> long) and returns how many.
+    /// </summary>
+    public int Select(Vector3 min, Vector3 max, Span<Vector4> positionRange, Span<Vector3> color)
+    {
+        Gather();
+        int n = 0;
+        for (int i = 0; i < _count && n < positionRange.Length && n < color.Length; i++)
         {
             var pr = _positionRange[i];
+            var centre = new Vector3(pr.X, pr.Y, pr.Z);
+            if (Vector3.DistanceSquared(Vector3.Clamp(centre, min, max), centre) >= pr.W * pr.W)
+                continue;
+            positionRange[n] = pr;
+            color[n] = _color[i];
+            n++;
+        }
+        return n;
+    }
+
+    /// <summary>
+    /// <paramref name="ambient"/> plus each point light (position and range, colour) at
+    /// <paramref name="position"/>, with the lit shader's fall-off: windowed to zero at the range.
+    /// </summary>
+    public static Vector3 Sum(Vector3 position, Vector3 ambient, ReadOnlySpan<Vector4> positionRange, ReadOnlySpan<Vector3> color)
+    {
+        var light = ambient;
+        for (int i = 0; i < positionRange.Length; i++)
+        {
+            var pr = positionRange[i];
             float d2 = Vector3.DistanceSquared(new Vector3(pr.X, pr.Y, pr.Z), position);
             float r2 = pr.W * pr.W;
             if (d2 >= r2)
                 continue;
             float q = d2 / r2;
             float x = 1f - (q * q);
-            light += _color[i] * (x * x / (d2 + 1f));
+            light += color[i] * (x * x / (d2 + 1f));
         }
         return light;
     }
