@@ -71,8 +71,8 @@ public sealed partial class ParticleEmitter
         var flickerOff = new Vector4(flicker.OffBrightness, flicker.OffBrightness, flicker.OffBrightness, 1f);
         bool spinning = RotationSpeed != FloatRange.Constant(0f);
         bool lit = Lighting.Enabled;
-        int lightCount = lit ? SelectLights(s, world, localToWorld) : 0;
-        var ambientLight = lit ? LightSampler.Of(Engine).Ambient : Vector3.Zero;
+        var ambientLight = Vector3.Zero;
+        int lightCount = lit ? SelectLights(s, world, localToWorld, out ambientLight) : 0;
         var lightPositions = _lightPositionRange.AsSpan(0, lightCount);
         var lightColors = _lightColor.AsSpan(0, lightCount);
         bool recolouring = colorTable is not null || flickering || lit;
@@ -149,9 +149,10 @@ public sealed partial class ParticleEmitter
 
     /// <summary>
     /// Takes the lights that reach the particles' bounds (world space, grown by how far a particle
-    /// may move in a step) into this emitter's own short list, so each particle adds up only those.
+    /// may move in a step) into this emitter's own short list, so each particle adds up only those;
+    /// <paramref name="even"/> is the light that falls evenly on them all.
     /// </summary>
-    private int SelectLights(ParticleStore s, bool world, Matrix4x4 localToWorld)
+    private int SelectLights(ParticleStore s, bool world, Matrix4x4 localToWorld, out Vector3 even)
     {
         if (_lightColor.Length == 0)
         {
@@ -173,7 +174,7 @@ public sealed partial class ParticleEmitter
             (min, max) = (centre - half, centre + half);
         }
         var margin = new Vector3(ParticleLighting.BoundsMargin);
-        return LightSampler.Of(Engine).Select(min - margin, max + margin, _lightPositionRange, _lightColor);
+        return LightSampler.Of(Engine).Select(min - margin, max + margin, _lightPositionRange, _lightColor, out even);
     }
 
     /// <summary>Emission for one step, split where a cycle ends so each loop gets its own bursts.</summary>

@@ -15,6 +15,9 @@ public sealed class LightSampler
     /// <summary>How many point lights a sample adds up: the strongest of the frame.</summary>
     public const int MaxPointLights = 16;
 
+    // A light this many times the box's size away changes by under a third across it.
+    private const float FarSizes = 3f;
+
     // Smoke scatters light every way, so a directional light counts at about half its face-on strength.
     private const float DirectionalScatter = 0.5f;
 
@@ -38,30 +41,32 @@ public sealed class LightSampler
         return Sum(position, _base, _positionRange.AsSpan(0, _count), _color.AsSpan(0, _count));
     }
 
-    /// <summary>The light that reaches everywhere this frame: the sky's ambient and the directional lights.</summary>
-    public Vector3 Ambient
-    {
-        get
-        {
-            Gather();
-            return _base;
-        }
-    }
-
     /// <summary>
-    /// Copies this frame's point lights whose reach touches the box from <paramref name="min"/> to
-    /// <paramref name="max"/> into the spans (at least <see cref="MaxPointLights"/> long) and returns how many.
+    /// Sorts this frame's point lights for the box from <paramref name="min"/> to <paramref name="max"/>:
+    /// those that do not reach it are left out; those far off compared with its size (their light
+    /// barely changes across it) are added, as at its centre, to <paramref name="even"/> with the
+    /// ambient; the rest, which vary across it, go into the spans (at least <see cref="MaxPointLights"/>
+    /// long), and their count is returned.
     /// </summary>
-    public int Select(Vector3 min, Vector3 max, Span<Vector4> positionRange, Span<Vector3> color)
+    public int Select(Vector3 min, Vector3 max, Span<Vector4> positionRange, Span<Vector3> color, out Vector3 even)
     {
         Gather();
+        var middle = (min + max) * 0.5f;
+        float size = Vector3.Distance(min, max);
+        float farSquared = FarSizes * FarSizes * size * size;
+        even = _base;
         int n = 0;
-        for (int i = 0; i < _count && n < positionRange.Length && n < color.Length; i++)
+        for (int i = 0; i < _count; i++)
         {
             var pr = _positionRange[i];
             var centre = new Vector3(pr.X, pr.Y, pr.Z);
             if (Vector3.DistanceSquared(Vector3.Clamp(centre, min, max), centre) >= pr.W * pr.W)
                 continue;
+            if (Vector3.DistanceSquared(centre, middle) > farSquared || n >= positionRange.Length || n >= color.Length)
+            {
+                even = Sum(middle, even, _positionRange.AsSpan(i, 1), _color.AsSpan(i, 1));
+                continue;
+            }
             positionRange[n] = pr;
             color[n] = _color[i];
             n++;
