@@ -156,8 +156,8 @@ public sealed partial class ParticleEmitter
     {
         if (_lightColor.Length == 0)
         {
-            _lightPositionRange = new Vector4[LightSampler.MaxPointLights];
-            _lightColor = new Vector3[LightSampler.MaxPointLights];
+            _lightPositionRange = new Vector4[ParticleLighting.MaxVaryingLights];
+            _lightColor = new Vector3[ParticleLighting.MaxVaryingLights];
         }
         var positions = s.Position.AsSpan(0, s.Count);
         var min = new Vector3(float.MaxValue);

@@ -15,6 +15,12 @@ public sealed class ParticleLighting
     /// </summary>
     public const float MaxLight = 2.5f;
 
+    /// <summary>
+    /// How many lights each particle adds up on its own; the others that reach the emitter count
+    /// once for all its particles, as at the middle of them (see <see cref="Rendering.LightSampler.Select"/>).
+    /// </summary>
+    public const int MaxVaryingLights = 4;
+
     /// <summary>Metres round the particles' bounds within which a light still counts for them: more than a particle moves in a step.</summary>
     public const float BoundsMargin = 2f;
 

@@ -45,8 +45,8 @@ public sealed class LightSampler
     /// Sorts this frame's point lights for the box from <paramref name="min"/> to <paramref name="max"/>:
     /// those that do not reach it are left out; those far off compared with its size (their light
     /// barely changes across it) are added, as at its centre, to <paramref name="even"/> with the
-    /// ambient; the rest, which vary across it, go into the spans (at least <see cref="MaxPointLights"/>
-    /// long), and their count is returned.
+    /// ambient; the rest, which vary across it, go into the spans as far as they hold (any more
+    /// count evenly too), and their count is returned.
     /// </summary>
     public int Select(Vector3 min, Vector3 max, Span<Vector4> positionRange, Span<Vector3> color, out Vector3 even)
     {
