@@ -121,6 +121,16 @@ public sealed class LightSampler
             if (ParticleLight.TryEstimate(sources[i], out var glow))
                 Consider(glow.Position, glow.Range, new Vector3(glow.Color.R, glow.Color.G, glow.Color.B));
         }
+        // Strongest first, so where only a few may vary per point, they are the ones that matter most.
+        for (int i = 1; i < _count; i++)
+        {
+            for (int j = i; j > 0 && _power[j] > _power[j - 1]; j--)
+            {
+                (_power[j], _power[j - 1]) = (_power[j - 1], _power[j]);
+                (_positionRange[j], _positionRange[j - 1]) = (_positionRange[j - 1], _positionRange[j]);
+                (_color[j], _color[j - 1]) = (_color[j - 1], _color[j]);
+            }
+        }
     }
 
     /// <summary>Keeps the strongest lights: a new one replaces the weakest kept once all slots are full.</summary>
