@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Sparkyard.Platform.Particles;
 
 /// <summary>
@@ -25,7 +27,7 @@ public sealed class ParticleLighting
     public const float BoundsMargin = 2f;
 
     /// <summary>The light at <paramref name="light"/> as a particle takes it in: unchanged when dim, easing towards <see cref="MaxLight"/> when bright.</summary>
-    public static System.Numerics.Vector3 Soften(System.Numerics.Vector3 light)
+    public static Vector3 Soften(Vector3 light)
     {
         float brightest = MathF.Max(light.X, MathF.Max(light.Y, light.Z));
         return light / (1f + (brightest / MaxLight));
