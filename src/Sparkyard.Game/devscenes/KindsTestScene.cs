@@ -64,7 +64,7 @@ public static class KindsTestScene
 
         NightStage.FixedCamera(CameraPosition, CameraTarget, 70f);
 
-        NightStage.Moon(0.14f);
+        NightStage.Moon(0.2f);
 
         var ground = new SceneObject("Ground");
         var groundCollider = ground.AddComponent<BoxCollider>();

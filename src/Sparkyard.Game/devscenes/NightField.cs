@@ -14,7 +14,7 @@ internal static class NightField
     public static void Build()
     {
         NightStage.Sky(ambient: 0.45f, fogDensity: 0.003f);
-        NightStage.Moon(0.16f);
+        NightStage.Moon(0.22f);
 
         var ground = new SceneObject("Ground") { Layer = LayerMask.NameToLayer(GameLayers.Ground) };
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);

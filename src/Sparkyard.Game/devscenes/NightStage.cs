@@ -21,7 +21,7 @@ internal static class NightStage
     {
         var moon = new SceneObject("Moon");
         // Low ahead and to the right of the scenes' views: its disc is in the sky they show, below and beside the bursts.
-        moon.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(2.48f, -0.26f, 0f);
+        moon.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(2.48f, -0.38f, 0f);
         var light = moon.AddComponent<Light>();
         light.Type = LightType.Directional;
         light.Color = new Color(0.5f, 0.6f, 1f);

@@ -39,7 +39,7 @@ public static class RocketTestScene
 
         NightStage.FixedCamera(CameraPosition, CameraTarget, 72f);
 
-        NightStage.Moon(0.12f);
+        NightStage.Moon(0.18f);
 
         var ground = new SceneObject("Ground");
         ground.Transform.LocalScale = new Vector3(20f, 1f, 20f);

@@ -15,7 +15,7 @@ public static class BurstFlash
     /// square of the distance, and the ground lies some 40 m below a burst, so only a light this
     /// strong shows on it (a few times the moonlight there).
     /// </summary>
-    public const float AerialScale = 24f;
+    public const float AerialScale = 38f;
 
     /// <summary>How far an aerial burst's light reaches, in metres: down to the ground and well round it.</summary>
     public const float AerialRange = 130f;

@@ -67,7 +67,7 @@ public sealed class ShellEffectsTests : IDisposable
     public void A_burst_40_m_up_lights_the_moonlit_ground_below_it_several_times_over_and_fades_with_its_stars(ShellKind kind)
     {
         NightStage.Sky(ambient: 0.45f, fogDensity: 0.003f);
-        NightStage.Moon(0.16f);
+        NightStage.Moon(0.22f);
         var holder = _engine.Create("Shell");
         holder.Transform.Position = new Vector3(0f, 40f, 0f);
         var burst = ShellEffects.Build(kind, holder.Transform);
