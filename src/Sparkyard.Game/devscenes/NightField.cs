@@ -6,7 +6,7 @@ using Sparkyard.Platform.Rendering;
 
 namespace Sparkyard.Game.DevScenes;
 
-/// <summary>A dark moonlit field under a deep blue night sky, where bursts light the ground and nothing else does.</summary>
+/// <summary>A dark moonlit field under a night sky near black overhead, where bursts light the ground and nothing else does.</summary>
 internal static class NightField
 {
     public const float Size = 240f;

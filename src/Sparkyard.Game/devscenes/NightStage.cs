@@ -5,7 +5,7 @@ using Sparkyard.Platform.Rendering;
 
 namespace Sparkyard.Game.DevScenes;
 
-/// <summary>What the night test scenes share: a dark starry sky, a faint moon, and a fixed camera that also hears.</summary>
+/// <summary>What the night test scenes share: a dark starry sky, a moon low in the view, and a fixed camera that also hears.</summary>
 internal static class NightStage
 {
     public static void Sky(float ambient, float fogDensity)
