@@ -18,8 +18,9 @@ public static class KindsTestScene
 {
     public const string Name = "KindsTest";
 
-    public static readonly Vector3 CameraPosition = new(0f, 2f, 19f);
-    public static readonly Vector3 CameraTarget = new(0f, 9f, 0f);
+    // Far enough back that the mortars' shells burst inside the view, not above it.
+    public static readonly Vector3 CameraPosition = new(0f, 2f, 30f);
+    public static readonly Vector3 CameraTarget = new(0f, 13f, 0f);
 
     /// <summary>Each template, where it stands on the row, and when (seconds after the first frame) it is lit.</summary>
     public static readonly (string Template, float X, float At)[] Schedule =
@@ -62,7 +63,7 @@ public static class KindsTestScene
 
         NightStage.FixedCamera(CameraPosition, CameraTarget, 70f);
 
-        NightStage.Moon(0.08f);
+        NightStage.Moon(0.2f);
         SceneAmbience.Night();
 
         var ground = new SceneObject("Ground");

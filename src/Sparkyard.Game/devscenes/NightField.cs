@@ -6,7 +6,7 @@ using Sparkyard.Platform.Rendering;
 
 namespace Sparkyard.Game.DevScenes;
 
-/// <summary>A dark moonlit field under a deep blue night sky, where bursts light the ground and nothing else does, and crickets chirp in a light wind.</summary>
+/// <summary>A dark moonlit field under a night sky near black overhead, where bursts light the ground and nothing else does, and crickets chirp in a light wind.</summary>
 internal static class NightField
 {
     public const float Size = 240f;
@@ -14,7 +14,7 @@ internal static class NightField
     public static void Build()
     {
         NightStage.Sky(ambient: 0.45f, fogDensity: 0.003f);
-        NightStage.Moon(0.07f);
+        NightStage.Moon(0.22f);
         SceneAmbience.Night();
 
         var ground = new SceneObject("Ground") { Layer = LayerMask.NameToLayer(GameLayers.Ground) };

@@ -5,13 +5,13 @@ using Sparkyard.Platform.Rendering;
 
 namespace Sparkyard.Game.DevScenes;
 
-/// <summary>What the night test scenes share: a dark starry sky, a faint moon, and a fixed camera that also hears.</summary>
+/// <summary>What the night test scenes share: a dark starry sky, a moon low in the view, and a fixed camera that also hears.</summary>
 internal static class NightStage
 {
     public static void Sky(float ambient, float fogDensity)
     {
         var world = RenderWorld.Of(Engine.Current);
-        world.Sky = SkyMaterial.Create(new Color(0.003f, 0.005f, 0.018f), new Color(0.01f, 0.01f, 0.012f), new Color(0.02f, 0.025f, 0.055f));
+        world.Sky = SkyMaterial.Create(new Color(0.0008f, 0.0011f, 0.0032f), new Color(0.006f, 0.006f, 0.007f), new Color(0.014f, 0.017f, 0.036f));
         world.AmbientIntensity = ambient;
         world.FogDensity = fogDensity;
         world.FogColor = null;
@@ -20,7 +20,8 @@ internal static class NightStage
     public static Light Moon(float intensity)
     {
         var moon = new SceneObject("Moon");
-        moon.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.6f, -0.9f, 0f);
+        // Low ahead and to the right of the scenes' views: its disc is in the sky they show, below and beside the bursts.
+        moon.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(2.48f, -0.38f, 0f);
         var light = moon.AddComponent<Light>();
         light.Type = LightType.Directional;
         light.Color = new Color(0.5f, 0.6f, 1f);

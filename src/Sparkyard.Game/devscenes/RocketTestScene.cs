@@ -39,7 +39,7 @@ public static class RocketTestScene
 
         NightStage.FixedCamera(CameraPosition, CameraTarget, 72f);
 
-        NightStage.Moon(0.06f);
+        NightStage.Moon(0.18f);
         SceneAmbience.Night();
 
         var ground = new SceneObject("Ground");

@@ -31,7 +31,20 @@ public static class ShowcaseScene
     public const float FirstCue = 1f;
     public const float RocketInterval = 2.2f;
 
-    public static readonly Vector3 PlayerPosition = new(0f, 0.02f, 66f);
+    /// <summary>
+    /// Close enough that a rocket's burst fills a good part of the view, far enough that the row of
+    /// ground and small fireworks still shows along the bottom of it.
+    /// </summary>
+    public static readonly Vector3 PlayerPosition = new(0f, 0.02f, 40f);
+
+    /// <summary>How far the player tips the view up at the start, in degrees.</summary>
+    public const float ViewPitch = 26f;
+
+    /// <summary>The finale stands its grid where the showcase's player would be, so its player watches from farther back.</summary>
+    public static readonly Vector3 FinalePlayerPosition = new(0f, 0.02f, 66f);
+
+    /// <summary>The showcase's props stand at the player's right hand, out of the lines of sight down the field.</summary>
+    private static readonly Vector3 s_propRowCentre = new(10f, 0.6f, 36f);
 
     public static void Register(SceneManager scenes)
     {
@@ -139,8 +152,8 @@ public static class ShowcaseScene
                 timeline._cues.Add(ShowcaseCue.LightInstantly(DistanceBangerCue(banger), fuse));
             banger++;
         }
-        PropRow(library);
-        PlacePlayer();
+        PropRow(library, s_propRowCentre);
+        PlacePlayer(PlayerPosition);
     }
 
     /// <summary>
@@ -177,8 +190,8 @@ public static class ShowcaseScene
                     timeline._cues.Add(ShowcaseCue.Light(FirstCue + (0.02f * (placed % 50)), fuse));
             }
         }
-        PropRow(library);
-        PlacePlayer();
+        PropRow(library, new Vector3(0f, 0.6f, PropRowZ));
+        PlacePlayer(FinalePlayerPosition);
     }
 
     private static Fuse? StandRocket(ObjectTemplateLibrary library, string templateName, Vector3 foot)
@@ -234,7 +247,7 @@ public static class ShowcaseScene
         return mouth.Transform;
     }
 
-    private static void PropRow(ObjectTemplateLibrary library)
+    private static void PropRow(ObjectTemplateLibrary library, Vector3 centre)
     {
         string[] props = ["WoodenCrate", "Barrel", "Plank", "Ramp", "Ball", "PropaneTank"];
         for (int i = 0; i < props.Length; i++)
@@ -242,14 +255,14 @@ public static class ShowcaseScene
             if (!library.TryGet(props[i], out var template))
                 continue;
             float x = (i - ((props.Length - 1) * 0.5f)) * 2.5f;
-            EngineObject.Instantiate(template, new Vector3(x, 0.6f, PropRowZ), Quaternion.Identity);
+            EngineObject.Instantiate(template, centre + new Vector3(x, 0f, 0f), Quaternion.Identity);
         }
     }
 
-    private static void PlacePlayer()
+    private static void PlacePlayer(Vector3 position)
     {
         new SceneObject("InputManager").AddComponent<InputManager>();
-        var player = EngineObject.Instantiate(PlayerRig.Template, PlayerPosition, Quaternion.Identity);
+        var player = EngineObject.Instantiate(PlayerRig.Template, position, Quaternion.Identity);
         new SceneObject("Showcase Viewpoint").AddComponent<ShowcaseViewpoint>()._controller = player.GetComponent<FirstPersonController>();
     }
 }

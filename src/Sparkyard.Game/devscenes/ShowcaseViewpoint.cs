@@ -7,7 +7,7 @@ namespace Sparkyard.Game.DevScenes;
 public sealed class ShowcaseViewpoint : Component
 {
     internal FirstPersonController? _controller;
-    internal float _pitch = 22f;
+    internal float _pitch = ShowcaseScene.ViewPitch;
 
     protected override void Start() => StartSequence(TipUp());
 

@@ -260,6 +260,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         _sky.Set("starVisibility", Quality.Stars ? SkyMaterial.StarVisibility(sky) : 0f);
         _sky.Set("sunDirection", _lights.SunDirection);
         _sky.Set("sunColor", _lights.SunColor);
+        _sky.Set("time", Engine.CurrentOrNull?.Clock.UnscaledTime ?? 0f);
         Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();

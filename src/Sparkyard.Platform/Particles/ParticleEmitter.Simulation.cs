@@ -70,7 +70,12 @@ public sealed partial class ParticleEmitter
         float flickerOn = flicker.OnFraction;
         var flickerOff = new Vector4(flicker.OffBrightness, flicker.OffBrightness, flicker.OffBrightness, 1f);
         bool spinning = RotationSpeed != FloatRange.Constant(0f);
-        bool recolouring = colorTable is not null || flickering;
+        bool lit = Lighting.Enabled;
+        var ambientLight = Vector3.Zero;
+        int lightCount = lit ? SelectLights(s, world, localToWorld, out ambientLight) : 0;
+        var lightPositions = _lightPositionRange.AsSpan(0, lightCount);
+        var lightColors = _lightColor.AsSpan(0, lightCount);
+        bool recolouring = colorTable is not null || flickering || lit;
         bool bouncing = bounce.Enabled;
         float ground = bounce.Height;
         float bounciness = bounce.Bounciness;
@@ -126,6 +131,8 @@ public sealed partial class ParticleEmitter
                         if (phase - MathF.Floor(phase) >= flickerOn)
                             color *= flickerOff;
                     }
+                    if (lit)
+                        color *= new Vector4(ParticleLighting.Soften(LightSampler.Sum(world ? p : Vector3.Transform(p, localToWorld), ambientLight, lightPositions, lightColors)), 1f);
                     Unsafe.Add(ref colors, i) = color;
                 }
 
@@ -138,6 +145,36 @@ public sealed partial class ParticleEmitter
         {
             _busy = false;
         }
+    }
+
+    /// <summary>
+    /// Takes the lights that reach the particles' bounds (world space, grown by how far a particle
+    /// may move in a step) into this emitter's own short list, so each particle adds up only those;
+    /// <paramref name="even"/> is the light that falls evenly on them all.
+    /// </summary>
+    private int SelectLights(ParticleStore s, bool world, Matrix4x4 localToWorld, out Vector3 even)
+    {
+        if (_lightColor.Length == 0)
+        {
+            _lightPositionRange = new Vector4[ParticleLighting.MaxVaryingLights];
+            _lightColor = new Vector3[ParticleLighting.MaxVaryingLights];
+        }
+        var positions = s.Position.AsSpan(0, s.Count);
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var p in positions)
+        {
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        if (!world)
+        {
+            var centre = Vector3.Transform((min + max) * 0.5f, localToWorld);
+            var half = new Vector3(Vector3.TransformNormal(max - min, localToWorld).Length() * 0.5f);
+            (min, max) = (centre - half, centre + half);
+        }
+        var margin = new Vector3(ParticleLighting.BoundsMargin);
+        return LightSampler.Of(Engine).Select(min - margin, max + margin, _lightPositionRange, _lightColor, out even);
     }
 
     /// <summary>Emission for one step, split where a cycle ends so each loop gets its own bursts.</summary>

@@ -29,7 +29,7 @@ public sealed partial class ParticleEmitter
     }
 
     /// <summary>Goes up whenever a setting of the shape, flicker, trail or bounce module changes: each only counts up.</summary>
-    private int ModuleVersion => unchecked(Shape.Version + Flicker.Version + TrailSettings.Version + Bounce.Version);
+    private int ModuleVersion => unchecked(Shape.Version + Flicker.Version + TrailSettings.Version + Bounce.Version + Lighting.Version);
 
     private void SanitizeOwnSettings()
     {

@@ -24,6 +24,9 @@ public sealed partial class ParticleEmitter : Component, IParticleRenderSource
     private AnimationCurve? _sizeOverLifetime;
     private float[]? _sizeTable;
     private Vector3[] _worldPositions = [];
+    // The lights that reach a lit emitter's particles this step; made when it is first lit.
+    private Vector4[] _lightPositionRange = [];
+    private Vector3[] _lightColor = [];
     private ParticleRandom _random;
     private uint _seedSalt;
     private uint _birthCounter;
@@ -113,6 +116,9 @@ public sealed partial class ParticleEmitter : Component, IParticleRenderSource
 
     /// <summary>A ground plane the particles bounce off; off by default.</summary>
     public ParticleGroundBounce Bounce { get; } = new();
+
+    /// <summary>Lighting of the particles by the scene's lights, for smoke; off by default.</summary>
+    public ParticleLighting Lighting { get; } = new();
 
     /// <summary>Emitters fed at each particle's birth or death; edited in place and checked every step, where a missing one is logged and removed.</summary>
     public List<SubEmitter> SubEmitters { get; } = [];

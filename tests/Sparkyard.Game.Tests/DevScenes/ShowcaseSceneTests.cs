@@ -52,7 +52,7 @@ public sealed class ShowcaseSceneTests : IDisposable
 
         Assert.Empty(_engine.Logs.Errors);
         var controller = EngineObject.FindObjectOfType<FirstPersonController>()!;
-        Assert.InRange(controller.Pitch, 21f, 23f);
+        Assert.InRange(controller.Pitch, ShowcaseScene.ViewPitch - 1f, ShowcaseScene.ViewPitch + 1f);
     }
 
     [Fact]

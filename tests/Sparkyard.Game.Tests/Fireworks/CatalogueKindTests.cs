@@ -64,7 +64,8 @@ public sealed class CatalogueKindTests : IDisposable
 
         _engine.Messages.Clear();
         fuse.IgniteInstant();
-        _engine.StepUntil(() => placed.IsDestroyed, maxFrames: 60 * 25);
+        // Gone once the smoke it leaves has thinned away, which takes up to half a minute.
+        _engine.StepUntil(() => placed.IsDestroyed, maxFrames: 60 * 70);
         // Heard beyond its fuse: bangs, pops, thuds and crackles where its particles go, or its whistle.
         Assert.Contains(_engine.Messages, m => m.Payload is PlaySoundAtVector3MessengerEvent
             || (m.Payload is PlaySoundMessengerEvent sound && sound.SoundGroupName != SoundNames.FuseSizzle));
@@ -161,7 +162,7 @@ public sealed class CatalogueKindTests : IDisposable
             Assert.InRange(times[i] - times[i - 1], 0.05f, 0.16f);
         Assert.Equal(crackers.Length, _engine.Messages.Count(m => m.Payload is PlaySoundAtVector3MessengerEvent e && e.SoundGroupName == SoundNames.CrackerPop));
 
-        _engine.StepUntil(() => placed.IsDestroyed, maxFrames: 60 * 5);
+        _engine.StepUntil(() => placed.IsDestroyed, maxFrames: 60 * 15);
         Assert.Empty(_engine.Logs.Errors);
     }
 

@@ -91,7 +91,8 @@ public sealed class PropaneTankTests : IDisposable
         Assert.Equal(0, random.Remaining);
         Assert.Equal((0f, 0.4f), (random.Draws[^1].Min, random.Draws[^1].Max));
 
-        _engine.StepUntil(() => _tank.SceneObject.IsDestroyed, 300, Frame);
+        // Gone once its blast's smoke has thinned away.
+        _engine.StepUntil(() => _tank.SceneObject.IsDestroyed, 900, Frame);
     }
 
     [Fact]

@@ -55,7 +55,7 @@ public sealed class SmallFireworkTests : IDisposable
         Assert.All(cracker.SceneObject.GetComponents<Collider>(), c => Assert.False(c.Enabled));
         Assert.False(cracker._model!.ActiveSelf);
 
-        _engine.StepUntil(() => !explosion.IsExploding, 300, Frame);
+        _engine.StepUntil(() => !explosion.IsExploding, 900, Frame);
         Assert.Equal(Vector3.One, cracker.Transform.LocalScale);
         _engine.Step(Frame);
         Assert.True(cracker.SceneObject.IsDestroyed);
@@ -103,7 +103,8 @@ public sealed class SmallFireworkTests : IDisposable
         float explosionEnd = thrustEnd;
         if (explodes)
         {
-            _engine.StepUntil(() => !whistler._explosion.IsExploding, 300, Frame);
+            // A bang lasts until its smoke has thinned away.
+            _engine.StepUntil(() => !whistler._explosion.IsExploding, 900, Frame);
             explosionEnd = _engine.Clock.GameTime;
         }
         _engine.StepUntil(() => whistler.Transform.LocalScale != Vector3.One, 500, Frame);

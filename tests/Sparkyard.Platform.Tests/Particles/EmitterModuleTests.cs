@@ -144,6 +144,42 @@ public sealed class EmitterModuleTests : IDisposable
     }
 
     [Fact]
+    public void Lit_particles_take_the_colour_of_the_light_beside_them_and_stay_dark_away_from_it()
+    {
+        RenderWorld.Of(_engine.Engine).AmbientIntensity = 0f;
+        var lamp = _engine.Create("lamp").AddComponent<Light>();
+        lamp.Type = LightType.Point;
+        lamp.Color = new Color(1f, 0.2f, 0f);
+        lamp.Intensity = 20f;
+        lamp.Range = 10f;
+        var near = Burst("near smoke", 5);
+        var far = Burst("far smoke", 5);
+        far.Transform.Position = new Vector3(30f, 0f, 0f);
+        lamp.Transform.Position = new Vector3(0f, 2f, 0f);
+        foreach (var smoke in new[] { near, far })
+        {
+            smoke.StartColor = new Color(0.5f, 0.5f, 0.5f, 0.4f);
+            smoke.Blend = ParticleBlend.AlphaBlend;
+            smoke.Lighting.Enabled = true;
+            smoke.Play();
+        }
+        _engine.Step(2);
+
+        // Lit as a surface is: its own grey times the lamp's red-orange, with its alpha kept.
+        Assert.All(near.Colors.ToArray(), c =>
+        {
+            Assert.True(c.R > 0.5f && c.R > c.G * 4f && c.B == 0f, $"{c}");
+            Assert.Equal(0.4f, c.A, 0.001f);
+        });
+        Assert.All(far.Colors.ToArray(), c => Assert.True(c.R + c.G + c.B < 1e-4f, $"{c}"));
+
+        // The light goes, and the smoke beside it goes dark the next frame.
+        lamp.Enabled = false;
+        _engine.Step();
+        Assert.All(near.Colors.ToArray(), c => Assert.True(c.R < 1e-4f, $"{c}"));
+    }
+
+    [Fact]
     public void Sparks_bounce_off_the_ground_plane_instead_of_passing_through()
     {
         var emitter = Burst("sparks", 20);

@@ -4,10 +4,10 @@ using Sparkyard.Platform.Rendering;
 
 namespace Sparkyard.Game.Content.Effects;
 
-/// <summary>Glittering gold trails: twinkling stars that leave long tails and shed glitter as they burn out.</summary>
+/// <summary>A glittering gold canopy: twinkling stars that spread, sag and leave long tails, shedding a rain of glitter as they burn out.</summary>
 public static class BrocadeEffect
 {
-    public static readonly ShellStyle Default = new(StarColors.Gold, StarColors.Charcoal, Radius: 12f, StarCount: 120, Lifetime: 2.8f);
+    public static readonly ShellStyle Default = new(StarColors.Gold, StarColors.Charcoal, Radius: 12f, StarCount: 130, Lifetime: 3.2f);
 
     public static ParticleEmitter Build(Transform parent, ShellStyle style)
     {
@@ -17,8 +17,8 @@ public static class BrocadeEffect
         stars.Flicker.Enabled = true;
         stars.Flicker.Frequency = 16f;
         stars.Flicker.OnFraction = 0.75f;
-        ShellStars.Trail(stars, 1.2f, widthScale: 0.5f);
-        ShellStars.DeathSparks(stars, "Glitter", 5, StarColors.Gold, speed: 2f, lifetime: 0.8f, flickerFrequency: 20f);
+        ShellStars.Trail(stars, 1.8f, widthScale: 0.5f);
+        ShellStars.DeathSparks(stars, "Glitter", 8, StarColors.Gold, speed: 2f, lifetime: 1.2f, flickerFrequency: 20f);
         ShellStars.Finish(stars, style, flashIntensity: 22f);
         return stars;
     }

@@ -65,9 +65,7 @@ public sealed record BurstDesign(ShellKind Preset, ShellStyle Style, float? Trai
                 CrackleEffect.DieCrackling(stars);
                 break;
             case BurstSecondary.Strobe:
-                stars.Flicker.Enabled = true;
-                stars.Flicker.Frequency = StrobeEffect.Frequency;
-                stars.Flicker.OnFraction = 0.55f;
+                StrobeEffect.Blink(stars);
                 break;
             case BurstSecondary.Glitter:
                 ShellStars.DeathSparks(stars, "Glitter", 4, s_glitter, speed: 2f, lifetime: 0.5f, flickerFrequency: 22f).GravityModifier = 0.5f;

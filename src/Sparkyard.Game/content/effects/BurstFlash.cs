@@ -10,6 +10,16 @@ namespace Sparkyard.Game.Content.Effects;
 /// </summary>
 public static class BurstFlash
 {
+    /// <summary>
+    /// How much brighter an aerial burst's light is than its nominal flash: light falls with the
+    /// square of the distance, and the ground lies some 40 m below a burst, so only a light this
+    /// strong shows on it (a few times the moonlight there).
+    /// </summary>
+    public const float AerialScale = 38f;
+
+    /// <summary>How far an aerial burst's light reaches, in metres: down to the ground and well round it.</summary>
+    public const float AerialRange = 130f;
+
     public static Light Add(Transform burst, Color tint, float peakIntensity = 25f, float range = 70f, float duration = 0.7f)
     {
         ArgumentNullException.ThrowIfNull(burst);
@@ -17,8 +27,8 @@ public static class BurstFlash
         obj.Transform.SetParent(burst, worldPositionStays: false);
         var light = obj.AddComponent<Light>();
         light.Type = LightType.Point;
-        // Bright HDR star colours would tint the ground garishly; half white reads as firelight.
-        light.Color = Color.Lerp(Saturate(tint), Color.White, 0.5f);
+        // Bright HDR star colours would tint the ground garishly; a quarter white keeps the burst's own colour but soft.
+        light.Color = Color.Lerp(Saturate(tint), Color.White, 0.25f);
         light.Range = range;
         light.Intensity = 0f;
         var flash = obj.AddComponent<FadingFlash>();

@@ -2,6 +2,7 @@ using Sparkyard.Game.Content.Sounds;
 using Sparkyard.Game.Effects;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Particles;
+using Sparkyard.Platform.Rendering;
 
 namespace Sparkyard.Game.Content.Effects;
 
@@ -29,9 +30,14 @@ public static class CrackleEffect
     public static ParticleEmitter DieCrackling(ParticleEmitter stars)
     {
         ArgumentNullException.ThrowIfNull(stars);
-        var pops = ShellStars.DeathSparks(stars, PopsName, PopsPerStar, StarColors.WhiteHot, speed: 2.5f, lifetime: 0.35f, flickerFrequency: 30f);
-        pops.StartSize = new FloatRange(0.14f, 0.22f);
-        pops.GravityModifier = 0.2f;
+        // Each pop a brief bright flash on its own, and the stars dying over a spread of time, so the
+        // burst ends in a cloud of separate flashes rather than one fizz.
+        stars.StartLifetime = new FloatRange(stars.StartLifetime.Min * 0.6f, stars.StartLifetime.Max * 1.3f);
+        var pops = ShellStars.DeathSparks(stars, PopsName, PopsPerStar, new Color(8f, 7.5f, 6f), speed: 3.5f, lifetime: 0.09f);
+        pops.StartLifetime = new FloatRange(0.04f, 0.09f);
+        pops.StartSize = new FloatRange(0.3f, 0.45f);
+        pops.ColorOverLifetime = Gradient.Between(Color.White, new Color(1f, 0.9f, 0.7f, 0f));
+        pops.GravityModifier = 0f;
         stars.SceneObject.AddComponent<ParticleSystemObserver>();
         stars.SceneObject.AddComponent<ParticleSystemSound>()._particleDestroyedSound = SoundNames.Crackle;
         return pops;

@@ -4,18 +4,15 @@ using Sparkyard.Platform.Particles;
 
 namespace Sparkyard.Game.Content.Effects;
 
-/// <summary>One flat ring of evenly spaced stars, tilted towards the crowd, round a small pistil of another colour.</summary>
+/// <summary>One flat ring of evenly spaced stars, leaning a new way each time, round a small pistil of another colour.</summary>
 public static class RingEffect
 {
     public static readonly ShellStyle Default = new(StarColors.Purple, StarColors.Gold, Radius: 10f, StarCount: 70, Lifetime: 1.8f);
 
-    /// <summary>How far the ring's plane leans from the horizontal, in radians, so it shows as an ellipse from the ground.</summary>
-    public const float Tilt = 1.1f;
-
     public static ParticleEmitter Build(Transform parent, ShellStyle style)
     {
         var ring = EffectEmitters.OneShot(parent, "Ring", Math.Max(style.StarCount, 1));
-        ring.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, Tilt);
+        ring.SceneObject.AddComponent<RandomTilt>();
         ring.Shape.Kind = ParticleShapeKind.Ring;
         ring.Shape.Radius = 0.2f;
         ring.Shape.EvenlySpaced = true;
@@ -23,7 +20,7 @@ public static class RingEffect
         // An even ring needs an even speed, or it frays into a blob.
         ring.StartSpeed = new FloatRange(ring.StartSpeed.Max * 0.98f, ring.StartSpeed.Max);
         ring.StartLifetime = new FloatRange(style.Lifetime * 0.95f, style.Lifetime * 1.05f);
-        ring.StartSize = new FloatRange(0.34f, 0.4f);
+        ring.StartSize = new FloatRange(0.4f, 0.46f);
         ring.StartColor = style.Primary;
         ring.ColorOverLifetime = ShellStars.BurnOut(new Sparkyard.Platform.Rendering.Color(0.6f, 0.5f, 0.5f));
         ring.Drag = 1.5f;

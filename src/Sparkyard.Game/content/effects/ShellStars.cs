@@ -97,7 +97,7 @@ internal static class ShellStars
         core.ColorOverLifetime = Gradient.Between(Color.White, new Color(1f, 0.8f, 0.5f, 0f));
         core.Drag = 2.5f;
 
-        SmokeEffect.Cloud(stars.Transform, style.Radius * 0.35f, style.Primary);
-        BurstFlash.Add(stars.Transform, style.Primary, flashIntensity, range: style.Radius * 6f, duration: Math.Max(0.5f, style.Lifetime * 0.4f));
+        SmokeEffect.Cloud(stars.Transform, style.Radius * 0.35f);
+        BurstFlash.Add(stars.Transform, style.Primary, flashIntensity * BurstFlash.AerialScale, range: BurstFlash.AerialRange, duration: Math.Max(0.8f, style.Lifetime * 0.9f));
     }
 }

@@ -14,10 +14,21 @@ public static class StrobeEffect
     {
         var stars = ShellStars.Sphere(parent, "Strobe", style, drag: 2f, gravity: 0.15f);
         stars.SizeOverLifetime = AnimationCurve.Linear(0f, 1f, 1f, 0.8f);
-        stars.Flicker.Enabled = true;
-        stars.Flicker.Frequency = Frequency;
-        stars.Flicker.OnFraction = 0.45f;
+        Blink(stars);
         ShellStars.Finish(stars, style);
         return stars;
+    }
+
+    /// <summary>
+    /// Makes <paramref name="stars"/> blink as strobe stars do: sharp flashes, dark between, each at its
+    /// own phase; without trails, which a blinking star would draw as dashes.
+    /// </summary>
+    public static void Blink(ParticleEmitter stars)
+    {
+        ArgumentNullException.ThrowIfNull(stars);
+        stars.Flicker.Enabled = true;
+        stars.Flicker.Frequency = Frequency;
+        stars.Flicker.OnFraction = 0.3f;
+        stars.TrailSettings.Enabled = false;
     }
 }

@@ -52,6 +52,8 @@ internal static class ShowEmitters
         else if (volley.Stars == StarKind.Willow)
             Willowy(stars);
         comets.SubEmitters.Add(new SubEmitter(stars, SubEmitterTrigger.Death, volley.StarCount) { InheritVelocity = 0.15f });
+        SmokeEffect.Lift(comets);
+        SmokeEffect.BreakCloud(comets, volley.StarSpeed * 0.4f);
         ShowSounds(comets, volley.LaunchSound, volley.BreakSound);
         if (volley.BreakFlash > 0f)
             FlashAtBreaks(comets, volley.StarA, volley.BreakFlash, volley.StarSpeed * 5f);
@@ -66,6 +68,7 @@ internal static class ShowEmitters
     {
         var comet = Comets(parent, "Shell", mouth, Quaternion.Identity, [0.05f], speed, GoldComet, new FloatRange(climbSeconds, climbSeconds * 1.05f));
         comet.Shape.Angle = 1f;
+        SmokeEffect.Lift(comet, perShot: 10);
         var burst = shell.Build(comet.Transform);
         // The burst's one-shot emitters fire when the shell dies instead of when the tube is lit.
         var parts = new List<ParticleEmitter>();
@@ -207,16 +210,17 @@ internal static class ShowEmitters
         smoke.Bursts = [new ParticleBurst(0f, smokeCount)];
         smoke.MaxParticles = smokeCount;
         smoke.Blend = ParticleBlend.AlphaBlend;
+        smoke.Lighting.Enabled = true;
         smoke.Shape.Kind = ParticleShapeKind.Sphere;
         smoke.StartSpeed = new FloatRange(0.3f, 1.2f);
-        smoke.StartLifetime = new FloatRange(1.2f, 2f);
+        smoke.StartLifetime = new FloatRange(6f, 10f);
         smoke.StartSize = new FloatRange(smokeSize * 0.75f, smokeSize * 1.25f);
         smoke.Shape.Radius = smokeSize * 0.25f;
-        smoke.StartColor = new Color(0.6f, 0.6f, 0.62f, 0.45f);
-        smoke.ColorOverLifetime = new Gradient([new GradientColorKey(0f, Color.White)], [new GradientAlphaKey(0f, 1f), new GradientAlphaKey(1f, 0f)]);
-        smoke.SizeOverLifetime = AnimationCurve.Linear(0f, 1f, 1f, 3f);
+        smoke.StartColor = new Color(0.4f, 0.4f, 0.42f, 0.45f);
+        smoke.ColorOverLifetime = new Gradient([new GradientColorKey(0f, Color.White)], [new GradientAlphaKey(0f, 1f), new GradientAlphaKey(0.3f, 0.6f), new GradientAlphaKey(1f, 0f)]);
+        smoke.SizeOverLifetime = AnimationCurve.Polyline((0f, 1f), (0.2f, 3f), (1f, 5f));
         smoke.Drag = 1.5f;
-        smoke.VelocityOverLifetime = new Vector3(0f, 0.4f, 0f);
+        smoke.VelocityOverLifetime = SmokeEffect.Wind + new Vector3(0f, 0.3f, 0f);
 
         var lightObject = new SceneObject("Flash Light");
         lightObject.Transform.SetParent(flash.Transform, worldPositionStays: false);

@@ -47,7 +47,7 @@ internal sealed class RocketKind : DesignKindOf<FireworkItem, RocketDesign>
         }
         rocket._model = model;
         rocket._thruster = FireworkParts.Thruster(root.Transform, Vector3.Zero, Quaternion.Identity, design.Thrust, design.ThrustTime, SoundNames.RocketThrust,
-            static t => [RocketEffects.JetSparks(t), RocketEffects.SmokeTrail(t)]);
+            static t => [RocketEffects.MotorFlame(t), RocketEffects.JetSparks(t), RocketEffects.SmokeTrail(t)]);
         // The burst sits at the nose, shaking the player from far off.
         rocket._explosion = FireworkParts.Explosion(root.Transform, new Vector3(0f, RocketModel.TubeHeight, 0f), 4f, 12f, BlastForce, body, design.Burst.Build);
         return root;

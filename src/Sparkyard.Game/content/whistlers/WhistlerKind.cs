@@ -45,7 +45,7 @@ internal sealed class WhistlerKind : DesignKindOf<FireworkItem, WhistlerDesign>
         whistler._model = model;
         whistler._whistlingSound = SoundNames.WhistleRise;
         whistler._thruster = FireworkParts.Thruster(root.Transform, Vector3.Zero, Quaternion.Identity, design.Thrust, design.ThrustTime, SoundNames.RocketThrust,
-            jet => [RocketEffects.JetSparks(jet), RocketEffects.SmokeTrail(jet)]);
+            jet => [RocketEffects.MotorFlame(jet), RocketEffects.JetSparks(jet), RocketEffects.SmokeTrail(jet)]);
         whistler._explosion = FireworkParts.Explosion(root.Transform, new Vector3(0f, height * 0.5f, 0f), 2f, 6f, 40f, body, parent => ShowEmitters.Bang(parent, design.BangSparks, 11f));
         return root;
     }

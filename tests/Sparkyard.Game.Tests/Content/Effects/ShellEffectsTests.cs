@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sparkyard.Game.Content.Effects;
 using Sparkyard.Game.Content.Sounds;
+using Sparkyard.Game.DevScenes;
 using Sparkyard.Game.Shell;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Particles;
@@ -55,8 +56,34 @@ public sealed class ShellEffectsTests : IDisposable
         Assert.InRange(mean, style.Radius * 0.7f, style.Radius * 1.15f);
         Assert.True(flash.Intensity < peak * 0.2f, $"flash still at {flash.Intensity} of {peak}");
 
-        _engine.StepUntil(() => !burst.IsAlive(withChildren: true), maxFrames: 60 * 20);
+        // The smoke it leaves hangs on as haze for half a minute.
+        _engine.StepUntil(() => !burst.IsAlive(withChildren: true), maxFrames: 60 * 45);
         Assert.Empty(_engine.Logs.Errors);
+    }
+
+    [Theory]
+    [InlineData(ShellKind.Peony)]
+    [InlineData(ShellKind.Willow)]
+    public void A_burst_40_m_up_lights_the_moonlit_ground_below_it_several_times_over_and_fades_with_its_stars(ShellKind kind)
+    {
+        NightStage.Sky(ambient: 0.45f, fogDensity: 0.003f);
+        NightStage.Moon(0.22f);
+        var holder = _engine.Create("Shell");
+        holder.Transform.Position = new Vector3(0f, 40f, 0f);
+        var burst = ShellEffects.Build(kind, holder.Transform);
+        burst.SceneObject.SetActive(false);
+        _engine.Step();
+        var lights = LightSampler.Of(_engine.Engine);
+        float Ground() => Vector3.Dot(lights.Sample(new Vector3(3f, 0f, 2f)), Vector3.One);
+        float night = Ground();
+
+        burst.SceneObject.SetActive(true);
+        burst.Play(withChildren: true);
+        _engine.Step();
+        Assert.True(Ground() > night * 3f, $"ground light {Ground()} under the burst, {night} before it");
+
+        _engine.Step((int)(ShellEffects.DefaultStyle(kind).Lifetime * 60f) + 30);
+        Assert.True(Ground() < night * 1.5f, $"ground light {Ground()} after the stars are out, {night} before");
     }
 
     [Fact]
@@ -87,13 +114,16 @@ public sealed class ShellEffectsTests : IDisposable
     }
 
     [Fact]
-    public void Ring_stars_fly_out_in_one_tilted_plane()
+    public void Ring_stars_fly_out_in_one_plane_leaning_a_new_way_each_time()
     {
         var burst = Burst(ShellKind.Ring);
         var ring = burst.Transform;
         _engine.Step(10);
         var normal = Vector3.Transform(Vector3.UnitY, ring.Rotation);
-        Assert.True(Vector3.Dot(normal, Vector3.UnitZ) > 0.5f, "the ring leans towards the crowd");
+        float lean = MathF.Acos(Math.Clamp(normal.Y, -1f, 1f));
+        Assert.InRange(lean, RandomTilt.MinTilt - 0.01f, RandomTilt.MaxTilt + 0.01f);
+        var other = Vector3.Transform(Vector3.UnitY, Burst(ShellKind.Ring).Transform.Rotation);
+        Assert.True(Vector3.Dot(normal, other) < 0.999f, "two rings leaned the same way");
         var centre = ring.Position;
         int inPlane = 0;
         foreach (var p in burst.Positions)
