@@ -1,4 +1,5 @@
 using Sparkyard.Game.Content.Catalogue;
+using Sparkyard.Game.Content.Maps;
 using Sparkyard.Game.Content.Player;
 using Sparkyard.Game.Content.Propane;
 using Sparkyard.Game.Content.Props;
@@ -41,6 +42,7 @@ public static class GameContent
     public static void RegisterScenes(SceneManager scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
+        Maps.Maps.Register(scenes);
         DevelopmentScenes.Register(scenes);
     }
 }

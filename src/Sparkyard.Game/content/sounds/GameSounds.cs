@@ -34,6 +34,9 @@ public static class GameSounds
         new ChimeRecipe(SoundNames.FreezeChime, 1318.5f) { Peak = 0.5f },
         new ThudRecipe(SoundNames.ImpactThud) { Peak = 0.7f },
         new FootstepRecipe(SoundNames.Footstep) { Peak = 0.4f },
+        new AmbienceRecipe(SoundNames.Wind) { Color = NoiseColor.Brown, LowHz = 80f, HighHz = 700f, SwellSeconds = 2.5f, SwellDepth = 0.8f, NoiseLevel = 0.5f, Peak = 0.12f },
+        new AmbienceRecipe(SoundNames.DistantTraffic) { Color = NoiseColor.Pink, LowHz = 50f, HighHz = 450f, SwellSeconds = 4f, SwellDepth = 0.7f, Peak = 0.1f },
+        new AmbienceRecipe(SoundNames.NightCrickets) { Color = NoiseColor.Pink, LowHz = 200f, HighHz = 800f, SwellDepth = 0.3f, NoiseLevel = 0.15f, ChirpsPerSecond = 6f, Barks = 2, Peak = 0.14f },
     ];
 
     /// <summary>Synthesises every group into the library; returns how many were added.</summary>

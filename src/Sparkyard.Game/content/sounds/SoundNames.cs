@@ -32,4 +32,7 @@ public static class SoundNames
     public const string FuseConnect = "FuseConnect";
     public const string FuseTypeSelected = "FuseTypeSelected";
     public const string Footstep = "Footstep";
+    public const string Wind = "Wind";
+    public const string DistantTraffic = "DistantTraffic";
+    public const string NightCrickets = "NightCrickets";
 }

@@ -1,0 +1,15 @@
+using Sparkyard.Platform.Core;
+
+namespace Sparkyard.Game.Content.Maps;
+
+/// <summary>The game's maps, the places it is played in, registered as scenes by these names.</summary>
+public static class Maps
+{
+    public static IReadOnlyList<string> Names { get; } = [TownMap.DayName, TownMap.NightName];
+
+    public static void Register(SceneManager scenes)
+    {
+        ArgumentNullException.ThrowIfNull(scenes);
+        TownMap.Register(scenes);
+    }
+}
