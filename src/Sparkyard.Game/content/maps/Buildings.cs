@@ -20,13 +20,19 @@ internal static class Buildings
         float height = floors * FloorHeight;
         var frame = new Frame(MapLayout.Point(building.At, groundY), building.Yaw);
         var s = map.Surfaces;
-        var wall = building.Wall == "brick" ? map.Tint(s.Brick, building.Tint) : map.Tint(s.Plaster, building.Tint ?? "#d8cfbf");
+        var wall = building.Wall switch
+        {
+            "brick" => map.Tint(s.Brick, building.Tint),
+            "boards" => map.Tint(s.Wood, building.Tint ?? "#8a2a1e"),
+            _ => map.Tint(s.Plaster, building.Tint ?? "#d8cfbf"),
+        };
 
         map.Box(wall, frame, new Vector3(0f, height * 0.5f, 0f), new Vector3(width, height, depth));
         // A plinth of darker stone where the wall meets the pavement.
         map.Box(s.Kerb, frame, new Vector3(0f, 0.2f, 0f), new Vector3(width + 0.08f, 0.4f, depth + 0.08f), solid: false);
 
-        for (int floor = 0; floor < floors; floor++)
+        // A barn has no house windows: a hayloft hatch over its door instead.
+        for (int floor = 0; floor < floors && !building.BarnDoor; floor++)
         {
             float sill = (floor * FloorHeight) + 0.9f;
             bool shopFloor = floor == 0 && building.Shop is not null;
@@ -39,12 +45,19 @@ internal static class Buildings
         var front = frame.Inner(new Vector3(0f, 0f, depth * 0.5f));
         if (building.Shop is { } awning)
             ShopFront(map, front, width, map.Tint(s.Plaster, awning));
-        Door(map, building.Shop is null ? front : front.Inner(new Vector3((width * 0.5f) - 1f, 0f, 0f)));
+        if (building.BarnDoor)
+        {
+            BarnDoor(map, front, Math.Min(width * 0.5f, 4f), Math.Min(height - 0.5f, 4f));
+            map.Box(s.Glass, front, new Vector3(0f, height - 0.9f, 0.02f), new Vector3(1.6f, 1.3f, 0.04f), solid: false);
+            map.Box(map.Tint(s.Wood, "#e8e0d0"), front, new Vector3(0f, height - 0.9f, 0.03f), new Vector3(1.8f, 1.5f, 0.02f), solid: false);
+        }
+        else
+            Door(map, building.Shop is null ? front : front.Inner(new Vector3((width * 0.5f) - 1f, 0f, 0f)));
 
         if (building.Roof == "flat")
             FlatRoof(map, frame, width, depth, height);
         else
-            GableRoof(map, frame, width, depth, height, wall);
+            GableRoof(map, frame, width, depth, height, wall, building.Roof == "metal" ? s.CorrugatedMetal : s.RoofTiles, chimney: building.Roof != "metal");
 
         if (building.Porch)
             PorchLamp.Add(map, front.Inner(new Vector3(0f, 2.45f, 0f)));
@@ -89,6 +102,25 @@ internal static class Buildings
         map.Box(s.Kerb, front, new Vector3(0f, 0.08f, 0.35f), new Vector3(1.5f, 0.16f, 0.6f));
     }
 
+    // Two leaves of boards with white cross braces.
+    private static void BarnDoor(MapBuild map, Frame front, float width, float height)
+    {
+        var s = map.Surfaces;
+        var boards = map.Tint(s.Wood, "#6e2016");
+        var brace = map.Tint(s.Wood, "#e8e0d0");
+        foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            var leaf = front.Inner(new Vector3(side * width * 0.25f, 0f, Proud));
+            map.Box(boards, leaf, new Vector3(0f, height * 0.5f, 0f), new Vector3((width * 0.5f) - 0.04f, height, 0.06f), solid: false);
+            map.Box(brace, leaf, new Vector3(0f, height * 0.5f, 0.04f), new Vector3(width * 0.5f, 0.16f, 0.03f), solid: false);
+            map.Box(brace, leaf, new Vector3(0f, height - 0.08f, 0.04f), new Vector3(width * 0.5f, 0.16f, 0.03f), solid: false);
+            float diagonal = MathF.Atan2(height, width * 0.5f);
+            var m = Matrix4x4.CreateScale(MathF.Sqrt((height * height) + (width * width * 0.25f)), 0.14f, 0.03f) * Matrix4x4.CreateRotationZ(side * diagonal)
+                * Matrix4x4.CreateTranslation(0f, height * 0.5f, 0.05f) * leaf.Matrix;
+            map.Geometry.Part(brace, PrimitiveMeshes.Cube, m);
+        }
+    }
+
     private static void ShopFront(MapBuild map, Frame front, float width, Surface awning)
     {
         var s = map.Surfaces;
@@ -103,15 +135,16 @@ internal static class Buildings
         map.Geometry.Part(awning, PrimitiveMeshes.Cube, matrix);
     }
 
-    private static void GableRoof(MapBuild map, Frame frame, float width, float depth, float height, Surface wall)
+    private static void GableRoof(MapBuild map, Frame frame, float width, float depth, float height, Surface wall, Surface roof, bool chimney)
     {
         float rise = Math.Min(depth * 0.45f, 3.5f);
         var eaves = Matrix4x4.CreateScale(width + 0.5f, rise, depth + 0.7f) * Matrix4x4.CreateTranslation(0f, height, 0f) * frame.Matrix;
-        map.Geometry.Part(map.Surfaces.RoofTiles, RoofMeshes.Slopes, eaves);
+        map.Geometry.Part(roof, RoofMeshes.Slopes, eaves);
         var ends = Matrix4x4.CreateScale(width, rise, depth) * Matrix4x4.CreateTranslation(0f, height, 0f) * frame.Matrix;
         map.Geometry.Part(wall, RoofMeshes.Gables, ends);
         // A chimney on one side of the ridge.
-        map.Box(map.Surfaces.Brick, frame, new Vector3(width * 0.3f, height + (rise * 0.8f), -depth * 0.12f), new Vector3(0.6f, rise * 0.9f, 0.6f), solid: false);
+        if (chimney)
+            map.Box(map.Surfaces.Brick, frame, new Vector3(width * 0.3f, height + (rise * 0.8f), -depth * 0.12f), new Vector3(0.6f, rise * 0.9f, 0.6f), solid: false);
     }
 
     private static void FlatRoof(MapBuild map, Frame frame, float width, float depth, float height)

@@ -21,22 +21,24 @@ internal sealed class MapBuild(Engine engine, int seed)
 
     public Random Random { get; } = new(seed);
 
-    /// <summary>The surface in <paramref name="tint"/> (an sRGB "#rrggbb"), made once per map; none or a bad one keeps it as it is.</summary>
-    public Surface Tint(Surface surface, string? tint)
+    /// <summary>The surface in <paramref name="tint"/> (an sRGB "#rrggbb"), made once per map; none keeps it as it is.</summary>
+    public Surface Tint(Surface surface, string? tint) => string.IsNullOrEmpty(tint) ? surface : Tint(surface, Color(tint));
+
+    /// <summary>An sRGB "#rrggbb" colour of the map's data; none or a bad one is mid grey, a bad one with one error line.</summary>
+    public static Color Color(string? hex)
     {
-        if (string.IsNullOrEmpty(tint))
-            return surface;
-        Color color;
+        var grey = new Color(0.5f, 0.5f, 0.5f);
+        if (string.IsNullOrEmpty(hex))
+            return grey;
         try
         {
-            color = Color.FromSrgbHex(tint);
+            return Sparkyard.Platform.Rendering.Color.FromSrgbHex(hex);
         }
         catch (FormatException)
         {
-            Log.Error($"Map colour \"{tint}\" is not #rrggbb; the plain surface is used.");
-            return surface;
+            Log.Error($"Map colour \"{hex}\" is not #rrggbb; grey is used.");
+            return grey;
         }
-        return Tint(surface, color);
     }
 
     public Surface Tint(Surface surface, Color color)

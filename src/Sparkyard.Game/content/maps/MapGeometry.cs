@@ -13,6 +13,9 @@ namespace Sparkyard.Game.Content.Maps;
 /// </summary>
 public sealed class MapGeometry
 {
+    /// <summary>The most vertices one merged mesh holds: what 16-bit indices reach.</summary>
+    public const int MaxChunkVertices = ushort.MaxValue;
+
     private readonly Dictionary<Surface, List<(Mesh Mesh, Matrix4x4 Transform)>> _parts = [];
     private readonly List<(Vector3 Center, Vector3 Size, Quaternion Rotation)> _solids = [];
 
@@ -59,13 +62,16 @@ public sealed class MapGeometry
         var root = new SceneObject(name);
         foreach (var (surface, parts) in _parts)
         {
-            var mesh = MeshCombiner.Combine($"{name} {surface.Material.Name}", parts);
-            LayWorldUvs(mesh, surface.MetresPerRepeat);
-            var child = new SceneObject(surface.Material.Name);
-            child.Transform.SetParent(root.Transform, worldPositionStays: false);
-            var renderer = child.AddComponent<MeshRenderer>();
-            renderer.Mesh = mesh;
-            renderer.Material = surface.Material;
+            foreach (var chunk in Chunks(parts))
+            {
+                var mesh = MeshCombiner.Combine($"{name} {surface.Material.Name}", chunk);
+                LayWorldUvs(mesh, surface.MetresPerRepeat);
+                var child = new SceneObject(surface.Material.Name);
+                child.Transform.SetParent(root.Transform, worldPositionStays: false);
+                var renderer = child.AddComponent<MeshRenderer>();
+                renderer.Mesh = mesh;
+                renderer.Material = surface.Material;
+            }
         }
         int ground = LayerMask.NameToLayer(GameLayers.Ground);
         var colliders = new SceneObject("Colliders") { Layer = ground };
@@ -78,6 +84,26 @@ public sealed class MapGeometry
             solid.AddComponent<BoxCollider>().Size = size;
         }
         return root;
+    }
+
+    // Runs of parts of at most MaxChunkVertices, so each merged mesh stays drawable with 16-bit indices.
+    private static IEnumerable<List<(Mesh Mesh, Matrix4x4 Transform)>> Chunks(List<(Mesh Mesh, Matrix4x4 Transform)> parts)
+    {
+        var chunk = new List<(Mesh Mesh, Matrix4x4 Transform)>();
+        int vertices = 0;
+        foreach (var part in parts)
+        {
+            if (chunk.Count > 0 && vertices + part.Mesh.Vertices.Length > MaxChunkVertices)
+            {
+                yield return chunk;
+                chunk = [];
+                vertices = 0;
+            }
+            chunk.Add(part);
+            vertices += part.Mesh.Vertices.Length;
+        }
+        if (chunk.Count > 0)
+            yield return chunk;
     }
 
     // Each vertex takes the plane its normal faces most: tops and floors by X and Z, walls by their run and height.

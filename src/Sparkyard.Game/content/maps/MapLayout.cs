@@ -24,6 +24,16 @@ internal sealed class MapLayout
     public List<Placement> Mills { get; init; } = [];
     public List<Placement> HayBales { get; init; } = [];
     public List<Placement> Stalls { get; init; } = [];
+    public List<Placement> Ponds { get; init; } = [];
+    public List<Segment> Tracks { get; init; } = [];
+    public List<Placement> Fields { get; init; } = [];
+    public List<Segment> BlastWalls { get; init; } = [];
+    public List<Placement> Tables { get; init; } = [];
+    public List<Placement> Targets { get; init; } = [];
+    public List<float[]> Poles { get; init; } = [];
+    public List<Placement> Shelves { get; init; } = [];
+    public List<Placement> Crates { get; init; } = [];
+    public List<float[]> CeilingLights { get; init; } = [];
     public List<Placement> Respawners { get; init; } = [];
     public List<Placement> Props { get; init; } = [];
 
@@ -74,12 +84,15 @@ internal sealed class Building
     public float Yaw { get; init; }
     public int Floors { get; init; } = 2;
 
-    /// <summary>"brick" or "plaster".</summary>
+    /// <summary>"brick", "plaster" or "boards".</summary>
     public string Wall { get; init; } = "plaster";
     public string? Tint { get; init; }
 
-    /// <summary>"gable" or "flat".</summary>
+    /// <summary>"gable", "metal" (a gable of corrugated sheet) or "flat".</summary>
     public string Roof { get; init; } = "gable";
+
+    /// <summary>A wide barn door in the front instead of a house door.</summary>
+    public bool BarnDoor { get; init; }
 
     /// <summary>A shop front on the ground floor, with its awning in this colour.</summary>
     public string? Shop { get; init; }

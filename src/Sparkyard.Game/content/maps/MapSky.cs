@@ -15,7 +15,7 @@ internal static class MapSky
     private static readonly Color NightGround = new(0.01f, 0.01f, 0.012f);
 
     /// <summary>The cycle at <paramref name="timeOfDay"/>; <paramref name="running"/> false holds the clock there.</summary>
-    public static DayNightCycle Cycle(float timeOfDay, bool running, float dayLengthMinutes)
+    public static DayNightCycle Cycle(float timeOfDay, bool running, float dayLengthMinutes, float moonlight = 0.05f)
     {
         var world = RenderWorld.Of(Engine.Current);
         world.Sky = SkyMaterial.Create(NightSky, NightGround, new Color(0.02f, 0.025f, 0.055f));
@@ -59,7 +59,7 @@ internal static class MapSky
 
         var moonModule = root.AddComponent<MoonModule>();
         moonModule.moon = moon;
-        moonModule.baseIntensity = 0.05f;
+        moonModule.baseIntensity = moonlight;
         moonModule.moonColor = Gradient.Between(new Color(0.5f, 0.55f, 0.7f), new Color(0.5f, 0.6f, 1f));
         var skyModule = root.AddComponent<SkyboxModule>();
         skyModule.skyColor = new Gradient([

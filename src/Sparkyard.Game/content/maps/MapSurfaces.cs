@@ -71,7 +71,7 @@ public sealed class MapSurfaces
     {
         float g = Math.Clamp(glow, 0f, 1f);
         LampGlow.Material.EmissiveColor = new Color(4f, 3f, 1.8f) * g;
-        LitWindow.Material.EmissiveColor = new Color(1.6f, 1.15f, 0.6f) * g;
+        LitWindow.Material.EmissiveColor = new Color(1.1f, 0.8f, 0.42f) * g;
         LitWindow.Material.Color = Color.Lerp(Glass.Material.Color, new Color(0.9f, 0.75f, 0.45f), g);
     }
 

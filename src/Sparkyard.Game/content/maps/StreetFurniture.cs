@@ -77,6 +77,26 @@ internal static class StreetFurniture
         }
     }
 
+    /// <summary>A farm fence of square posts every 2.5 m and two rails, 1.2 m tall.</summary>
+    public static void RailFence(MapBuild map, Vector2 from, Vector2 to)
+    {
+        var wood = map.Tint(map.Surfaces.Wood, "#8c7a66");
+        var d = to - from;
+        float length = d.Length();
+        if (length < 0.1f)
+            return;
+        map.Geometry.Run(wood, from, to, 0.06f, 0.14f, 0.5f, solid: false);
+        map.Geometry.Run(wood, from, to, 0.06f, 0.14f, 1f, solid: false);
+        float yaw = MathF.Atan2(-d.Y, d.X) * 180f / MathF.PI;
+        map.Geometry.Solid(new Vector3((from.X + to.X) * 0.5f, 0.65f, (from.Y + to.Y) * 0.5f), new Vector3(length, 1.3f, 0.15f), yaw);
+        int posts = Math.Max(1, (int)MathF.Ceiling(length / 2.5f));
+        for (int i = 0; i <= posts; i++)
+        {
+            var p = from + (d * (i / (float)posts));
+            map.Geometry.Box(wood, new Vector3(p.X, 0.62f, p.Y), new Vector3(0.14f, 1.25f, 0.14f), yaw, solid: false);
+        }
+    }
+
     /// <summary>A clipped hedge, 2.4 m tall and a metre thick: the kind of edge nobody climbs.</summary>
     public static void Hedge(MapBuild map, Vector2 from, Vector2 to, float baseY, float height = 2.4f) =>
         map.Geometry.Run(map.Surfaces.Leaves, from, to, 1.1f, height, baseY);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Sparkyard.Game.Content.Sounds;
 using Sparkyard.Platform.Core;
-using Sparkyard.Platform.Rendering;
 
 namespace Sparkyard.Game.Content.Maps;
 
@@ -60,7 +59,7 @@ public static class TownMap
         foreach (var mill in layout.Mills)
             Windmill.Add(map, new Frame(MapLayout.Point(mill.At, Streets.KerbHeight), mill.Yaw), speed: 20f);
         foreach (var car in layout.Cars)
-            Car.Add(map, new Frame(MapLayout.Point(car.At), car.Yaw), TintOf(car.Tint));
+            Car.Add(map, new Frame(MapLayout.Point(car.At), car.Yaw), MapBuild.Color(car.Tint));
 
         var cycle = MapSky.Cycle(night ? NightTime : DayStart, running: !night, DayLengthMinutes);
         MapSky.Air(night);
@@ -71,18 +70,5 @@ public static class TownMap
         lights._nightSound = MapStage.Ambience(SoundNames.NightCrickets);
         MapStage.Ambience(SoundNames.Wind, 0.6f);
         MapStage.Finish(map, layout, DataName, HalfExtent);
-    }
-
-    private static Color TintOf(string? hex)
-    {
-        try
-        {
-            return hex is null ? new Color(0.5f, 0.5f, 0.5f) : Color.FromSrgbHex(hex);
-        }
-        catch (FormatException)
-        {
-            Log.Error($"Map colour \"{hex}\" is not #rrggbb; the car is painted grey.");
-            return new Color(0.5f, 0.5f, 0.5f);
-        }
     }
 }
