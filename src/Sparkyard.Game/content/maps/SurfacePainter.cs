@@ -172,7 +172,7 @@ internal static class SurfacePainter
     /// <summary>Cast concrete with its shutter joints every 1.5 m and tie holes; the tile is 3 m.</summary>
     public static ImageCanvas Concrete()
     {
-        var canvas = Grain(0.36f, 0.35f, 0.33f, 12, 0.28f, 91);
+        var canvas = Grain(0.36f, 0.35f, 0.33f, 12, 0.13f, 91);
         int half = Size / 2;
         for (int i = 0; i < Size; i++)
         {
