@@ -22,7 +22,8 @@ internal static class MapStage
         var start = MapLayout.Point(layout.Spawn.At);
         var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, layout.Spawn.Yaw * MathF.PI / 180f);
         var player = EngineObject.Instantiate(PlayerRig.Template, start, facing);
-        KillVolume.Create(-KillDepth, halfExtent + 60f, start, facing);
+        // Far wider than the map, so that nothing can fall past it.
+        KillVolume.Create(-KillDepth, halfExtent + 500f, start, facing);
         return player;
     }
 
