@@ -11,6 +11,7 @@ internal static class Car
 {
     public const float Mass = 1100f;
     public const float WheelRadius = 0.32f;
+    public const float HandbrakeTorque = 300f;
     public static readonly Vector3 CenterOfMass = new(0f, 0.45f, 0.1f);
     private static readonly (string Name, Vector3 Position)[] s_wheels =
     [
@@ -51,6 +52,9 @@ internal static class Car
             wheel.SuspensionDistance = 0.22f;
             wheel.Spring = 32000f;
             wheel.Damper = 3200f;
+            // The handbrake holds the rear wheels lightly: enough that the car does not creep, not so much that a shove only skids it.
+            if (position.Z > 0f)
+                wheel.BrakeTorque = HandbrakeTorque;
             colliders[i] = wheel;
             visible[i] = Wheel($"Wheel {name}", root.Transform, map.Surfaces, position.X < 0f).Transform;
         }
