@@ -25,14 +25,17 @@ public static class LabMap
         scenes.Register(Name, _ => Build());
     }
 
-    private static void Build()
+    // Steps with their progress, so a loading screen can show the build moving.
+    private static IEnumerable<float> Build()
     {
         var engine = Engine.Current;
         var layout = MapLayoutReader.Read(DataName);
         var map = new MapBuild(engine, seed: 28);
+        yield return 0.2f;
         var s = map.Surfaces;
         Hall(map);
         LabFixtures.Gallery(map, GalleryFront, HalfLength * 2f, -HalfWidth);
+        yield return 0.5f;
         foreach (var wall in layout.BlastWalls)
             map.Geometry.Run(s.Concrete, MapLayout.Flat(wall.From), MapLayout.Flat(wall.To), 0.8f, 3f);
         foreach (var table in layout.Tables)
@@ -62,6 +65,7 @@ public static class LabMap
         light.Intensity = 0.7f;
         s.SetNightGlow(1f);
         MapStage.Ambience(SoundNames.DistantTraffic, 0.35f);
+        yield return 0.8f;
         MapStage.Finish(map, layout, DataName, HalfLength);
     }
 

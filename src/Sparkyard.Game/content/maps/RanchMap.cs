@@ -22,10 +22,12 @@ public static class RanchMap
         scenes.Register(Name, _ => Build());
     }
 
-    private static void Build()
+    // Steps with their progress, so a loading screen can show the build moving.
+    private static IEnumerable<float> Build()
     {
         var layout = MapLayoutReader.Read(DataName);
         var map = new MapBuild(Engine.Current, seed: 27);
+        yield return 0.2f;
         var s = map.Surfaces;
         map.Geometry.Box(s.Grass, new Vector3(0f, -0.5f, 0f), new Vector3(HalfExtent * 2f, 1f, HalfExtent * 2f));
         foreach (var field in layout.Fields)
@@ -44,6 +46,7 @@ public static class RanchMap
         }
         foreach (var building in layout.Buildings)
             Buildings.Add(map, building, 0f);
+        yield return 0.5f;
         foreach (var fence in layout.Fences)
             StreetFurniture.RailFence(map, MapLayout.Flat(fence.From), MapLayout.Flat(fence.To));
         foreach (var hedge in layout.Hedges)
@@ -66,6 +69,7 @@ public static class RanchMap
         lights._surfaces = map.Surfaces;
         lights._nightSound = MapStage.Ambience(SoundNames.NightCrickets);
         MapStage.Ambience(SoundNames.Wind, 0.8f);
+        yield return 0.8f;
         MapStage.Finish(map, layout, DataName, HalfExtent);
     }
 }

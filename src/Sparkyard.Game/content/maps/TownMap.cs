@@ -30,11 +30,13 @@ public static class TownMap
         scenes.Register(NightName, _ => Build(night: true));
     }
 
-    private static void Build(bool night)
+    // Steps with their progress, so a loading screen can show the build moving.
+    private static IEnumerable<float> Build(bool night)
     {
         var engine = Engine.Current;
         var layout = MapLayoutReader.Read(DataName);
         var map = new MapBuild(engine, seed: 26);
+        yield return 0.2f;
         Streets.Tarmac(map, HalfExtent);
         foreach (var block in layout.Blocks)
             Streets.Block(map, block);
@@ -44,6 +46,7 @@ public static class TownMap
             Streets.Crossing(map, crossing);
         foreach (var building in layout.Buildings)
             Buildings.Add(map, building, Streets.KerbHeight);
+        yield return 0.5f;
         foreach (var hedge in layout.Hedges)
             StreetFurniture.Hedge(map, MapLayout.Flat(hedge.From), MapLayout.Flat(hedge.To), 0f);
         foreach (var fence in layout.Fences)
@@ -69,6 +72,7 @@ public static class TownMap
         lights._daySound = MapStage.Ambience(SoundNames.DistantTraffic);
         lights._nightSound = MapStage.Ambience(SoundNames.NightCrickets);
         MapStage.Ambience(SoundNames.Wind, 0.6f);
+        yield return 0.8f;
         MapStage.Finish(map, layout, DataName, HalfExtent);
     }
 }

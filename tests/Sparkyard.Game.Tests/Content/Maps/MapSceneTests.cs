@@ -13,11 +13,11 @@ using Sparkyard.Testing;
 
 namespace Sparkyard.Game.Tests.Content.Maps;
 
-public sealed class TownDayTests : IDisposable
+public sealed class MapSceneTests : IDisposable
 {
     private readonly TestEngine _engine = new(new SeededRandomSource(26));
 
-    public TownDayTests()
+    public MapSceneTests()
     {
         GameBootstrap.Install(_engine.Engine);
         PhysicsSystem.Of(_engine.Engine);
@@ -53,6 +53,25 @@ public sealed class TownDayTests : IDisposable
         Assert.Equal(TownMap.NightTime, night.timeOfDay);
         Assert.Equal(0f, night.SunHeight);
         Assert.Contains(EngineObject.FindObjectsOfType<Light>(), l => l.Name == "Street Light");
+        Assert.Empty(_engine.Logs.Errors);
+    }
+
+    [Theory]
+    [InlineData(TownMap.DayName)]
+    [InlineData(RanchMap.Name)]
+    [InlineData(LabMap.Name)]
+    public void A_map_loads_in_the_background_with_its_progress_moving_up_to_done(string map)
+    {
+        var operation = _engine.Scenes.LoadSceneAsync(map);
+        var seen = new List<float>();
+        _engine.StepUntil(() =>
+        {
+            seen.Add(operation.Progress);
+            return operation.IsDone;
+        }, maxFrames: 60);
+        Assert.True(seen.Distinct().Count() >= 3, $"progress went {string.Join(", ", seen)}");
+        Assert.Equal(seen.Order(), seen);
+        Assert.Equal(map, _engine.Scenes.ActiveSceneName);
         Assert.Empty(_engine.Logs.Errors);
     }
 }
