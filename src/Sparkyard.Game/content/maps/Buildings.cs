@@ -115,9 +115,13 @@ internal static class Buildings
             map.Box(brace, leaf, new Vector3(0f, height * 0.5f, 0.04f), new Vector3(width * 0.5f, 0.16f, 0.03f), solid: false);
             map.Box(brace, leaf, new Vector3(0f, height - 0.08f, 0.04f), new Vector3(width * 0.5f, 0.16f, 0.03f), solid: false);
             float diagonal = MathF.Atan2(height, width * 0.5f);
-            var m = Matrix4x4.CreateScale(MathF.Sqrt((height * height) + (width * width * 0.25f)), 0.14f, 0.03f) * Matrix4x4.CreateRotationZ(side * diagonal)
-                * Matrix4x4.CreateTranslation(0f, height * 0.5f, 0.05f) * leaf.Matrix;
-            map.Geometry.Part(brace, PrimitiveMeshes.Cube, m);
+            float span = MathF.Sqrt((height * height) + (width * width * 0.25f));
+            foreach (float slant in (ReadOnlySpan<float>)[-1f, 1f])
+            {
+                var m = Matrix4x4.CreateScale(span, 0.14f, 0.03f) * Matrix4x4.CreateRotationZ(slant * diagonal)
+                    * Matrix4x4.CreateTranslation(0f, height * 0.5f, 0.05f) * leaf.Matrix;
+                map.Geometry.Part(brace, PrimitiveMeshes.Cube, m);
+            }
         }
     }
 

@@ -11,6 +11,9 @@ namespace Sparkyard.Game.Content.Maps;
 /// </summary>
 internal static class MapSky
 {
+    /// <summary>How far off the moon's face hangs: beyond the maps' edges, near enough that the fog leaves it bright.</summary>
+    private const float MoonDistance = 160f;
+
     private static readonly Color NightSky = new(0.003f, 0.005f, 0.018f);
     private static readonly Color NightGround = new(0.01f, 0.01f, 0.012f);
 
@@ -34,6 +37,13 @@ internal static class MapSky
         moonObject.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
         var moon = moonObject.AddComponent<Light>();
         moon.Type = LightType.Directional;
+        // The moon's face, far along where its light comes from, so it rides the sky with the light.
+        var disc = Child("Moon Disc", moonObject.Transform);
+        disc.Transform.LocalPosition = new Vector3(0f, 0f, MoonDistance);
+        disc.Transform.LocalScale = new Vector3(MoonDistance * 0.035f);
+        var face = disc.AddComponent<MeshRenderer>();
+        face.Mesh = PrimitiveMeshes.Sphere;
+        face.Material = new Material("Moon") { Unlit = true, Color = new Color(0.85f, 0.86f, 0.8f), EmissiveColor = new Color(1.2f, 1.2f, 1.1f) };
 
         // The modules find the cycle when they are enabled, so it goes on the object first.
         var cycle = root.AddComponent<DayNightCycle>();

@@ -90,7 +90,7 @@ internal static class SurfacePainter
     }
 
     /// <summary>Square slabs of 0.4 m with 5 mm joints; the tile is 1.2 m, three slabs a side.</summary>
-    public static ImageCanvas Paving() => Slabs(3, 0.005f / 1.2f, new Color(0.26f, 0.25f, 0.23f), 41);
+    public static ImageCanvas Paving() => Slabs(3, 0.005f / 1.2f, new Color(0.2f, 0.19f, 0.18f), 41);
 
     /// <summary>Kerb stones 0.5 m long; the tile is 1 m.</summary>
     public static ImageCanvas Kerb() => Slabs(2, 0.006f, new Color(0.36f, 0.36f, 0.35f), 45, rows: 1);

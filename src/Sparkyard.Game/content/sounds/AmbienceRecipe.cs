@@ -7,11 +7,11 @@ namespace Sparkyard.Game.Content.Sounds;
 /// A long, seamless, non-spatial bed of a map's surroundings: a band of swelling noise (wind, distant
 /// traffic), with optional cricket chirps and, now and then, a dog barking far off.
 /// </summary>
-public sealed class AmbienceRecipe(string name) : SoundRecipe(name, variations: 1)
+public sealed class AmbienceRecipe(string name) : SoundRecipe(name)
 {
     private const float CrossfadeSeconds = 1f;
 
-    public float Seconds { get; init; } = 12f;
+    public float Seconds { get; init; } = 8f;
 
     public NoiseColor Color { get; init; } = NoiseColor.Brown;
 
