@@ -40,6 +40,8 @@ internal sealed class MapWalkScenario(bool windowed) : IBenchScenario
         DefaultControlsAsset.Install(engine, new ResourceStore(ResourceStore.DefaultRoot));
         PhysicsSystem.Of(engine);
         GameContent.Register(engine, CatalogueSources.ShippedOnly(ResourceStore.DefaultRoot));
+        // The start scene hears too, until the first map brings the player's ears.
+        new SceneObject("Start Listener").AddComponent<AudioListener>();
         new SceneObject("Map Walk").AddComponent<MapWalkDriver>();
     }
 
