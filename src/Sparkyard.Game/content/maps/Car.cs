@@ -6,7 +6,7 @@ using Sparkyard.Platform.Rendering;
 
 namespace Sparkyard.Game.Content.Maps;
 
-/// <summary>A parked hatchback on four wheel colliders: it rolls when pushed and bounces on its springs when blasted.</summary>
+/// <summary>A parked hatchback or pickup on four wheel colliders: it rolls when pushed and bounces on its springs when blasted.</summary>
 internal static class Car
 {
     public const float Mass = 1100f;
@@ -21,23 +21,23 @@ internal static class Car
         ("Rear Right", new(0.76f, 0.5f, 1.3f)),
     ];
 
-    /// <summary>A car with its nose along −Z of <paramref name="frame"/>, painted <paramref name="paint"/>.</summary>
-    public static CarBehavior Add(MapBuild map, Frame frame, Color paint)
+    /// <summary>A car with its nose along −Z of <paramref name="frame"/>, painted <paramref name="paint"/>; a pickup has its cab forward and an open bed behind.</summary>
+    public static CarBehavior Add(MapBuild map, Frame frame, Color paint, bool pickup = false)
     {
-        var root = new SceneObject("Parked Car");
+        var root = new SceneObject(pickup ? "Parked Pickup" : "Parked Car");
         root.Transform.SetPositionAndRotation(frame.Origin + new Vector3(0f, 0.05f, 0f), frame.Rotation);
         var lower = root.AddComponent<BoxCollider>();
         lower.Size = new Vector3(1.7f, 0.62f, 4.1f);
         lower.Center = new Vector3(0f, 0.68f, 0f);
         var cabin = root.AddComponent<BoxCollider>();
-        cabin.Size = new Vector3(1.5f, 0.55f, 2.1f);
-        cabin.Center = new Vector3(0f, 1.26f, 0.35f);
+        cabin.Size = pickup ? new Vector3(1.6f, 0.6f, 1.3f) : new Vector3(1.5f, 0.55f, 2.1f);
+        cabin.Center = pickup ? new Vector3(0f, 1.29f, -0.45f) : new Vector3(0f, 1.26f, 0.35f);
         var body = root.AddComponent<Rigidbody>();
         body.Mass = Mass;
 
         var marker = Child("Centre Of Mass", root.Transform);
         marker.Transform.LocalPosition = CenterOfMass;
-        Shell(root, paint, map.Surfaces);
+        Shell(root, paint, map.Surfaces, pickup);
 
         var car = root.AddComponent<CarBehavior>();
         var colliders = new WheelCollider[4];
@@ -65,18 +65,29 @@ internal static class Car
     }
 
     // Body, windows and trim as three merged meshes on the car.
-    private static void Shell(SceneObject root, Color paint, MapSurfaces surfaces)
+    private static void Shell(SceneObject root, Color paint, MapSurfaces surfaces, bool pickup)
     {
         Mesh Boxes(string name, params (Vector3 Center, Vector3 Size)[] boxes) =>
             MeshCombiner.Combine(name, [.. boxes.Select(b => (PrimitiveMeshes.Cube, Matrix4x4.CreateScale(b.Size) * Matrix4x4.CreateTranslation(b.Center)))]);
 
-        var bodyMesh = Boxes("Car Body",
-            (new(0f, 0.68f, 0f), new(1.72f, 0.62f, 4.1f)),
-            (new(0f, 1.27f, 0.35f), new(1.5f, 0.56f, 2.1f)),
-            (new(0f, 1.0f, -1.5f), new(1.66f, 0.08f, 1.1f)));
-        var glassMesh = Boxes("Car Glass",
-            (new(0f, 1.27f, 0.35f), new(1.52f, 0.42f, 1.9f)),
-            (new(0f, 1.27f, 0.35f), new(1.4f, 0.42f, 2.12f)));
+        var bodyMesh = pickup
+            ? Boxes("Pickup Body",
+                (new(0f, 0.68f, 0f), new(1.72f, 0.62f, 4.1f)),
+                (new(0f, 1.3f, -0.45f), new(1.6f, 0.62f, 1.3f)),
+                (new(-0.83f, 1.15f, 1.2f), new(0.06f, 0.35f, 1.7f)),
+                (new(0.83f, 1.15f, 1.2f), new(0.06f, 0.35f, 1.7f)),
+                (new(0f, 1.15f, 2.02f), new(1.72f, 0.35f, 0.06f)))
+            : Boxes("Car Body",
+                (new(0f, 0.68f, 0f), new(1.72f, 0.62f, 4.1f)),
+                (new(0f, 1.27f, 0.35f), new(1.5f, 0.56f, 2.1f)),
+                (new(0f, 1.0f, -1.5f), new(1.66f, 0.08f, 1.1f)));
+        var glassMesh = pickup
+            ? Boxes("Pickup Glass",
+                (new(0f, 1.33f, -0.45f), new(1.62f, 0.4f, 1.1f)),
+                (new(0f, 1.33f, -0.45f), new(1.45f, 0.4f, 1.32f)))
+            : Boxes("Car Glass",
+                (new(0f, 1.27f, 0.35f), new(1.52f, 0.42f, 1.9f)),
+                (new(0f, 1.27f, 0.35f), new(1.4f, 0.42f, 2.12f)));
         var trimMesh = Boxes("Car Trim",
             (new(0f, 0.45f, -2.07f), new(1.74f, 0.2f, 0.08f)),
             (new(0f, 0.45f, 2.07f), new(1.74f, 0.2f, 0.08f)));

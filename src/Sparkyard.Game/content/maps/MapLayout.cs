@@ -49,7 +49,7 @@ internal sealed class MapLayout
     public static Vector2 Flat(float[]? at) => at is { Length: >= 2 } ? new Vector2(at[0], at[^1]) : Vector2.Zero;
 }
 
-/// <summary>Something placed: where, turned how far, and optionally what (a template) and in which colour.</summary>
+/// <summary>Something placed: where, turned how far, and optionally what (an object template by name; for cars "pickup" or none for a hatchback) and in which colour.</summary>
 internal sealed class Placement
 {
     public float[]? At { get; init; }

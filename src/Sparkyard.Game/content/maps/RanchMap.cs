@@ -60,7 +60,7 @@ public static class RanchMap
         foreach (var mill in layout.Mills)
             Windmill.Add(map, new Frame(MapLayout.Point(mill.At), mill.Yaw), speed: 14f);
         foreach (var car in layout.Cars)
-            Car.Add(map, new Frame(MapLayout.Point(car.At), car.Yaw), MapBuild.Color(car.Tint));
+            Car.Add(map, new Frame(MapLayout.Point(car.At), car.Yaw), MapBuild.Color(car.Tint), pickup: car.Template == "pickup");
 
         var cycle = MapSky.Cycle(NightTime, running: false, TownMap.DayLengthMinutes, moonlight: 0.09f);
         MapSky.Air(night: true);

@@ -62,7 +62,7 @@ public static class TownMap
         foreach (var mill in layout.Mills)
             Windmill.Add(map, new Frame(MapLayout.Point(mill.At, Streets.KerbHeight), mill.Yaw), speed: 20f);
         foreach (var car in layout.Cars)
-            Car.Add(map, new Frame(MapLayout.Point(car.At), car.Yaw), MapBuild.Color(car.Tint));
+            Car.Add(map, new Frame(MapLayout.Point(car.At), car.Yaw), MapBuild.Color(car.Tint), pickup: car.Template == "pickup");
 
         var cycle = MapSky.Cycle(night ? NightTime : DayStart, running: !night, DayLengthMinutes);
         MapSky.Air(night);
