@@ -25,6 +25,8 @@ internal sealed class MapLayout
     public List<Placement> HayBales { get; init; } = [];
     public List<Placement> Stalls { get; init; } = [];
     public List<Placement> Ponds { get; init; } = [];
+    public List<float[]> Fountains { get; init; } = [];
+    public List<Placement> Planters { get; init; } = [];
     public List<Segment> Tracks { get; init; } = [];
     public List<Placement> Fields { get; init; } = [];
     public List<Segment> BlastWalls { get; init; } = [];

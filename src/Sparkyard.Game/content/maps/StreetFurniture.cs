@@ -120,6 +120,29 @@ internal static class StreetFurniture
         map.Box(canopy, frame, new Vector3(0f, 2.4f, 1.05f), new Vector3(3.36f, 0.25f, 0.03f), solid: false);
     }
 
+    /// <summary>A round stone basin of water with a column and a bowl in the middle; its rim is knee high.</summary>
+    public static void Fountain(MapBuild map, Vector3 foot)
+    {
+        var s = map.Surfaces;
+        const float radius = 2.6f, rim = 0.5f;
+        map.Geometry.Part(s.Kerb, PrimitiveMeshes.Cylinder, Matrix4x4.CreateScale(radius * 2f, rim * 0.5f, radius * 2f) * Matrix4x4.CreateTranslation(foot + new Vector3(0f, rim * 0.5f, 0f)));
+        map.Geometry.Part(s.Water, PrimitiveMeshes.Cylinder, Matrix4x4.CreateScale((radius - 0.25f) * 2f, 0.01f, (radius - 0.25f) * 2f) * Matrix4x4.CreateTranslation(foot + new Vector3(0f, rim + 0.005f, 0f)));
+        map.Geometry.Solid(foot + new Vector3(0f, rim * 0.5f, 0f), new Vector3(radius * 1.8f, rim, radius * 1.8f));
+        map.Geometry.Part(s.Kerb, PrimitiveMeshes.Cylinder, Matrix4x4.CreateScale(0.5f, 0.7f, 0.5f) * Matrix4x4.CreateTranslation(foot + new Vector3(0f, 1.2f, 0f)));
+        map.Geometry.Part(s.Kerb, PrimitiveMeshes.Cylinder, Matrix4x4.CreateScale(1.8f, 0.08f, 1.8f) * Matrix4x4.CreateTranslation(foot + new Vector3(0f, 1.9f, 0f)));
+        map.Geometry.Part(s.Water, PrimitiveMeshes.Cylinder, Matrix4x4.CreateScale(1.6f, 0.01f, 1.6f) * Matrix4x4.CreateTranslation(foot + new Vector3(0f, 1.985f, 0f)));
+        map.Geometry.Solid(foot + new Vector3(0f, 1f, 0f), new Vector3(0.5f, 2f, 0.5f));
+    }
+
+    /// <summary>A stone planter with a clipped shrub, <c>Size</c> across (1.6 m by default).</summary>
+    public static void Planter(MapBuild map, Frame frame, float size)
+    {
+        var s = map.Surfaces;
+        map.Box(s.Kerb, frame, new Vector3(0f, 0.25f, 0f), new Vector3(size, 0.5f, size));
+        map.Box(s.Soil, frame, new Vector3(0f, 0.505f, 0f), new Vector3(size - 0.2f, 0.01f, size - 0.2f), solid: false);
+        map.Geometry.Part(s.Leaves, PrimitiveMeshes.Sphere, Matrix4x4.CreateScale(size * 0.8f, size * 0.6f, size * 0.8f) * Matrix4x4.CreateTranslation(frame.World(0f, 0.5f + (size * 0.25f), 0f)));
+    }
+
     /// <summary>A round bale of hay lying on its side.</summary>
     public static void HayBale(MapBuild map, Frame frame)
     {

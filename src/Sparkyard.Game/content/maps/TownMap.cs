@@ -57,6 +57,10 @@ public static class TownMap
             StreetFurniture.Tree(map, MapLayout.Point(tree, Streets.KerbHeight));
         foreach (var bench in layout.Benches)
             StreetFurniture.Bench(map, new Frame(MapLayout.Point(bench.At, Streets.KerbHeight), bench.Yaw));
+        foreach (var fountain in layout.Fountains)
+            StreetFurniture.Fountain(map, MapLayout.Point(fountain, Streets.KerbHeight));
+        foreach (var planter in layout.Planters)
+            StreetFurniture.Planter(map, new Frame(MapLayout.Point(planter.At, Streets.KerbHeight), planter.Yaw), planter.Size is { Length: > 0 } ? planter.Size[0] : 1.6f);
         foreach (var stall in layout.Stalls)
             StreetFurniture.Stall(map, new Frame(MapLayout.Point(stall.At, Streets.KerbHeight), stall.Yaw), stall.Tint);
         foreach (var mill in layout.Mills)
