@@ -69,16 +69,19 @@ public sealed class MapWalkTests : IDisposable
     }
 
     [Fact]
-    public void A_player_who_falls_off_the_edge_of_the_world_is_put_back_at_the_start()
+    public void A_player_who_falls_off_the_edge_of_the_world_is_put_back_at_the_start_and_anything_else_is_removed()
     {
         _engine.Scenes.LoadScene(TownMap.NightName);
         _engine.Step(10, Frame);
         var controller = EngineObject.FindObjectOfType<FirstPersonController>()!;
         var start = controller.Position;
+        ObjectTemplateLibrary.Of(_engine.Engine).TryGet("WoodenCrate", out var crateTemplate);
+        var crate = EngineObject.Instantiate(crateTemplate!, new Vector3(160f, 5f, 160f), Quaternion.Identity);
         controller.Transform.Position = new Vector3(150f, 5f, 150f);
         _engine.StepUntil(() => EngineObject.FindObjectOfType<KillVolume>()!.Returns == 1, maxFrames: 600);
         _engine.Step(5, Frame);
         Assert.True(Vector3.Distance(start, controller.Position) < 0.5f, $"back at {controller.Position}, started at {start}");
+        Assert.True(crate.IsDestroyed);
     }
 
     // Turns towards the target as the mouse would, then walks forward.
