@@ -1,9 +1,12 @@
+using System.Numerics;
 using Sparkyard.Game.Content;
+using Sparkyard.Game.Content.Sounds;
 using Sparkyard.Game.Content.Maps;
 using Sparkyard.Game.Input;
 using Sparkyard.Game.Shell;
 using Sparkyard.Game.Tests.Content.Catalogue;
 using Sparkyard.Game.World;
+using Sparkyard.Platform.Character;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Input;
 using Sparkyard.Platform.Physics;
@@ -73,5 +76,22 @@ public sealed class MapSceneTests : IDisposable
         Assert.Equal(seen.Order(), seen);
         Assert.Equal(map, _engine.Scenes.ActiveSceneName);
         Assert.Empty(_engine.Logs.Errors);
+    }
+
+    [Fact]
+    public void Walking_up_to_a_front_door_at_night_switches_its_porch_lamp_on_with_a_click()
+    {
+        _engine.Scenes.LoadScene(TownMap.NightName);
+        _engine.Step(10);
+        var sensor = EngineObject.FindObjectsOfType<LightSensorBehavior>()[0];
+        var lamp = sensor._lights![0];
+        Assert.False(lamp.ActiveSelf);
+        var controller = EngineObject.FindObjectOfType<FirstPersonController>()!;
+        controller.Transform.Position = sensor.Transform.Position - new Vector3(0f, 0.4f, 0f);
+        _engine.Step(5);
+
+        Assert.True(sensor.IsLightTurnedOn);
+        Assert.True(lamp.ActiveSelf);
+        Assert.Contains(_engine.Messages, m => m.Payload is PlaySoundAtVector3MessengerEvent { SoundGroupName: SoundNames.LampClickOn });
     }
 }
