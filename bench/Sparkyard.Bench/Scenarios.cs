@@ -19,6 +19,8 @@ internal static class Scenarios
         new GroundShowScenario(),
         new FinaleScenario(),
         new FinaleWindowScenario(),
+        new MapWalkScenario(windowed: false),
+        new MapWalkScenario(windowed: true),
     ];
 
     public static IBenchScenario? Find(string name) => All.FirstOrDefault(s => s.Name == name);

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Sparkyard.Game.Content.Maps;
 using Sparkyard.Game.DevScenes;
 
 namespace Sparkyard.Smoke.Tests;
@@ -13,11 +14,12 @@ public sealed partial class SoakTests
 
         Assert.True(run.ExitCode == 0, run.Output + run.Error);
         var reports = Report().Matches(run.Output).Select(m => (Scene: m.Groups[1].Value, Played: m.Groups[2].Value == "played")).ToList();
-        Assert.Equal(DevelopmentScenes.Names, reports.Select(r => r.Scene).Distinct());
+        Assert.Equal(Maps.Names.Order(StringComparer.Ordinal).Concat(DevelopmentScenes.Names), reports.Select(r => r.Scene).Distinct());
         // The scenes with a player are played; the others only visited.
         var played = reports.Where(r => r.Played).Select(r => r.Scene).ToList();
         Assert.Contains(ShowcaseScene.Name, played);
         Assert.Contains(PlaygroundScene.Name, played);
+        Assert.All(Maps.Names, map => Assert.Contains(map, played));
         Assert.DoesNotContain(RenderTestScene.DayName, played);
         // The random walk leaves the ground; the player must come back rather than fall for ever.
         foreach (Match player in PlayerHeight().Matches(run.Output))

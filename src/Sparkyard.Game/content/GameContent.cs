@@ -1,4 +1,5 @@
 using Sparkyard.Game.Content.Catalogue;
+using Sparkyard.Game.Content.Maps;
 using Sparkyard.Game.Content.Player;
 using Sparkyard.Game.DevScenes;
 using Sparkyard.Platform.Core;
@@ -37,6 +38,7 @@ public static class GameContent
     public static void RegisterScenes(SceneManager scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
+        Maps.Maps.Register(scenes);
         DevelopmentScenes.Register(scenes);
     }
 }

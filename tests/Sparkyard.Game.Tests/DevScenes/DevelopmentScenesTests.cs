@@ -1,4 +1,5 @@
 using Sparkyard.Game.Content;
+using Sparkyard.Game.Content.Maps;
 using Sparkyard.Game.DevScenes;
 using Sparkyard.Testing;
 
@@ -7,12 +8,14 @@ namespace Sparkyard.Game.Tests.DevScenes;
 public sealed class DevelopmentScenesTests
 {
     [Fact]
-    public void The_listed_development_scenes_are_exactly_the_ones_registered()
+    public void The_listed_maps_and_development_scenes_are_exactly_the_ones_registered()
     {
         using var engine = new TestEngine();
         GameContent.RegisterScenes(engine.Engine.Scenes);
 
-        Assert.Equal(DevelopmentScenes.Names.Order(StringComparer.Ordinal), engine.Engine.Scenes.RegisteredSceneNames.Where(n => n != TestEngine.SceneName).Order(StringComparer.Ordinal));
+        Assert.Equal(["TheTown-Day", "TheTown-Night", "TheRanch-Night", "TheLab"], Maps.Names);
+        Assert.Empty(Maps.Names.Intersect(DevelopmentScenes.Names));
+        Assert.Equal(DevelopmentScenes.Names.Concat(Maps.Names).Order(StringComparer.Ordinal), engine.Engine.Scenes.RegisteredSceneNames.Where(n => n != TestEngine.SceneName).Order(StringComparer.Ordinal));
         Assert.Contains(GameContent.StartScene, DevelopmentScenes.Names);
     }
 }

@@ -36,6 +36,8 @@ public static class GameSounds
         new FootstepRecipe(SoundNames.Footstep) { Peak = 0.4f },
         new AmbienceRecipe(SoundNames.NightAmbience, night: true) { Peak = 0.5f },
         new AmbienceRecipe(SoundNames.DayAmbience, night: false) { Peak = 0.5f },
+        new SurroundingsRecipe(SoundNames.DistantTraffic) { Color = NoiseColor.Pink, LowHz = 50f, HighHz = 450f, SwellSeconds = 4f, SwellDepth = 0.7f, Peak = 0.1f },
+        new SurroundingsRecipe(SoundNames.FarDogs) { Color = NoiseColor.Brown, LowHz = 80f, HighHz = 500f, SwellDepth = 0.3f, NoiseLevel = 0.3f, Barks = 2, Peak = 0.1f },
     ];
 
     /// <summary>Synthesises every group into the library; returns how many were added.</summary>

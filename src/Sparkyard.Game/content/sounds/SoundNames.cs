@@ -34,6 +34,8 @@ public static class SoundNames
     public const string Footstep = "Footstep";
     public const string NightAmbience = "NightAmbience";
     public const string DayAmbience = "DayAmbience";
+    public const string DistantTraffic = "DistantTraffic";
+    public const string FarDogs = "FarDogs";
 
     /// <summary>
     /// The group that carries a sound's echoes when it is heard from far off (a bang's rolling
