@@ -31,6 +31,8 @@ internal static class GameCommandLine
     private static readonly Option<string?> s_fireworksDir = new("--fireworks-dir") { Description = "also load the firework records in DIR (one folder per category)", HelpName = "DIR" };
     private static readonly Option<string?> s_checkFireworks = new("--check-fireworks") { Description = "check every firework record in DIR, print each problem and quit (0 when all are good)", HelpName = "DIR" };
     private static readonly Option<bool> s_touchControls = new("--touch-controls") { Description = "mark the on-screen touch controls shown from the start (they are not drawn yet)" };
+    private static readonly Option<string?> s_configDir = new("--config-dir") { Description = "keep the settings in DIR instead of the user's config folder (for tests and portable use)", HelpName = "DIR" };
+    private static readonly Option<bool> s_dev = new("--dev") { Description = "list the development scenes on the main menu" };
     private static readonly Option<bool> s_verbose = new("--verbose") { Description = "also log debug lines, such as the graphics and sound libraries' own" };
 
     /// <param name="sceneNames">The scenes --scene accepts, for the help.</param>
@@ -43,6 +45,8 @@ internal static class GameCommandLine
         };
         root.Options.Add(s_fireworksDir);
         root.Options.Add(s_checkFireworks);
+        root.Options.Add(s_configDir);
+        root.Options.Add(s_dev);
         root.Validators.Add(r =>
         {
             if (r.GetValue(s_windowed) && r.GetValue(s_fullscreen))
@@ -62,7 +66,7 @@ internal static class GameCommandLine
     private static string SceneList(IEnumerable<string> sceneNames)
     {
         var development = Game.DevScenes.DevelopmentScenes.Names;
-        var maps = sceneNames.Except(development, StringComparer.Ordinal).Order(StringComparer.Ordinal).ToList();
+        var maps = sceneNames.Except(development, StringComparer.Ordinal).Where(n => !Game.Shell.SceneNames.IsMenu(n)).Order(StringComparer.Ordinal).ToList();
         string listed = $"development scenes: {string.Join(", ", development)}";
         return maps.Count == 0 ? $"; {listed}" : $"; maps: {string.Join(", ", maps)}; {listed}";
     }
@@ -72,6 +76,7 @@ internal static class GameCommandLine
         Headless = result.GetValue(s_headless),
         ScreenMode = result.GetValue(s_fullscreen) ? ScreenMode.ExclusiveFullScreen : ScreenMode.Windowed,
         Resolution = result.GetValue(s_resolution) ?? Resolution.Default,
+        ScreenChosen = result.GetResult(s_resolution) is not null || result.GetValue(s_windowed) || result.GetValue(s_fullscreen),
         VSync = result.GetValue(s_vsync),
         Fps = result.GetValue(s_fps) ?? 0,
         Frames = result.GetValue(s_frames),
@@ -87,6 +92,8 @@ internal static class GameCommandLine
         Verbose = result.GetValue(s_verbose),
         FireworksDirectory = result.GetValue(s_fireworksDir),
         CheckFireworksDirectory = result.GetValue(s_checkFireworks),
+        ConfigDirectory = result.GetValue(s_configDir),
+        Development = result.GetValue(s_dev),
     };
 
     private static Resolution? ParseResolution(ArgumentResult result)

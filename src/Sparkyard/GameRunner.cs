@@ -52,6 +52,7 @@ internal static class GameRunner
         }
         if (!RequestedOutputs.CanBeMade(options))
             return 1;
+        UserSettings.Install(engine, options.ConfigDirectory);
 
         string? error = null;
         IRenderBackend? backend = options.Headless ? new HeadlessRenderBackend() : OpenWindow(options, out error);
@@ -77,6 +78,7 @@ internal static class GameRunner
                 CursorCapture.Install(engine);
             }
             GameBootstrap.Install(engine);
+            GameShell.Install(engine, new MainMenuOptions(options.Development));
             engine.Scenes.LoadScene(scene);
             return backend is RaylibRenderBackend window ? RunWindowed(engine, window, options, quit) : RunHeadless(engine, options, quit);
         }
@@ -94,7 +96,8 @@ internal static class GameRunner
     private static RaylibRenderBackend? OpenWindow(GameOptions options, out string? error)
     {
         // A scripted screenshot must not slow down because the window never got focus.
-        var settings = new WindowSettings(options.Resolution, options.ScreenMode, options.VSync, options.Fps, ThrottleInBackground: options.ScreenshotPath is null, Title: GameInfo.Title);
+        var (size, mode) = DesktopWindow.InitialScreen(options);
+        var settings = new WindowSettings(size, mode, options.VSync, options.Fps, ThrottleInBackground: options.ScreenshotPath is null, Title: GameInfo.Title);
         return RaylibRenderBackend.TryCreate(settings, out error);
     }
 
@@ -118,9 +121,11 @@ internal static class GameRunner
     private static int RunWindowed(Engine engine, RaylibRenderBackend window, GameOptions options, QuitRequest quit)
     {
         var stats = new FrameStatistics(options.Frames ?? 1024);
+        var desktop = DesktopWindow.Install(engine, window, options);
+        var lifetime = ApplicationLifetime.Of(engine);
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var stopwatch = new Stopwatch();
-        for (int frame = 1; !window.CloseRequested && !quit.Requested; frame++)
+        for (int frame = 1; !window.CloseRequested && !quit.Requested && !lifetime.QuitRequested; frame++)
         {
             // Screenshots step fixed frames so that the same command gives the same picture on any machine.
             float dt = options.ScreenshotPath is null ? window.LastFrameSeconds : FixedFrameSeconds;
@@ -132,6 +137,7 @@ internal static class GameRunner
             if (options.Frames is { } limit && frame >= limit)
                 break;
         }
+        desktop.Remember();
         if (options.Frames is not null)
             PrintStatistics(engine, stats, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
         if (options.ScreenshotPath is { } unsaved)
@@ -151,7 +157,7 @@ internal static class GameRunner
         var pacer = Stopwatch.StartNew();
         for (int frame = 0; options.Frames is not { } limit || frame < limit; frame++)
         {
-            if (quit.Requested)
+            if (quit.Requested || ApplicationLifetime.Of(engine).QuitRequested)
                 break;
             stopwatch.Restart();
             engine.RunFrame(FixedFrameSeconds);

@@ -1,5 +1,6 @@
 using Sparkyard.Game.Content;
 using Sparkyard.Game.DevScenes;
+using Sparkyard.Game.Shell;
 using Sparkyard.Testing;
 
 namespace Sparkyard.Game.Tests.DevScenes;
@@ -12,7 +13,8 @@ public sealed class DevelopmentScenesTests
         using var engine = new TestEngine();
         GameContent.RegisterScenes(engine.Engine.Scenes);
 
-        Assert.Equal(DevelopmentScenes.Names.Order(StringComparer.Ordinal), engine.Engine.Scenes.RegisteredSceneNames.Where(n => n != TestEngine.SceneName).Order(StringComparer.Ordinal));
-        Assert.Contains(GameContent.StartScene, DevelopmentScenes.Names);
+        Assert.Equal(DevelopmentScenes.Names.Order(StringComparer.Ordinal), engine.Engine.Scenes.RegisteredSceneNames.Where(n => n != TestEngine.SceneName && !SceneNames.IsMenu(n)).Order(StringComparer.Ordinal));
+        Assert.Equal(SceneNames.MainMenu, GameContent.StartScene);
+        Assert.True(engine.Engine.Scenes.IsRegistered(SceneNames.Loading));
     }
 }
