@@ -72,6 +72,14 @@ public sealed class SceneLoader : Component
         Show();
     }
 
+    /// <inheritdoc/>
+    protected override void OnDestroy()
+    {
+        // A load held for a loader that is gone would block every load after it.
+        if (_operation is { IsDone: false })
+            _operation.AllowSceneActivation = true;
+    }
+
     private void Show()
     {
         if (_operation is null)
