@@ -37,7 +37,6 @@ public sealed class GamePause
         if (was == IsPaused)
             return;
         _engine.Clock.TimeScale = IsPaused ? 0f : 1f;
-        if (_engine.TryGetService<AudioSystem>(out var audio))
-            audio.Mixer.SetFloat(AudioMixer.DuckParameter, IsPaused ? DuckDecibels : 0f);
+        AudioSystem.Of(_engine).Mixer.SetFloat(AudioMixer.DuckParameter, IsPaused ? DuckDecibels : 0f);
     }
 }
