@@ -24,6 +24,7 @@ public sealed class SceneLoadingBehavior : Component
         SetupBackgroundImage();
         _ = SceneLoadingManager.Instance;
         _sceneLoader.SceneName = SceneLoadingManager.NAME_OF_SCENE_TO_LOAD;
+        Log.Info($"Loading screen: loading \"{_sceneLoader.SceneName}\".");
         _sceneLoader.LoadSceneAsync();
     }
 

@@ -13,6 +13,17 @@ public static class IngameMenuScreen
     public const float Width = 520f;
     public const float Padding = 40f;
 
+    private const float TitleHeight = 100f;
+    private const int ButtonCount = 5;
+
+    /// <summary>The panel's height in canvas units.</summary>
+    public static float Height => (2f * Padding) + TitleHeight + (ButtonCount * UITheme.ControlHeight) + ((ButtonCount - 1) * MenuColumn.Gap) + ExtraGap;
+
+    /// <summary>Centre of the Resume button in canvas units (1920×1080), for tests that look for it.</summary>
+    public static System.Numerics.Vector2 ResumeButtonCentre => new(960f, 540f - (Height / 2f) + Padding + TitleHeight + (UITheme.ControlHeight / 2f));
+
+    private const float ExtraGap = 24f;
+
     /// <summary>The menu's view under <paramref name="parent"/>, hidden, its buttons bound to <paramref name="actions"/>.</summary>
     public static View Build(Transform parent, SceneLoadingActions actions)
     {
@@ -23,9 +34,7 @@ public static class IngameMenuScreen
         view.GetComponent<UIRect>()!.IgnoreSafeMargins = true;
         UIBuilder.Box(view.Transform, "Scrim", UITheme.Scrim, 0f);
 
-        const float titleHeight = 100f;
-        const int buttons = 5;
-        float height = (2f * Padding) + titleHeight + (buttons * UITheme.ControlHeight) + ((buttons - 1) * MenuColumn.Gap) + 24f;
+        float height = Height;
         var panel = UIBuilder.Panel(view.Transform, "Ingame Menu Panel");
         panel.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Width, height));
         var body = UIBuilder.Element(panel.Transform, "Body").Stretch(Padding, Padding, Padding, Padding);
@@ -38,11 +47,11 @@ public static class IngameMenuScreen
         place.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 54f), new Vector2(Width - (2f * Padding), 30f));
         view.Shown += () => place.Text = MapTitles.Of(Engine.Current.Scenes.ActiveSceneName);
 
-        var column = new MenuColumn(body.Transform, titleHeight);
+        var column = new MenuColumn(body.Transform, TitleHeight);
         var resume = column.Add("Resume", () => view.Hide(), primary: true);
         column.Add("Restart map", () => Leave(view, actions.RestartCurrentMap));
         column.Add("Settings", () => UISystem.Of(Engine.Current).Events.Send(SettingsPanel.ShowEvent));
-        column.Space(24f);
+        column.Space(ExtraGap);
         column.Add("Main menu", () => Leave(view, actions.LoadMainMenu));
         column.Add("Quit", () => ApplicationLifetime.Of(Engine.Current).Quit());
         view.FirstSelected = resume;
