@@ -62,13 +62,16 @@ internal static class GameCommandLine
         return root;
     }
 
-    /// <summary>The maps first, then the development scenes apart.</summary>
+    /// <summary>The menus, the maps, then the development scenes apart.</summary>
     private static string SceneList(IEnumerable<string> sceneNames)
     {
         var development = Game.DevScenes.DevelopmentScenes.Names;
-        var maps = sceneNames.Except(development, StringComparer.Ordinal).Where(n => !Game.Shell.SceneNames.IsMenu(n)).Order(StringComparer.Ordinal).ToList();
+        var names = sceneNames.Except(development, StringComparer.Ordinal).ToList();
+        var menus = names.Where(Game.Shell.SceneNames.IsMenu).Order(StringComparer.Ordinal).ToList();
+        var maps = names.Except(menus, StringComparer.Ordinal).Order(StringComparer.Ordinal).ToList();
         string listed = $"development scenes: {string.Join(", ", development)}";
-        return maps.Count == 0 ? $"; {listed}" : $"; maps: {string.Join(", ", maps)}; {listed}";
+        string menusListed = menus.Count == 0 ? "" : $"; menus: {string.Join(", ", menus)}";
+        return maps.Count == 0 ? $"{menusListed}; {listed}" : $"{menusListed}; maps: {string.Join(", ", maps)}; {listed}";
     }
 
     public static GameOptions ToOptions(ParseResult result) => new()

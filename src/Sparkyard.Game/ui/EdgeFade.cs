@@ -5,7 +5,7 @@ namespace Sparkyard.Game.UI;
 /// <summary>A strip that is solid for most of its width and fades smoothly to clear at its right end, for shading one side of a screen.</summary>
 internal static class EdgeFade
 {
-    private const int Width = 256;
+    private const int Width = 1024;
 
     /// <summary>Where the fade begins, as a share of the width.</summary>
     public const float SolidShare = 0.6f;

@@ -51,18 +51,22 @@ public sealed class LoadingPictures
             float radius = 45f + ((float)random.NextDouble() * 55f);
             var colour = palette[b % palette.Length];
             Glow(pixels, cx, cy, radius * 0.9f, colour * 0.12f);
+            Glow(pixels, cx, cy, radius * 0.18f, colour * 0.5f);
             int rays = 48 + random.Next(24);
             for (int r = 0; r < rays; r++)
             {
                 double angle = (r + random.NextDouble()) / rays * Math.Tau;
                 float reach = radius * (0.75f + (0.25f * (float)random.NextDouble()));
-                for (int s = 4; s <= 16; s++)
+                for (int s = 3; s <= 16; s++)
                 {
-                    float k = s / 16f;
+                    // Sparks scatter a little along the trail, and some have already gone out.
+                    if (random.Next(5) == 0)
+                        continue;
+                    float k = (s + ((float)random.NextDouble() - 0.5f)) / 16f;
                     // Trails droop a little towards their tips.
                     float px = cx + (float)(Math.Cos(angle) * reach * k);
                     float py = cy + (float)(Math.Sin(angle) * reach * k) + (k * k * radius * 0.12f);
-                    Glow(pixels, px, py, 1.6f, colour * (0.25f + (0.9f * k * k)));
+                    Glow(pixels, px, py, 1.3f + (float)random.NextDouble(), colour * ((0.2f + (0.9f * k * k)) * (0.6f + (0.6f * (float)random.NextDouble()))));
                 }
             }
         }

@@ -2,7 +2,7 @@ using Sparkyard.Game.Shell;
 
 namespace Sparkyard.Game.UI;
 
-/// <summary>The names the player reads for the maps; any other scene is shown by its own name.</summary>
+/// <summary>The names the player reads for the maps and the main menu; any other scene is shown by its own name.</summary>
 public static class MapTitles
 {
     /// <summary>The maps in the order the main menu lists them.</summary>
@@ -16,6 +16,8 @@ public static class MapTitles
 
     public static string Of(string sceneName)
     {
+        if (sceneName == SceneNames.MainMenu)
+            return "Main menu";
         foreach (var (scene, title) in Maps)
         {
             if (scene == sceneName)
