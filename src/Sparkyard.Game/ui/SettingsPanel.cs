@@ -17,7 +17,7 @@ public static class SettingsPanel
 {
     public const string ShowEvent = "ShowSettings";
     public const float Width = 760f;
-    public const float Height = 520f;
+    public const float Height = 470f;
 
     public const float MinSensitivity = 0.1f;
     public const float MaxSensitivity = 3f;
