@@ -30,7 +30,7 @@ public static class GameShell
         game.MarkSurviveSceneLoads();
         var actions = game.AddComponent<SceneLoadingActions>();
         var initializer = game.AddComponent<GameInitializer>();
-        initializer.BelvoxMixer = engine.TryGetService<AudioSystem>(out var audio) ? audio.Mixer : null;
+        initializer.BelvoxMixer = AudioSystem.Of(engine).Mixer;
         initializer.SceneLoadingActions = actions;
         game.AddComponent<CameraEffectSettingsManager>();
 
