@@ -21,13 +21,16 @@ public static class LoadingScreen
         background.GetComponent<UIRect>()!.IgnoreSafeMargins = true;
         background.Color = Color.White;
         background.PointerTarget = false;
-        var shade = UIBuilder.Box(canvas.Transform, "Shade", new Color(0f, 0f, 0f, 0.55f), 0f).GetComponent<UIRect>()!;
+        var shadeImage = UIBuilder.Box(canvas.Transform, "Shade", new Color(0f, 0f, 0f, 0.7f), 0f);
+        shadeImage.Sprite = EdgeFade.ToTop;
+        shadeImage.PointerTarget = false;
+        var shade = shadeImage.GetComponent<UIRect>()!;
         shade.IgnoreSafeMargins = true;
         shade.AnchorMin = Vector2.Zero;
         shade.AnchorMax = new Vector2(1f, 0f);
         shade.Pivot = new Vector2(0.5f, 1f);
         shade.Position = new Vector2(0f, 1080f);
-        shade.Size = new Vector2(0f, 300f);
+        shade.Size = new Vector2(0f, 300f / EdgeFade.SolidShare);
 
         var heading = UIBuilder.Label(canvas.Transform, MapTitles.Of(SceneLoadingManager.GetSceneNameToLoad()), UITheme.TitleSize + 8f, FontFace.SemiBold);
         heading.GetComponent<UIRect>()!.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(140f, -170f), new Vector2(1200f, 64f));

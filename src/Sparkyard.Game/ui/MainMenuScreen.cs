@@ -44,7 +44,7 @@ public static class MainMenuScreen
         var view = UIBuilder.View(canvas.Transform, "Main Menu Screen", modal: true, ViewAnimation.Fade);
         view.Duration = 0.6f;
         var shadeImage = UIBuilder.Box(view.Transform, "Shade", new Color(0.01f, 0.012f, 0.02f, 0.7f), 0f);
-        shadeImage.Sprite = EdgeFade.Sprite;
+        shadeImage.Sprite = EdgeFade.ToRight;
         shadeImage.PointerTarget = false;
         var shade = shadeImage.GetComponent<UIRect>()!;
         shade.IgnoreSafeMargins = true;
