@@ -34,6 +34,8 @@ internal static class GameCommandLine
     private static readonly Option<string?> s_recordInput = new("--record-input") { Description = "write every frame's input, with the seed, scene and settings, to FILE at the end (frames step fixed)", HelpName = "FILE" };
     private static readonly Option<string?> s_replay = new("--replay") { Description = "play a --record-input file back with fixed steps, printing a hash of the world every 60 frames", HelpName = "FILE" };
     private static readonly Option<int?> s_soak = WholeNumber("--soak", "random play for N game minutes on each scene with a player, visiting the others; a line of counts every minute", minimum: 1);
+    private static readonly Option<string?> s_configDir = new("--config-dir") { Description = "keep the settings in DIR instead of the user's config folder (for tests and portable use)", HelpName = "DIR" };
+    private static readonly Option<bool> s_dev = new("--dev") { Description = "list the development scenes on the main menu" };
     private static readonly Option<bool> s_verbose = new("--verbose") { Description = "also log debug lines, such as the graphics and sound libraries' own" };
 
     /// <param name="sceneNames">The scenes --scene accepts, for the help.</param>
@@ -46,6 +48,8 @@ internal static class GameCommandLine
         };
         root.Options.Add(s_fireworksDir);
         root.Options.Add(s_checkFireworks);
+        root.Options.Add(s_configDir);
+        root.Options.Add(s_dev);
         root.Validators.Add(r =>
         {
             if (r.GetValue(s_windowed) && r.GetValue(s_fullscreen))
@@ -65,13 +69,16 @@ internal static class GameCommandLine
         return root;
     }
 
-    /// <summary>The maps first, then the development scenes apart.</summary>
+    /// <summary>The menus, the maps, then the development scenes apart.</summary>
     private static string SceneList(IEnumerable<string> sceneNames)
     {
         var development = Game.DevScenes.DevelopmentScenes.Names;
-        var maps = sceneNames.Except(development, StringComparer.Ordinal).Order(StringComparer.Ordinal).ToList();
+        var names = sceneNames.Except(development, StringComparer.Ordinal).ToList();
+        var menus = names.Where(Game.Shell.SceneNames.IsMenu).Order(StringComparer.Ordinal).ToList();
+        var maps = names.Except(menus, StringComparer.Ordinal).Order(StringComparer.Ordinal).ToList();
         string listed = $"development scenes: {string.Join(", ", development)}";
-        return maps.Count == 0 ? $"; {listed}" : $"; maps: {string.Join(", ", maps)}; {listed}";
+        string menusListed = menus.Count == 0 ? "" : $"; menus: {string.Join(", ", menus)}";
+        return maps.Count == 0 ? $"{menusListed}; {listed}" : $"{menusListed}; maps: {string.Join(", ", maps)}; {listed}";
     }
 
     public static GameOptions ToOptions(ParseResult result) => new()
@@ -79,6 +86,7 @@ internal static class GameCommandLine
         Headless = result.GetValue(s_headless),
         ScreenMode = result.GetValue(s_fullscreen) ? ScreenMode.ExclusiveFullScreen : ScreenMode.Windowed,
         Resolution = result.GetValue(s_resolution) ?? Resolution.Default,
+        ScreenChosen = result.GetResult(s_resolution) is not null || result.GetValue(s_windowed) || result.GetValue(s_fullscreen),
         VSync = result.GetValue(s_vsync),
         Fps = result.GetValue(s_fps) ?? 0,
         Frames = result.GetValue(s_frames),
@@ -98,6 +106,8 @@ internal static class GameCommandLine
         Verbose = result.GetValue(s_verbose),
         FireworksDirectory = result.GetValue(s_fireworksDir),
         CheckFireworksDirectory = result.GetValue(s_checkFireworks),
+        ConfigDirectory = result.GetValue(s_configDir),
+        Development = result.GetValue(s_dev),
     };
 
     private static Resolution? ParseResolution(ArgumentResult result)

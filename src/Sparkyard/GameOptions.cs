@@ -11,6 +11,9 @@ internal sealed record GameOptions
 
     public Resolution Resolution { get; init; } = Resolution.Default;
 
+    /// <summary>Whether the command line chose the screen (--resolution, --windowed or --fullscreen), over the stored one.</summary>
+    public bool ScreenChosen { get; init; }
+
     public bool VSync { get; init; }
 
     /// <summary>Frame cap; 0 for none.</summary>
@@ -58,6 +61,12 @@ internal sealed record GameOptions
 
     /// <summary>A folder of the player's firework records loaded beside the built-in ones, or null.</summary>
     public string? FireworksDirectory { get; init; }
+
+    /// <summary>The folder of the settings file instead of the user's config folder, or null.</summary>
+    public string? ConfigDirectory { get; init; }
+
+    /// <summary>The main menu lists the development scenes too.</summary>
+    public bool Development { get; init; }
 
     /// <summary>A folder whose firework records are checked, after which the game quits; or null.</summary>
     public string? CheckFireworksDirectory { get; init; }

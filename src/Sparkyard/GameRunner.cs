@@ -57,6 +57,7 @@ internal static class GameRunner
         }
         if (!RequestedOutputs.CanBeMade(options))
             return 1;
+        UserSettings.Install(engine, options.ConfigDirectory);
 
         string? error = null;
         IRenderBackend? backend = options.Headless ? new HeadlessRenderBackend() : OpenWindow(options, out error);
@@ -82,6 +83,7 @@ internal static class GameRunner
                 CursorCapture.Install(engine);
             }
             GameBootstrap.Install(engine);
+            GameShell.Install(engine, new MainMenuOptions(options.Development));
             engine.Scenes.LoadScene(scene);
             int status = 1;
             try
@@ -110,7 +112,8 @@ internal static class GameRunner
     private static RaylibRenderBackend? OpenWindow(GameOptions options, out string? error)
     {
         // A scripted screenshot must not slow down because the window never got focus.
-        var settings = new WindowSettings(options.Resolution, options.ScreenMode, options.VSync, options.Fps, ThrottleInBackground: options.ScreenshotPath is null, Title: GameInfo.Title);
+        var (size, mode) = DesktopWindow.InitialScreen(options);
+        var settings = new WindowSettings(size, mode, options.VSync, options.Fps, ThrottleInBackground: options.ScreenshotPath is null, Title: GameInfo.Title);
         return RaylibRenderBackend.TryCreate(settings, out error);
     }
 
@@ -134,9 +137,11 @@ internal static class GameRunner
     private static int RunWindowed(Engine engine, RaylibRenderBackend window, GameOptions options, QuitRequest quit, PlaySession session)
     {
         var stats = Statistics(options);
+        var desktop = DesktopWindow.Install(engine, window, options);
+        var lifetime = ApplicationLifetime.Of(engine);
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var stopwatch = new Stopwatch();
-        for (int frame = 1; !window.CloseRequested && !quit.Requested; frame++)
+        for (int frame = 1; !window.CloseRequested && !quit.Requested && !lifetime.QuitRequested; frame++)
         {
             // Screenshots step fixed frames so that the same command gives the same picture on any machine.
             float dt = options.ScreenshotPath is null && !session.FixedSteps ? window.LastFrameSeconds : FixedFrameSeconds;
@@ -150,6 +155,7 @@ internal static class GameRunner
             if (options.Frames is { } limit && frame >= limit)
                 break;
         }
+        desktop.Remember();
         if (options.Frames is not null)
             PrintStatistics(engine, stats, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
         if (options.ScreenshotPath is { } unsaved)
@@ -169,7 +175,7 @@ internal static class GameRunner
         var pacer = Stopwatch.StartNew();
         for (int frame = 0; options.Frames is not { } limit || frame < limit; frame++)
         {
-            if (quit.Requested)
+            if (quit.Requested || ApplicationLifetime.Of(engine).QuitRequested)
                 break;
             stopwatch.Restart();
             engine.RunFrame(FixedFrameSeconds);

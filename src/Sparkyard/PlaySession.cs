@@ -1,5 +1,6 @@
 using System.Globalization;
 using Sparkyard.Game.DevScenes;
+using Sparkyard.Game.Shell;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Diagnostics;
 using Sparkyard.Platform.Input;
@@ -201,8 +202,9 @@ internal sealed class PlaySession : IDisposable
     {
         if (options.SceneGiven)
             return [options.Scene];
+        // The menus are reached through the scene flow, not soaked as places to play.
         var development = DevelopmentScenes.Names;
-        var maps = scenes.RegisteredSceneNames.Except(development, StringComparer.Ordinal).Order(StringComparer.Ordinal);
+        var maps = scenes.RegisteredSceneNames.Except(development, StringComparer.Ordinal).Where(n => !SceneNames.IsMenu(n)).Order(StringComparer.Ordinal);
         return [.. maps, .. development.Where(scenes.IsRegistered)];
     }
 }

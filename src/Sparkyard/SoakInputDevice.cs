@@ -6,7 +6,7 @@ namespace Sparkyard;
 /// <summary>
 /// Random but plausible play from its own seed: walking in a direction for a while, sprinting,
 /// looking round with a mouse that speeds up and slows down, jumping, zooming, clicking, the
-/// wheel, the interact, flashlight, inventory and tool keys, Escape and a click to take the
+/// wheel, the interact, flashlight, inventory and tool keys, Escape and Escape again to take the
 /// cursor back, and now and then F12.
 /// </summary>
 internal sealed class SoakInputDevice : IInputDevice
@@ -36,6 +36,13 @@ internal sealed class SoakInputDevice : IInputDevice
     {
         state.ScreenSize = _screenSize;
         state.MousePosition = _screenSize * 0.5f;
+        // With the in-game menu open a player only waits to close it: keys there would move through the menu and might choose Quit.
+        if (_relockFrames > 0)
+        {
+            ReleaseAll(state);
+            Escape(state);
+            return;
+        }
         Walk(state);
         Look(state);
         Hold(state, Key.LeftShift, ref _sprintFrames, chancePerFrame: 1f / 300f, 30, 240);
@@ -87,12 +94,12 @@ internal sealed class SoakInputDevice : IInputDevice
         state.SetMouseButton(MouseButton.Right, _holdRightFrames > 0);
     }
 
-    // Escape frees the cursor; a click a few seconds later takes it back, as a player returning would.
+    // Escape opens the in-game menu; Escape a few seconds later closes it, as a player returning would.
     private void Escape(InputDeviceState state)
     {
         if (_relockFrames > 0 && --_relockFrames == 0)
         {
-            TapMouse(state, MouseButton.Left);
+            Tap(state, Key.Escape);
             _relockFrames = -1;
         }
         else if (_relockFrames < 0 && Chance(1f / 1200f))
@@ -100,6 +107,16 @@ internal sealed class SoakInputDevice : IInputDevice
             Tap(state, Key.Escape);
             _relockFrames = _random.Next(60, 300);
         }
+    }
+
+    private void ReleaseAll(InputDeviceState state)
+    {
+        foreach (var key in s_walkKeys)
+            state.SetKey(key, false);
+        state.SetKey(Key.LeftShift, false);
+        state.SetKey(Key.I, false);
+        state.SetMouseButton(MouseButton.Right, false);
+        _walkFrames = _sprintFrames = _zoomFrames = _holdRightFrames = 0;
     }
 
     private void Hold(InputDeviceState state, Key key, ref int frames, float chancePerFrame, int minFrames, int maxFrames)

@@ -46,7 +46,9 @@ internal sealed class SoakRun
         loaded = null;
         _frames++;
         _totalFrames++;
-        _hasPlayer ??= engine.Scenes.FindObjectOfType<Player>() is not null;
+        // A map built in steps may take a few frames to stand its player.
+        if (_hasPlayer != true)
+            _hasPlayer = engine.Scenes.FindObjectOfType<Player>() is not null;
         int length = _hasPlayer.Value || _playEveryScene ? _playFrames : VisitFrames;
         if (_frames % FramesPerMinute == 0 || _frames == length)
             Report(engine);

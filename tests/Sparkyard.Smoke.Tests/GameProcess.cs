@@ -79,13 +79,15 @@ internal static class GameProcess
         start.Environment["APPDATA"] = dataHome;
     }, arguments);
 
-    // Every run gets a data folder of its own (an empty one unless the test gives one), so no test reads the real player's fireworks.
+    // Every run gets a data folder of its own (an empty one unless the test gives one), so no test reads the real player's fireworks or settings.
     private static RunningGame Start(string executable, Action<ProcessStartInfo> prepare, string[] arguments)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         string emptyHome = Directory.CreateTempSubdirectory("sparkyard-data-").FullName;
         start.Environment["XDG_DATA_HOME"] = emptyHome;
         start.Environment["APPDATA"] = emptyHome;
+        // The settings too, so no test reads or changes the real player's.
+        start.Environment["XDG_CONFIG_HOME"] = emptyHome;
         start.ArgumentList.Add(executable);
         foreach (var a in arguments)
             start.ArgumentList.Add(a);

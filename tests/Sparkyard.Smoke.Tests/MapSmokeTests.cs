@@ -26,14 +26,16 @@ public sealed class MapSmokeTests : IDisposable
         var shot = PngImage.Load(path);
 
         var top = shot[Width / 2, 4];
+        // The mean is of the lower three quarters (ground and walls); lamps may shine anywhere, ceiling lights at the top.
         float brightest = 0f, sum = 0f;
-        for (int y = Height / 4; y < Height; y += 2)
+        for (int y = 0; y < Height; y += 2)
         {
             for (int x = 0; x < Width; x += 2)
             {
                 float l = Luminance(shot[x, y]);
                 brightest = MathF.Max(brightest, l);
-                sum += l;
+                if (y >= Height / 4)
+                    sum += l;
             }
         }
         float mean = sum / ((Height * 3 / 8) * (Width / 2));

@@ -127,7 +127,7 @@ public sealed class WindowedSmokeTests : IDisposable
         string log = Path.Combine(_folder, "game.log");
 
         using var game = StartForKeys(_folder, blocker, "--log-file", log);
-        HoldKeyUntil(game, "F12", () => File.Exists(log) && ReadShared(log).Contains("No screenshot saved to", StringComparison.Ordinal));
+        HoldKeyUntil(game, "F12", () => File.Exists(log) && Xdotool.ReadShared(log).Contains("No screenshot saved to", StringComparison.Ordinal));
 
         Assert.False(game.Process.HasExited, "the game quit after a failed screenshot");
         Assert.Equal("a file where the pictures folder would go", File.ReadAllText(blocker));
@@ -154,9 +154,9 @@ public sealed class WindowedSmokeTests : IDisposable
     /// </summary>
     internal static void HoldKeyUntil(GameProcess.RunningGame game, string key, Func<bool> done)
     {
-        string window = Xdotool("search", "--sync", "--onlyvisible", "--pid", game.Process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
-        Xdotool("windowfocus", "--sync", window);
-        Xdotool("keydown", key);
+        string window = Xdotool.Run("search", "--sync", "--onlyvisible", "--pid", game.Process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
+        Xdotool.Run("windowfocus", "--sync", window);
+        Xdotool.Run("keydown", key);
         try
         {
             var waited = System.Diagnostics.Stopwatch.StartNew();
@@ -169,29 +169,8 @@ public sealed class WindowedSmokeTests : IDisposable
         }
         finally
         {
-            Xdotool("keyup", key);
+            Xdotool.Run("keyup", key);
         }
-    }
-
-    private static string Xdotool(params string[] arguments)
-    {
-        var start = new System.Diagnostics.ProcessStartInfo("xdotool") { RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var a in arguments)
-            start.ArgumentList.Add(a);
-        using var process = System.Diagnostics.Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(1)))
-        {
-            process.Kill();
-            Assert.Fail($"xdotool {string.Join(' ', arguments)} did not finish");
-        }
-        return output.Result;
-    }
-
-    private static string ReadShared(string path)
-    {
-        using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
-        return reader.ReadToEnd();
     }
 
     private static float Luminance((int R, int G, int B) c) => (0.2126f * c.R) + (0.7152f * c.G) + (0.0722f * c.B);

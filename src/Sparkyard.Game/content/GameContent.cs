@@ -10,7 +10,7 @@ namespace Sparkyard.Game.Content;
 public static class GameContent
 {
     /// <summary>The scene a plain start opens.</summary>
-    public const string StartScene = ShowcaseScene.Name;
+    public const string StartScene = Shell.SceneNames.MainMenu;
 
     public static void Register(Engine engine, CatalogueSources sources)
     {
@@ -38,6 +38,8 @@ public static class GameContent
     public static void RegisterScenes(SceneManager scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
+        Shell.MainMenuScene.Register(scenes);
+        Shell.LoadingScene.Register(scenes);
         Maps.Maps.Register(scenes);
         DevelopmentScenes.Register(scenes);
     }

@@ -11,7 +11,7 @@ namespace Sparkyard.Game.Input;
 /// look and jump each frame, movement each physics step. The right stick turns at
 /// <see cref="PadLookSpeed"/> degrees a second at full deflection, through the response curve and
 /// times the look sensitivity. The "Running" action (left Shift, the left stick pressed) sprints;
-/// touch has no such control, so it walks.
+/// touch has no such control, so it walks. Mouse look is scaled by the look sensitivity too.
 /// </summary>
 public sealed class InputFpControllerBridge : Component
 {
@@ -26,9 +26,10 @@ public sealed class InputFpControllerBridge : Component
         var controller = _fpsController!;
         var legacy = InputSystem.Of(Engine).Legacy;
         var manager = InputManager.Instance;
-        var look = new Vector2(legacy.GetAxisRaw(LegacyInput.MouseX), legacy.GetAxisRaw(LegacyInput.MouseY)) * MouseSpeed;
+        float sensitivity = manager?.LookDeltaSensitivity ?? 1f;
+        var look = new Vector2(legacy.GetAxisRaw(LegacyInput.MouseX), legacy.GetAxisRaw(LegacyInput.MouseY)) * (MouseSpeed * sensitivity);
         if (manager is { LookFromGamepad: true })
-            look += StickResponseCurve.Apply(manager.LookDelta) * (PadLookSpeed * manager.LookDeltaSensitivity * Time.DeltaTime);
+            look += StickResponseCurve.Apply(manager.LookDelta) * (PadLookSpeed * sensitivity * Time.DeltaTime);
         controller.HorizontalLookInput = look.X;
         controller.VerticalLookInput = look.Y;
         // The "Jump" action covers the pad's button; Space also comes through the plain input, on touch too.

@@ -71,6 +71,15 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     /// <summary>True once the player closed the window.</summary>
     public bool CloseRequested => _window.CloseRequested;
 
+    /// <summary>Whether the window has the keyboard focus now.</summary>
+    public bool IsFocused => _window.IsFocused;
+
+    /// <summary>The window's top-left corner on the desktop, in pixels.</summary>
+    public (int X, int Y) WindowPosition => _window.Position;
+
+    /// <summary>Moves the window's top-left corner to a point on one of the monitors; a point on none is refused with false, and the window stays.</summary>
+    public bool MoveWindow(int x, int y) => _window.MoveTo(x, y);
+
     /// <summary>Where F12 saves screenshots; the XDG pictures folder by default.</summary>
     public string ScreenshotFolder { get; set; } = ScreenshotPaths.PicturesFolder();
 

@@ -41,6 +41,33 @@ internal sealed class RaylibWindow : IDisposable
 
     public bool CloseRequested => Raylib_cs.Raylib.WindowShouldClose();
 
+    public bool IsFocused => Raylib_cs.Raylib.IsWindowFocused();
+
+    public (int X, int Y) Position
+    {
+        get
+        {
+            var position = Raylib_cs.Raylib.GetWindowPosition();
+            return ((int)position.X, (int)position.Y);
+        }
+    }
+
+    /// <summary>Moves the window's top-left corner to a point, if that point lies on one of the monitors; false otherwise.</summary>
+    public bool MoveTo(int x, int y)
+    {
+        for (int monitor = 0; monitor < Raylib_cs.Raylib.GetMonitorCount(); monitor++)
+        {
+            var origin = Raylib_cs.Raylib.GetMonitorPosition(monitor);
+            int width = Raylib_cs.Raylib.GetMonitorWidth(monitor), height = Raylib_cs.Raylib.GetMonitorHeight(monitor);
+            if (x >= origin.X && y >= origin.Y && x < origin.X + width && y < origin.Y + height)
+            {
+                Raylib_cs.Raylib.SetWindowPosition(x, y);
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>Opens the window, or explains why there is none.</summary>
     public static RaylibWindow? TryOpen(WindowSettings settings, out string? error)
     {

@@ -14,6 +14,9 @@ public sealed class AudioMixer
     /// <summary>The exposed master volume, in decibels: 0 leaves the mix as it is.</summary>
     public const string MasterVolumeParameter = "MasterVolume";
 
+    /// <summary>An exposed cut on top of the master volume, in decibels, for ducking the game while it is paused; 0 by default.</summary>
+    public const string DuckParameter = "Duck";
+
     /// <summary>Highest value an exposed parameter takes, in decibels.</summary>
     public const float MaxDecibels = 20f;
 
@@ -24,7 +27,7 @@ public sealed class AudioMixer
 
     private readonly Voice[] _voices;
     private readonly float[] _block = new float[AudioFormat.BlockFrames * AudioFormat.Channels];
-    private readonly Dictionary<string, float> _parameters = new(StringComparer.Ordinal) { [MasterVolumeParameter] = 0f };
+    private readonly Dictionary<string, float> _parameters = new(StringComparer.Ordinal) { [MasterVolumeParameter] = 0f, [DuckParameter] = 0f };
     private readonly DcBlocker _dcBlocker = new();
     private readonly MasterLimiter _limiter = new();
     private float _masterGain = 1f;
@@ -55,7 +58,7 @@ public sealed class AudioMixer
     /// </summary>
     public bool BlocksDc { get; set; } = true;
 
-    /// <summary>Sets an exposed parameter; "MasterVolume" is clamped to [−80, 20] dB, −80 being silence.</summary>
+    /// <summary>Sets an exposed parameter; each is clamped to [−80, 20] dB, −80 being silence.</summary>
     public bool SetFloat(string name, float value)
     {
         if (!_parameters.TryGetValue(name, out float current))
@@ -334,7 +337,7 @@ public sealed class AudioMixer
 
     private void ApplyMaster(Span<float> block, int frames)
     {
-        float target = Decibels.ToGain(_parameters[MasterVolumeParameter]);
+        float target = Decibels.ToGain(_parameters[MasterVolumeParameter] + _parameters[DuckParameter]);
         float gain = _masterGain;
         float step = (target - gain) / frames;
         for (int f = 0; f < frames; f++)

@@ -28,6 +28,12 @@ public sealed class SceneLoadOperation
     /// <summary>Why the load failed, or null.</summary>
     public string? Error { get; internal set; }
 
+    /// <summary>
+    /// Whether a background load may replace the current scene as soon as it is built; while false,
+    /// the built scene waits (at 0.9) and the current one stays.
+    /// </summary>
+    public bool AllowSceneActivation { get; set; } = true;
+
     /// <summary>The scene being built; null when no scene of the name is registered.</summary>
     public Scene? Scene { get; internal set; }
 

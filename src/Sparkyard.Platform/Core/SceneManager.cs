@@ -193,6 +193,12 @@ public sealed class SceneManager
             }
             if (Step(operation))
                 return;
+            // Built and held back: it waits at the head of the queue until it is allowed in.
+            if (!operation.IsDone && !operation.AllowSceneActivation)
+            {
+                operation.Progress = 0.9f;
+                return;
+            }
             _pendingLoads.Dequeue();
             Activate(operation);
             return;

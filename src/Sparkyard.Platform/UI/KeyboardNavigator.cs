@@ -35,7 +35,9 @@ internal sealed class KeyboardNavigator
             return;
         var raw = _input.RawState;
         bool back = raw.Key(Key.Escape).Presses > 0 || raw.GamepadButton(Input.GamepadButton.East).Presses > 0;
-        bool submit = raw.Key(Key.Enter).Presses > 0 || raw.Key(Key.Space).Presses > 0 || raw.GamepadButton(Input.GamepadButton.South).Presses > 0;
+        // Alt+Enter belongs to the window (full screen), not to the focused button.
+        bool alt = raw.Key(Key.LeftAlt).Down || raw.Key(Key.RightAlt).Down;
+        bool submit = (!alt && raw.Key(Key.Enter).Presses > 0) || raw.Key(Key.Space).Presses > 0 || raw.GamepadButton(Input.GamepadButton.South).Presses > 0;
         bool tab = raw.Key(Key.Tab).Presses > 0;
         bool shift = raw.Key(Key.LeftShift).Down || raw.Key(Key.RightShift).Down;
         var stick = raw.GamepadConnected ? Stick(raw.Gamepad.LeftStick) : null;

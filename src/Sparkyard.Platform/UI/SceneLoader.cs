@@ -4,12 +4,14 @@ namespace Sparkyard.Platform.UI;
 
 /// <summary>
 /// Loads a scene in the background and shows how far it got on a progress bar and, if given, a
-/// label ("Loading… 40 %"). The new scene replaces the current one when it is built, this loader with it.
+/// label ("Loading… 40 %"). The new scene replaces the current one when it is built and the
+/// loader has been shown for at least <see cref="MinimumSeconds"/>, this loader with it.
 /// </summary>
 public sealed class SceneLoader : Component
 {
     private SceneLoadOperation? _operation;
     private int _shownPercent = -1;
+    private float _startedAt;
 
     /// <summary>The scene to load.</summary>
     public string SceneName { get; set; } = "";
@@ -23,11 +25,28 @@ public sealed class SceneLoader : Component
     /// <summary>The words before the percentage.</summary>
     public string ProgressText { get; set; } = "Loading…";
 
+    /// <summary>
+    /// Real seconds the loader shows at the least, so a quick load does not flash past; its progress
+    /// then runs no faster than this time. 0 (the default) lets the scene in as soon as it is built.
+    /// </summary>
+    public float MinimumSeconds { get; set; }
+
     /// <summary>The load under way, or none.</summary>
     public SceneLoadOperation? Operation => _operation;
 
-    /// <summary>How far the load is, 0..1.</summary>
-    public float Progress => _operation?.Progress ?? 0f;
+    /// <summary>How far the load is, 0..1, held back to the share of <see cref="MinimumSeconds"/> gone by.</summary>
+    public float Progress
+    {
+        get
+        {
+            if (_operation is null)
+                return 0f;
+            if (MinimumSeconds <= 0f || _operation.IsDone)
+                return _operation.Progress;
+            float shown = Math.Clamp((Time.UnscaledTime - _startedAt) / MinimumSeconds, 0f, 1f);
+            return Math.Min(_operation.Progress / 0.9f, shown) * 0.9f;
+        }
+    }
 
     /// <summary>Starts loading <see cref="SceneName"/> in the background; a second call while loading is ignored.</summary>
     public void LoadSceneAsync()
@@ -40,11 +59,26 @@ public sealed class SceneLoader : Component
             return;
         }
         _operation = Engine.Scenes.LoadSceneAsync(SceneName);
+        _startedAt = Time.UnscaledTime;
+        _operation.AllowSceneActivation = MinimumSeconds <= 0f;
         Show();
     }
 
     /// <inheritdoc/>
-    protected override void Update() => Show();
+    protected override void Update()
+    {
+        if (_operation is { IsDone: false, AllowSceneActivation: false } && Time.UnscaledTime - _startedAt >= MinimumSeconds)
+            _operation.AllowSceneActivation = true;
+        Show();
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDestroy()
+    {
+        // A load held for a loader that is gone would block every load after it.
+        if (_operation is { IsDone: false })
+            _operation.AllowSceneActivation = true;
+    }
 
     private void Show()
     {

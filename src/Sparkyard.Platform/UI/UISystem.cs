@@ -58,6 +58,9 @@ public sealed class UISystem : IPointerOverUI, IScreenOverlay
     /// <summary>Escape and the gamepad's east button send Back while the cursor is free (during play the game's own controls have them).</summary>
     public bool BackOnEscape { get; set; } = true;
 
+    /// <summary>Whether a modal view is shown now.</summary>
+    public bool ModalOpen => TopModal() is not null;
+
     internal DropdownList? OpenList { get; private set; }
 
     /// <summary>The enabled selectables, in the order they were enabled.</summary>

@@ -1,6 +1,7 @@
 using Sparkyard.Game.Content;
 using Sparkyard.Game.Content.Maps;
 using Sparkyard.Game.DevScenes;
+using Sparkyard.Game.Shell;
 using Sparkyard.Testing;
 
 namespace Sparkyard.Game.Tests.DevScenes;
@@ -15,7 +16,8 @@ public sealed class DevelopmentScenesTests
 
         Assert.Equal(["TheTown-Day", "TheTown-Night", "TheRanch-Night", "TheLab"], Maps.Names);
         Assert.Empty(Maps.Names.Intersect(DevelopmentScenes.Names));
-        Assert.Equal(DevelopmentScenes.Names.Concat(Maps.Names).Order(StringComparer.Ordinal), engine.Engine.Scenes.RegisteredSceneNames.Where(n => n != TestEngine.SceneName).Order(StringComparer.Ordinal));
-        Assert.Contains(GameContent.StartScene, DevelopmentScenes.Names);
+        Assert.Equal(DevelopmentScenes.Names.Concat(Maps.Names).Order(StringComparer.Ordinal), engine.Engine.Scenes.RegisteredSceneNames.Where(n => n != TestEngine.SceneName && !SceneNames.IsMenu(n)).Order(StringComparer.Ordinal));
+        Assert.Equal(SceneNames.MainMenu, GameContent.StartScene);
+        Assert.True(engine.Engine.Scenes.IsRegistered(SceneNames.Loading));
     }
 }

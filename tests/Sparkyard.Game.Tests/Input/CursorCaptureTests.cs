@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sparkyard.Game.Input;
 using Sparkyard.Platform.Input;
+using Sparkyard.Platform.UI;
 using Sparkyard.Testing;
 
 namespace Sparkyard.Game.Tests.Input;
@@ -63,5 +64,31 @@ public sealed class CursorCaptureTests : IDisposable
         _device.Tap(MouseButton.Left);
         _engine.Step();
         Assert.False(_device.CursorLocked);
+    }
+
+    [Fact]
+    public void While_a_modal_view_is_shown_clicks_and_escape_leave_the_cursor_to_the_interface()
+    {
+        var canvas = UIBuilder.Canvas("Menu");
+        UIBuilder.View(canvas.Transform, "Menu Screen", modal: true).Show();
+        _engine.Step(2);
+        Assert.False(_device.CursorLocked);
+
+        _device.PlaceMouse(new Vector2(900, 200));
+        _device.Tap(MouseButton.Left);
+        _engine.Step();
+        _device.Tap(Key.Escape);
+        _engine.Step();
+        Assert.False(_device.CursorLocked);
+    }
+
+    [Fact]
+    public void Where_a_menu_takes_escape_over_escape_leaves_the_cursor_locked()
+    {
+        _engine.Engine.TryGetService<CursorCapture>(out var capture);
+        capture!.EscapeFreesCursor = false;
+        _device.Tap(Key.Escape);
+        _engine.Step(2);
+        Assert.True(_device.CursorLocked);
     }
 }
