@@ -4,6 +4,7 @@ using Sparkyard.Game.Content.Player;
 using Sparkyard.Game.Fuses;
 using Sparkyard.Game.Input;
 using Sparkyard.Game.Shell;
+using Sparkyard.Platform.Character;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Physics;
 using Sparkyard.Platform.Rendering;
@@ -38,6 +39,15 @@ public static class PlaygroundScene
 
     /// <summary>Where the banger lies, on the ground between the two light crates.</summary>
     public static readonly Vector3 BangerPosition = new(2.15f, 0f, 1.6f);
+
+    /// <summary>The catalogue template of the cake that stands just in front of the spawn, under the player's first look.</summary>
+    public const string LookAtTemplate = "FinaleCake";
+
+    /// <summary>Where that cake stands: two metres ahead of the spawn, so the player starts looking down at it.</summary>
+    public static readonly Vector3 LookAtPosition = new(0f, 0f, SpawnPosition.Z - 2f);
+
+    /// <summary>How far the view starts tipped down (negative pitch), onto the middle of that cake.</summary>
+    public const float StartPitch = -36f;
 
     private static readonly Color CrateColor = new(0.55f, 0.38f, 0.2f);
     private static readonly Color LightCrateColor = new(0.75f, 0.6f, 0.3f);
@@ -88,7 +98,21 @@ public static class PlaygroundScene
         AddLamp(new Vector3(4f, 0f, -9f));
 
         new SceneObject("InputManager").AddComponent<InputManager>();
-        EngineObject.Instantiate(PlayerRig.Template, SpawnPosition, Quaternion.Identity);
+        var player = EngineObject.Instantiate(PlayerRig.Template, SpawnPosition, Quaternion.Identity);
+        AddLookAtCake(player);
+    }
+
+    private static void AddLookAtCake(SceneObject player)
+    {
+        if (!ObjectTemplateLibrary.Of(Engine.Current).TryGet(LookAtTemplate, out var template))
+        {
+            Log.Error($"The Playground has no \"{LookAtTemplate}\" in the catalogue; nothing stands in front of the spawn.");
+            return;
+        }
+        EngineObject.Instantiate(template, LookAtPosition, Quaternion.Identity);
+        var viewpoint = new SceneObject("Start Viewpoint").AddComponent<ShowcaseViewpoint>();
+        viewpoint._controller = player.GetComponent<FirstPersonController>();
+        viewpoint._pitch = StartPitch;
     }
 
     private static void AddBanger()

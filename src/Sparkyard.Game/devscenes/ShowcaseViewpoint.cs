@@ -3,7 +3,7 @@ using Sparkyard.Platform.Core;
 
 namespace Sparkyard.Game.DevScenes;
 
-/// <summary>Tips the player's view up at the start, so the bursts overhead are in frame; the mouse takes over after.</summary>
+/// <summary>Tips the player's view to a pitch at the start (up to the bursts overhead, or down to what stands in front); the mouse takes over after.</summary>
 public sealed class ShowcaseViewpoint : Component
 {
     internal FirstPersonController? _controller;

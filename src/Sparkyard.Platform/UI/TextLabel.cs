@@ -40,6 +40,12 @@ public sealed class TextLabel : Graphic
     /// <summary>What happens to text that does not fit.</summary>
     public TextOverflow Overflow { get; set; } = TextOverflow.Ellipsis;
 
+    /// <summary>Colour of a drop shadow under the text, for text over the 3D world; clear draws none.</summary>
+    public Color ShadowColor { get; set; } = Color.Clear;
+
+    /// <summary>Where the shadow falls from the text, in canvas units (down and right are positive).</summary>
+    public System.Numerics.Vector2 ShadowOffset { get; set; } = new(0f, 2f);
+
     /// <summary>The lines as last laid out, in pixels of the screen they were drawn for.</summary>
     public TextLines Lines => _lines;
 
@@ -64,6 +70,8 @@ public sealed class TextLabel : Graphic
             _ => rect.Y + ((rect.Height - block) / 2f),
         };
         var color = painter.Fade(Color);
+        var shadow = painter.Fade(ShadowColor);
+        var shadowOffset = ShadowOffset * painter.Scale;
         string display = _lines.Display;
         for (int i = 0; i < _lines.Count; i++, y += lineHeight)
         {
@@ -74,6 +82,8 @@ public sealed class TextLabel : Graphic
                 TextAlign.Right => rect.Right - width,
                 _ => rect.X,
             };
+            if (shadow.A > 0f)
+                painter.List.AddText(new ScreenBox(x + shadowOffset.X, y + shadowOffset.Y, width, lineHeight), display, start, length, Face, size, shadow);
             painter.List.AddText(new ScreenBox(x, y, width, lineHeight), display, start, length, Face, size, color);
         }
     }
