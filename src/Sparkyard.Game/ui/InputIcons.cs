@@ -61,7 +61,7 @@ public static class InputIcons
     private static ImageCanvas KeyCap(string legend)
     {
         var face = GameFonts.SemiBold;
-        float size = legend.Length == 1 ? Height * 0.42f : Height * 0.3f;
+        float size = legend.Length == 1 ? Height * 0.42f : Height * 0.32f;
         float width = Math.Max(Height, face.MeasureWidth(legend, size) + (Height * 0.56f));
         var canvas = new ImageCanvas((int)MathF.Ceiling(width), Height);
         float w = canvas.Width, h = Height, r = h * 0.2f;

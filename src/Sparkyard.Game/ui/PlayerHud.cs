@@ -22,22 +22,24 @@ public static class PlayerHud
     public const string InventoryTooltip = "Inventory";
     public const string HideHudTooltip = "HideHud";
 
-    /// <summary>Where the name's text starts below the screen's centre, in canvas units.</summary>
-    public const float InfoTop = 34f;
+    /// <summary>Where the name's line starts below the screen's centre, in canvas units.</summary>
+    public const float InfoTop = 48f;
 
     public const float InfoTextSize = 30f;
 
     /// <summary>Inset of the hints card from the bottom-left corner, in canvas units.</summary>
     public const float HintsInset = 40f;
 
-    public const float HintsWidth = 360f;
+    public const float HintsWidth = 380f;
     public const float HintRowHeight = 44f;
+    public const float HintKeysWidth = 96f;
     public const int HintIconSlots = 4;
 
     /// <summary>Scene objects below the canvases (behind menus, which draw on higher canvases).</summary>
     public const int SortOrder = -10;
 
     private static readonly Color s_hintsCard = Color.FromSrgbHex("#0B0E13A6");
+    private static readonly Color s_namePlate = Color.FromSrgbHex("#0B0E13B8");
     private static readonly Color s_textShadow = Color.FromSrgbHex("#000000B3");
 
     /// <summary>The template each hint row is copied from: icon slots, then the text.</summary>
@@ -100,10 +102,9 @@ public static class PlayerHud
         rect.BlocksPointer = false;
         var label = UIBuilder.Label(view.Transform, "", InfoTextSize, FontFace.SemiBold);
         label.Align = TextAlign.Center;
-        label.ShadowColor = s_textShadow;
-        var accent = UIBuilder.Box(view.Transform, "Accent", UITheme.Accent, 2f);
-        accent.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(44f, 4f));
-        accent.PointerTarget = false;
+        // A plate hugging the name keeps it readable over bright skies and the object itself.
+        label.BackdropColor = s_namePlate;
+        label.BackdropPadding = new Vector2(18f, 6f);
         return (view, label);
     }
 
@@ -123,18 +124,21 @@ public static class PlayerHud
     {
         var row = new SceneObject("Hint");
         row.AddComponent<UIRect>().Size = new Vector2(HintsWidth, HintRowHeight);
-        var line = row.AddComponent<HorizontalLayout>();
-        line.Spacing = 12f;
+        row.AddComponent<HorizontalLayout>().Spacing = 14f;
+        // The keys stand in a column of their own, so every hint's text starts at the same place.
+        var keys = UIBuilder.Element(row.Transform, "Keys");
+        keys.Size = new Vector2(HintKeysWidth, HintRowHeight);
+        keys.SceneObject.AddComponent<HorizontalLayout>().Spacing = 6f;
         var icons = new Image[HintIconSlots];
         for (int i = 0; i < icons.Length; i++)
         {
-            var icon = UIBuilder.Element(row.Transform, $"Icon {i + 1}").SceneObject.AddComponent<Image>();
+            var icon = UIBuilder.Element(keys.Transform, $"Icon {i + 1}").SceneObject.AddComponent<Image>();
             icon.GetComponent<UIRect>()!.Size = new Vector2(HintRowHeight, HintRowHeight);
             icon.PointerTarget = false;
             icons[i] = icon;
         }
         var text = UIBuilder.Label(row.Transform, "", UITheme.SmallSize + 2f, FontFace.Regular);
-        text.GetComponent<UIRect>()!.Size = new Vector2(HintsWidth - 32f - HintRowHeight - 12f, HintRowHeight);
+        text.GetComponent<UIRect>()!.Size = new Vector2(HintsWidth - 32f - HintKeysWidth - 14f, HintRowHeight);
         text.ShadowColor = s_textShadow;
         text.ShadowOffset = new Vector2(0f, 1.5f);
         var item = row.AddComponent<TooltipUIItem>();
