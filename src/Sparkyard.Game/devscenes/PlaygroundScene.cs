@@ -19,6 +19,9 @@ namespace Sparkyard.Game.DevScenes;
 public static class PlaygroundScene
 {
     public const string Name = "Playground";
+
+    /// <summary>The same yard with a cake just in front of the spawn and the view starting tipped down onto it, so the HUD names and outlines it at once.</summary>
+    public const string LookAtName = "Playground-LookAt";
     public const float GroundSize = 80f;
     public const float RampAngle = 15f;
     public const float PlatformHeight = 2f;
@@ -57,11 +60,24 @@ public static class PlaygroundScene
     {
         ArgumentNullException.ThrowIfNull(scenes);
         scenes.Register(Name, Build);
+        scenes.Register(LookAtName, BuildLookAt);
     }
 
     public static void Build(Scene scene)
     {
         _ = scene;
+        BuildYard();
+    }
+
+    public static void BuildLookAt(Scene scene)
+    {
+        _ = scene;
+        AddLookAtCake(BuildYard());
+    }
+
+    /// <summary>Builds the yard and returns the player.</summary>
+    private static SceneObject BuildYard()
+    {
         var world = RenderWorld.Of(Engine.Current);
         world.Sky = SkyMaterial.Create(new Color(0.2f, 0.45f, 0.95f), new Color(0.3f, 0.28f, 0.22f), new Color(0.65f, 0.78f, 0.95f));
         world.AmbientIntensity = 0.4f;
@@ -98,8 +114,7 @@ public static class PlaygroundScene
         AddLamp(new Vector3(4f, 0f, -9f));
 
         new SceneObject("InputManager").AddComponent<InputManager>();
-        var player = EngineObject.Instantiate(PlayerRig.Template, SpawnPosition, Quaternion.Identity);
-        AddLookAtCake(player);
+        return EngineObject.Instantiate(PlayerRig.Template, SpawnPosition, Quaternion.Identity);
     }
 
     private static void AddLookAtCake(SceneObject player)
