@@ -15,6 +15,7 @@ public sealed class ActionTool : BaseTool
     private LookingAtObject? _lookingAtObject;
     private ObjectHighlighter? _objectHighlighter;
     private IHaveObjectInfo? _currentLookingAtObjectInfo;
+    private readonly MessengerEventObjectInfo _lookAtMessage = new(null);
 
     /// <summary>The info of what is looked at now, or null.</summary>
     public IHaveObjectInfo? CurrentInfo => _currentLookingAtObjectInfo;
@@ -25,8 +26,12 @@ public sealed class ActionTool : BaseTool
         NotifyLookAtItem(_currentLookingAtObjectInfo);
     }
 
-    public static void NotifyLookAtItem(IHaveObjectInfo? objectInfo) =>
-        Messenger.Broadcast(MessengerEventIds.PlayerLookAtObject, new MessengerEventObjectInfo(objectInfo));
+    public void NotifyLookAtItem(IHaveObjectInfo? objectInfo)
+    {
+        // One payload, refilled: the look-up announces something every frame.
+        _lookAtMessage.ObjectInfo = objectInfo;
+        Messenger.Broadcast(MessengerEventIds.PlayerLookAtObject, _lookAtMessage);
+    }
 
     public void UpdateHighlight()
     {
