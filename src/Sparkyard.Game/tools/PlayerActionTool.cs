@@ -18,6 +18,8 @@ public static class PlayerActionTool
         ArgumentNullException.ThrowIfNull(tools);
         ArgumentNullException.ThrowIfNull(camera);
         var obj = new SceneObject(Name) { Layer = tools.SceneObject.Layer };
+        // Wired while inactive, so each part wakes with its references in place.
+        obj.SetActive(false);
         obj.Transform.SetParent(tools, worldPositionStays: false);
         var look = obj.AddComponent<LookingAtObject>();
         look._camera = camera;
@@ -25,6 +27,8 @@ public static class PlayerActionTool
         // Walls and the ground stop the look, so nothing behind them is named.
         look._mask = LayerMask.GetMask(PhysicsLayers.DefaultLayerName, GameLayers.Ground, GameLayers.Interactable);
         obj.AddComponent<ObjectHighlighter>()._outlineRenderer = OutlineSet.Of(Engine.Current);
-        return obj.AddComponent<ActionTool>();
+        var tool = obj.AddComponent<ActionTool>();
+        obj.SetActive(true);
+        return tool;
     }
 }

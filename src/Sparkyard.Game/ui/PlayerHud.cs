@@ -50,6 +50,8 @@ public static class PlayerHud
     {
         ArgumentNullException.ThrowIfNull(parent);
         var root = new SceneObject(Name);
+        // Wired while inactive, so the managers wake with their parts in place even in a running scene.
+        root.SetActive(false);
         root.Transform.SetParent(parent, worldPositionStays: false);
         var canvas = UIBuilder.Canvas(CanvasName, SortOrder);
         canvas.Transform.SetParent(root.Transform, worldPositionStays: false);
@@ -74,6 +76,7 @@ public static class PlayerHud
         manager.InventoryToggleToolTip = library.Get(InventoryTooltip);
         manager.TouchControlsPanel = touch;
         root.AddComponent<ShowTooltipOnStart>()._tooltip = library.Get(HideHudTooltip);
+        root.SetActive(true);
         return root;
     }
 

@@ -32,6 +32,7 @@ public sealed class LookAtHighlightTests : IDisposable
         _look.OnLookingAtObjectChanged.AddListener(_changes.Add);
         _engine.Engine.Bus.AddListener<MessengerEventObjectInfo>(MessengerEventIds.PlayerLookAtObject, m => _named.Add(m.ObjectInfo?.Name));
         _engine.Step();
+        Assert.DoesNotContain(_engine.Logs.Records, r => r.Level >= LogLevel.Warning);
     }
 
     public void Dispose() => _engine.Dispose();
@@ -159,5 +160,7 @@ public sealed class LookAtHighlightTests : IDisposable
         var tool = _engine.Create("Lonely").AddComponent<ActionTool>();
         Assert.False(tool.Enabled);
         Assert.Single(_engine.Logs.Records, r => r.Message == "ActionTool: Missing 'LookingAtObject'!");
+        var highlighter = _engine.Create("Unlit").AddComponent<ObjectHighlighter>();
+        Assert.Single(_engine.Logs.Records, r => r.Message == "Glowline is missing" && r.Context == highlighter);
     }
 }
