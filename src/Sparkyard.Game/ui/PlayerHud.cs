@@ -39,7 +39,7 @@ public static class PlayerHud
     public const int SortOrder = -10;
 
     private static readonly Color s_hintsCard = Color.FromSrgbHex("#0B0E13A6");
-    private static readonly Color s_namePlate = Color.FromSrgbHex("#0B0E13B8");
+    private static readonly Color s_namePlate = Color.FromSrgbHex("#0B0E13CC");
     private static readonly Color s_textShadow = Color.FromSrgbHex("#000000B3");
 
     /// <summary>The template each hint row is copied from: icon slots, then the text.</summary>
