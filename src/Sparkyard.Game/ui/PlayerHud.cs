@@ -102,7 +102,6 @@ public static class PlayerHud
         view.Duration = 0.15f;
         var rect = view.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0f), new Vector2(0f, InfoTop), new Vector2(1000f, InfoTextSize * 1.5f));
         rect.IgnoreSafeMargins = true;
-        rect.BlocksPointer = false;
         var label = UIBuilder.Label(view.Transform, "", InfoTextSize, FontFace.SemiBold);
         label.Align = TextAlign.Center;
         // A plate hugging the name keeps it readable over bright skies and the object itself.

@@ -71,7 +71,10 @@ public sealed class PlayerUIManagerTests : IDisposable
     [Fact]
     public void Tab_twice_opens_and_closes_the_inventory_and_returns_to_play_with_the_hints()
     {
+        var touch = InputSystem.Of(_engine.Engine).TouchControls;
+        touch.Show();
         Tap(Key.Tab);
+        Assert.False(touch.Visible);
         Assert.Equal(InputContext.GameInventory, _input.CurrentContext);
         Assert.Equal([EventIds.ShowInventory], _sent);
         Assert.True(HintsHidden);
@@ -81,6 +84,7 @@ public sealed class PlayerUIManagerTests : IDisposable
         Assert.Equal(InputContext.GamePlay, _input.CurrentContext);
         Assert.Equal([EventIds.ShowInventory, EventIds.HideInventory], _sent);
         Assert.True(HintsShown);
+        Assert.True(touch.Visible);
     }
 
     [Fact]
