@@ -30,9 +30,9 @@ public static class PlayerHud
     /// <summary>Inset of the hints card from the bottom-left corner, in canvas units.</summary>
     public const float HintsInset = 40f;
 
-    public const float HintsWidth = 380f;
+    public const float HintsWidth = 390f;
     public const float HintRowHeight = 44f;
-    public const float HintKeysWidth = 96f;
+    public const float HintKeysWidth = 104f;
     public const int HintIconSlots = 4;
 
     /// <summary>Scene objects below the canvases (behind menus, which draw on higher canvases).</summary>
@@ -130,7 +130,8 @@ public static class PlayerHud
         // The keys stand in a column of their own, so every hint's text starts at the same place.
         var keys = UIBuilder.Element(row.Transform, "Keys");
         keys.Size = new Vector2(HintKeysWidth, HintRowHeight);
-        keys.SceneObject.AddComponent<HorizontalLayout>().Spacing = 6f;
+        const float iconSpacing = 6f;
+        keys.SceneObject.AddComponent<HorizontalLayout>().Spacing = iconSpacing;
         var icons = new Image[HintIconSlots];
         for (int i = 0; i < icons.Length; i++)
         {
@@ -146,6 +147,8 @@ public static class PlayerHud
         var item = row.AddComponent<TooltipUIItem>();
         item._tooltipUIIconImages = icons;
         item._textLabel = text;
+        item._iconRow = keys;
+        item._iconSpacing = iconSpacing;
         return row;
     }
 }

@@ -13,6 +13,12 @@ public sealed class TooltipUIItem : Component
     internal Image[] _tooltipUIIconImages = [];
     internal TextLabel? _textLabel;
 
+    /// <summary>The row holding the icon slots, widened for icons that do not fit it (the text gives up that room); none leaves the slots as they are.</summary>
+    internal UIRect? _iconRow;
+
+    /// <summary>Gap between icon slots in the row, in canvas units.</summary>
+    internal float _iconSpacing;
+
     /// <summary>The slots, for the HUD's layout and for tests.</summary>
     public IReadOnlyList<Image> IconImages => _tooltipUIIconImages;
 
@@ -38,6 +44,22 @@ public sealed class TooltipUIItem : Component
         }
         if (_textLabel is not null)
             _textLabel.Text = tooltip.Description;
+        FitIconRow(shown);
+    }
+
+    private void FitIconRow(int shown)
+    {
+        if (_iconRow is null || shown == 0)
+            return;
+        float needed = _iconSpacing * (shown - 1);
+        for (int i = 0; i < shown; i++)
+            needed += _tooltipUIIconImages[i].Rect?.Size.X ?? 0f;
+        float extra = needed - _iconRow.Size.X;
+        if (extra <= 0f)
+            return;
+        _iconRow.Size = new Vector2(needed, _iconRow.Size.Y);
+        if (_textLabel?.Rect is { } text)
+            text.Size = new Vector2(Math.Max(0f, text.Size.X - extra), text.Size.Y);
     }
 
     protected override void Awake()

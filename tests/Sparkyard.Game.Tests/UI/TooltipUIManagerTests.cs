@@ -8,7 +8,7 @@ namespace Sparkyard.Game.Tests.UI;
 /// <summary>The hints' manager on a small HUD: the items it makes, their order and their active flags.</summary>
 public sealed class TooltipUIManagerTests : IDisposable
 {
-    private static readonly Sprite s_icon = new(Texture.FromPixels("icon", 2, 1, new Color[2]));
+    private static readonly Sprite s_icon = new(Texture.FromPixels("icon", 1, 1, new Color[1]));
     private readonly TestEngine _engine = new();
     private readonly SceneObject _parent;
     private readonly TooltipUIManager _manager;
@@ -74,7 +74,7 @@ public sealed class TooltipUIManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_tooltip_with_two_buttons_shows_the_first_two_of_four_slots_and_too_many_buttons_warn_once()
+    public void A_tooltip_with_two_buttons_shows_the_first_two_of_four_slots_and_too_many_buttons_warn_once_and_fill_a_wider_key_column()
     {
         var two = Tooltip("Two", buttons: 2);
         two.Show();
@@ -85,7 +85,15 @@ public sealed class TooltipUIManagerTests : IDisposable
 
         var six = Tooltip("Six", buttons: 6);
         six.Show();
-        Assert.All(_manager.ItemFor(six)!.IconImages, s => Assert.True(s.SceneObject.ActiveSelf));
+        var item = _manager.ItemFor(six)!;
+        Assert.All(item.IconImages, s => Assert.True(s.SceneObject.ActiveSelf));
+        // Four square icons overflow the key column: it widens and the text gives up the room.
+        float icons = (4 * PlayerHud.HintRowHeight) + (3 * item._iconSpacing);
+        Assert.Equal(icons, item._iconRow!.Size.X, 0.01f);
+        var one = Tooltip("One");
+        one.Show();
+        float textWidth = _manager.ItemFor(one)!.TextLabel!.Rect!.Size.X;
+        Assert.Equal(textWidth - (icons - PlayerHud.HintKeysWidth), item.TextLabel!.Rect!.Size.X, 0.01f);
         Assert.Single(_engine.Logs.Records, r => r.Level == LogLevel.Warning && r.Message.Contains("only 4 icon slots", StringComparison.Ordinal));
     }
 
