@@ -60,7 +60,7 @@ public sealed class ActionTool : BaseTool
     protected override void Awake()
     {
         _lookingAtObject = Require<LookingAtObject>();
-        _objectHighlighter = _lookingAtObject is null ? null : Require<ObjectHighlighter>();
+        _objectHighlighter = Require<ObjectHighlighter>();
     }
 
     protected override void Start() => _lookingAtObject?.OnLookingAtObjectChanged.AddListener(OnLookingAtObjectChanged);

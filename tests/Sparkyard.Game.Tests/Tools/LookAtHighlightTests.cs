@@ -160,6 +160,7 @@ public sealed class LookAtHighlightTests : IDisposable
         var tool = _engine.Create("Lonely").AddComponent<ActionTool>();
         Assert.False(tool.Enabled);
         Assert.Single(_engine.Logs.Records, r => r.Message == "ActionTool: Missing 'LookingAtObject'!");
+        Assert.Single(_engine.Logs.Records, r => r.Message == "ActionTool: Missing 'ObjectHighlighter'!");
         var highlighter = _engine.Create("Unlit").AddComponent<ObjectHighlighter>();
         Assert.Single(_engine.Logs.Records, r => r.Message == "Glowline is missing" && r.Context == highlighter);
     }
