@@ -20,7 +20,7 @@ public static class PlaygroundScene
 {
     public const string Name = "Playground";
 
-    /// <summary>The same yard with a cake just in front of the spawn and the view starting tipped down onto it, so the HUD names and outlines it at once.</summary>
+    /// <summary>The same yard, without the timed banger, with a cake just in front of the spawn and the view starting tipped down onto it, so the HUD names and outlines it at once.</summary>
     public const string LookAtName = "Playground-LookAt";
     public const float GroundSize = 80f;
     public const float RampAngle = 15f;
@@ -66,17 +66,18 @@ public static class PlaygroundScene
     public static void Build(Scene scene)
     {
         _ = scene;
-        BuildYard();
+        BuildYard(withBanger: true);
     }
 
     public static void BuildLookAt(Scene scene)
     {
         _ = scene;
-        AddLookAtCake(BuildYard());
+        // No timed banger: its blast would shake the view off the cake.
+        AddLookAtCake(BuildYard(withBanger: false));
     }
 
     /// <summary>Builds the yard and returns the player.</summary>
-    private static SceneObject BuildYard()
+    private static SceneObject BuildYard(bool withBanger)
     {
         var world = RenderWorld.Of(Engine.Current);
         world.Sky = SkyMaterial.Create(new Color(0.2f, 0.45f, 0.95f), new Color(0.3f, 0.28f, 0.22f), new Color(0.65f, 0.78f, 0.95f));
@@ -108,7 +109,8 @@ public static class PlaygroundScene
         Pushable("Light Crate", new Vector3(2.8f, 0.4f, 1.2f), 0.8f, 15f, planks);
         Pushable("Small Crate", new Vector3(-1.5f, 0.3f, 3.5f), 0.6f, 8f, planks);
 
-        AddBanger();
+        if (withBanger)
+            AddBanger();
         AddRamp(ground);
         AddLamp(new Vector3(-6f, 0f, 5f));
         AddLamp(new Vector3(4f, 0f, -9f));
