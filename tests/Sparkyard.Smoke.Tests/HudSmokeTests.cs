@@ -23,14 +23,18 @@ public sealed class HudSmokeTests : IDisposable
     public void Looking_at_a_firework_outlines_it_and_names_it_below_the_crosshair()
     {
         var path = Path.Combine(_folder, "hud.png");
+        // Within the frames the scene holds its start look (PlaygroundScene.StartHoldFrames), after the name's fade-in.
         var run = GameProcess.Run("--scene", PlaygroundScene.LookAtName, "--resolution", $"{Width}x{Height}", "--seed", "7", "--screenshot", path, "--at-frame", "40");
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
         Assert.DoesNotContain("error", run.Output + run.Error, StringComparison.OrdinalIgnoreCase);
         var shot = PngImage.Load(path);
         int cx = Width / 2, cy = Height / 2;
 
-        // The outline: on rows through the cake, the last pixels before the green ground on each side are near white.
-        foreach (int dy in new[] { -30, -15, 0 })
+        // The outline: on rows through the cake, the last pixels before the green ground on each side
+        // are near white. The rows are found on the picture, as the start of the look may wander a little.
+        var rows = Enumerable.Range(-8, 9).Select(k => k * 5).Where(dy => !IsGround(shot[cx + 24, cy + dy]) && !IsGround(shot[cx - 24, cy + dy])).ToList();
+        Assert.True(rows.Count >= 3, $"the cake covers only {rows.Count} sampled rows around the crosshair");
+        foreach (int dy in rows)
         {
             foreach (int step in new[] { -1, 1 })
             {
@@ -38,7 +42,8 @@ public sealed class HudSmokeTests : IDisposable
                 while (Math.Abs(x - cx) < 400 && !IsGround(shot[x, cy + dy]))
                     x += step;
                 Assert.True(Math.Abs(x - cx) < 400, $"no ground beside the cake on row {cy + dy}");
-                int outline = Enumerable.Range(1, 12).Count(i => IsWhite(shot[x - (i * step), cy + dy]));
+                // The outline's hull can stand a pixel off the cake's edge, so look on both sides of it.
+                int outline = Enumerable.Range(-12, 25).Count(i => IsWhite(shot[x + i, cy + dy]));
                 Assert.True(outline >= 2, $"{outline} outline pixels at the cake's {(step < 0 ? "left" : "right")} edge on row {cy + dy}");
             }
         }

@@ -52,6 +52,9 @@ public static class PlaygroundScene
     /// <summary>How far the view starts tipped down (negative pitch), onto the middle of that cake.</summary>
     public const float StartPitch = -36f;
 
+    /// <summary>Frames the start look is held for, whatever the mouse does, so that a screenshot up to then sees the cake.</summary>
+    public const int StartHoldFrames = 60;
+
     private static readonly Color CrateColor = new(0.55f, 0.38f, 0.2f);
     private static readonly Color LightCrateColor = new(0.75f, 0.6f, 0.3f);
     private static readonly Color StoneColor = new(0.45f, 0.45f, 0.48f);
@@ -130,6 +133,7 @@ public static class PlaygroundScene
         var viewpoint = new SceneObject("Start Viewpoint").AddComponent<ShowcaseViewpoint>();
         viewpoint._controller = player.GetComponent<FirstPersonController>();
         viewpoint._pitch = StartPitch;
+        viewpoint._holdFrames = StartHoldFrames;
     }
 
     private static void AddBanger()
