@@ -9,7 +9,7 @@ public static class DevelopmentScenes
     public static IReadOnlyList<string> Names { get; } =
     [
         ShowcaseScene.Name, LineupScene.Name, KindsTestScene.Name, RocketTestScene.Name, ParticleSoundsScene.Name,
-        CrateYardScene.Name, PlaygroundScene.Name, RenderTestScene.DayName, RenderTestScene.NightName, UITestScene.Name,
+        CrateYardScene.Name, PlaygroundScene.Name, PlaygroundScene.LookAtName, RenderTestScene.DayName, RenderTestScene.NightName, UITestScene.Name,
     ];
 
     public static void Register(SceneManager scenes)

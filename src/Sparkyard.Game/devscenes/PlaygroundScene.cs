@@ -4,6 +4,7 @@ using Sparkyard.Game.Content.Player;
 using Sparkyard.Game.Fuses;
 using Sparkyard.Game.Input;
 using Sparkyard.Game.Shell;
+using Sparkyard.Platform.Character;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Physics;
 using Sparkyard.Platform.Rendering;
@@ -18,6 +19,9 @@ namespace Sparkyard.Game.DevScenes;
 public static class PlaygroundScene
 {
     public const string Name = "Playground";
+
+    /// <summary>The same yard, without the timed banger, with a cake just in front of the spawn and the view starting tipped down onto it, so the HUD names and outlines it at once.</summary>
+    public const string LookAtName = "Playground-LookAt";
     public const float GroundSize = 80f;
     public const float RampAngle = 15f;
     public const float PlatformHeight = 2f;
@@ -39,6 +43,18 @@ public static class PlaygroundScene
     /// <summary>Where the banger lies, on the ground between the two light crates.</summary>
     public static readonly Vector3 BangerPosition = new(2.15f, 0f, 1.6f);
 
+    /// <summary>The catalogue template of the cake that stands just in front of the spawn, under the player's first look.</summary>
+    public const string LookAtTemplate = "FinaleCake";
+
+    /// <summary>Where that cake stands: two metres ahead of the spawn, so the player starts looking down at it.</summary>
+    public static readonly Vector3 LookAtPosition = new(0f, 0f, SpawnPosition.Z - 2f);
+
+    /// <summary>How far the view starts tipped down (negative pitch), onto the middle of that cake.</summary>
+    public const float StartPitch = -36f;
+
+    /// <summary>Frames the start look is held for, whatever the mouse does, so that a screenshot up to then sees the cake.</summary>
+    public const int StartHoldFrames = 60;
+
     private static readonly Color CrateColor = new(0.55f, 0.38f, 0.2f);
     private static readonly Color LightCrateColor = new(0.75f, 0.6f, 0.3f);
     private static readonly Color StoneColor = new(0.45f, 0.45f, 0.48f);
@@ -47,11 +63,25 @@ public static class PlaygroundScene
     {
         ArgumentNullException.ThrowIfNull(scenes);
         scenes.Register(Name, Build);
+        scenes.Register(LookAtName, BuildLookAt);
     }
 
     public static void Build(Scene scene)
     {
         _ = scene;
+        BuildYard(withBanger: true);
+    }
+
+    public static void BuildLookAt(Scene scene)
+    {
+        _ = scene;
+        // No timed banger: its blast would shake the view off the cake.
+        AddLookAtCake(BuildYard(withBanger: false));
+    }
+
+    /// <summary>Builds the yard and returns the player.</summary>
+    private static SceneObject BuildYard(bool withBanger)
+    {
         var world = RenderWorld.Of(Engine.Current);
         world.Sky = SkyMaterial.Create(new Color(0.2f, 0.45f, 0.95f), new Color(0.3f, 0.28f, 0.22f), new Color(0.65f, 0.78f, 0.95f));
         world.AmbientIntensity = 0.4f;
@@ -82,13 +112,28 @@ public static class PlaygroundScene
         Pushable("Light Crate", new Vector3(2.8f, 0.4f, 1.2f), 0.8f, 15f, planks);
         Pushable("Small Crate", new Vector3(-1.5f, 0.3f, 3.5f), 0.6f, 8f, planks);
 
-        AddBanger();
+        if (withBanger)
+            AddBanger();
         AddRamp(ground);
         AddLamp(new Vector3(-6f, 0f, 5f));
         AddLamp(new Vector3(4f, 0f, -9f));
 
         new SceneObject("InputManager").AddComponent<InputManager>();
-        EngineObject.Instantiate(PlayerRig.Template, SpawnPosition, Quaternion.Identity);
+        return EngineObject.Instantiate(PlayerRig.Template, SpawnPosition, Quaternion.Identity);
+    }
+
+    private static void AddLookAtCake(SceneObject player)
+    {
+        if (!ObjectTemplateLibrary.Of(Engine.Current).TryGet(LookAtTemplate, out var template))
+        {
+            Log.Error($"The Playground has no \"{LookAtTemplate}\" in the catalogue; nothing stands in front of the spawn.");
+            return;
+        }
+        EngineObject.Instantiate(template, LookAtPosition, Quaternion.Identity);
+        var viewpoint = new SceneObject("Start Viewpoint").AddComponent<ShowcaseViewpoint>();
+        viewpoint._controller = player.GetComponent<FirstPersonController>();
+        viewpoint._pitch = StartPitch;
+        viewpoint._holdFrames = StartHoldFrames;
     }
 
     private static void AddBanger()

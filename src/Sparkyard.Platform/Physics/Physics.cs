@@ -26,9 +26,11 @@ public static class Physics
     {
         hit = default;
         bool found = false;
-        foreach (var world in PhysicsSystem.Current.Worlds)
+        // By index: a foreach over the read-only list would box its enumerator on every cast.
+        var worlds = PhysicsSystem.Current.Worlds;
+        for (int i = 0; i < worlds.Count; i++)
         {
-            if (world.Raycast(origin, direction, out var candidate, maxDistance, layerMask, triggers) && (!found || candidate.Distance < hit.Distance))
+            if (worlds[i].Raycast(origin, direction, out var candidate, maxDistance, layerMask, triggers) && (!found || candidate.Distance < hit.Distance))
             {
                 hit = candidate;
                 found = true;

@@ -40,6 +40,18 @@ public sealed class TextLabel : Graphic
     /// <summary>What happens to text that does not fit.</summary>
     public TextOverflow Overflow { get; set; } = TextOverflow.Ellipsis;
 
+    /// <summary>Colour of a drop shadow under the text, for text over the 3D world; clear draws none.</summary>
+    public Color ShadowColor { get; set; } = Color.Clear;
+
+    /// <summary>Where the shadow falls from the text, in canvas units (down and right are positive).</summary>
+    public System.Numerics.Vector2 ShadowOffset { get; set; } = new(0f, 2f);
+
+    /// <summary>Colour of a rounded plate behind the laid-out text, hugging it; clear draws none.</summary>
+    public Color BackdropColor { get; set; } = Color.Clear;
+
+    /// <summary>Space between the text and the plate's edge across and up and down, in canvas units.</summary>
+    public System.Numerics.Vector2 BackdropPadding { get; set; } = new(16f, 6f);
+
     /// <summary>The lines as last laid out, in pixels of the screen they were drawn for.</summary>
     public TextLines Lines => _lines;
 
@@ -59,7 +71,11 @@ public sealed class TextLabel : Graphic
             TextVerticalAlign.Bottom => rect.Bottom - block,
             _ => rect.Y + ((rect.Height - block) / 2f),
         };
+        if (BackdropColor.A > 0f)
+            PaintBackdrop(painter, rect, y, block);
         var color = painter.Fade(Color);
+        var shadow = painter.Fade(ShadowColor);
+        var shadowOffset = ShadowOffset * painter.Scale;
         string display = _lines.Display;
         for (int i = 0; i < _lines.Count; i++, y += lineHeight)
         {
@@ -70,7 +86,27 @@ public sealed class TextLabel : Graphic
                 TextAlign.Right => rect.Right - width,
                 _ => rect.X,
             };
+            if (shadow.A > 0f)
+                painter.List.AddText(new ScreenBox(x + shadowOffset.X, y + shadowOffset.Y, width, lineHeight), display, start, length, Face, size, shadow);
             painter.List.AddText(new ScreenBox(x, y, width, lineHeight), display, start, length, Face, size, color);
         }
+    }
+
+    private void PaintBackdrop(UIPainter painter, ScreenBox rect, float top, float block)
+    {
+        float widest = 0f;
+        for (int i = 0; i < _lines.Count; i++)
+            widest = MathF.Max(widest, _lines[i].Width);
+        if (widest <= 0f)
+            return;
+        var pad = BackdropPadding * painter.Scale;
+        float x = Align switch
+        {
+            TextAlign.Center => rect.X + ((rect.Width - widest) / 2f),
+            TextAlign.Right => rect.Right - widest,
+            _ => rect.X,
+        };
+        var plate = new ScreenBox(x - pad.X, top - pad.Y, widest + (2f * pad.X), block + (2f * pad.Y));
+        painter.List.AddRect(plate, painter.Fade(BackdropColor), plate.Height / 2f);
     }
 }

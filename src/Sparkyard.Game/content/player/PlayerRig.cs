@@ -2,6 +2,8 @@ using System.Numerics;
 using Sparkyard.Game.Content.Sounds;
 using Sparkyard.Game.Input;
 using Sparkyard.Game.Shell;
+using Sparkyard.Game.Tools;
+using Sparkyard.Game.UI;
 using Sparkyard.Platform.Audio;
 using Sparkyard.Platform.Character;
 using Sparkyard.Platform.Core;
@@ -66,6 +68,8 @@ public static class PlayerRig
         var tools = Child(ToolsName, cameraObject);
         tools.Transform.LocalPosition = ToolsRestPosition;
         tools.AddComponent<ToolsBobbing>()._playerTransform = body.Transform;
+        PlayerActionTool.AddTo(tools.Transform, camera);
+        PlayerHud.AddTo(body.Transform);
         return body;
     }
 

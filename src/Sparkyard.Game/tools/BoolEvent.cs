@@ -1,0 +1,4 @@
+namespace Sparkyard.Game.Tools;
+
+/// <summary>An event carrying a flag.</summary>
+public sealed class BoolEvent : SceneEvent<bool>;

@@ -1,0 +1,4 @@
+namespace Sparkyard.Game.Tools;
+
+/// <summary>An event carrying the interactable concerned.</summary>
+public sealed class InteractableEvent : SceneEvent<Interactable>;

@@ -1,0 +1,124 @@
+using System.Collections.Concurrent;
+using Sparkyard.Platform.Imaging;
+using Sparkyard.Platform.Rendering;
+
+namespace Sparkyard.Game.UI;
+
+/// <summary>
+/// The pictures of inputs for control hints, painted by code: a key cap with its legend
+/// ("key:Tab", "key:Q"), or a mouse with one button lit ("mouse:left", "mouse:right",
+/// "mouse:middle", "mouse:wheel"). Painted large enough to stay sharp on a 4K HUD, once per name.
+/// </summary>
+public static class InputIcons
+{
+    /// <summary>Height of every icon in pixels; widths follow the legend.</summary>
+    public const int Height = 96;
+
+    private static readonly ConcurrentDictionary<string, Sprite> s_sprites = new(StringComparer.OrdinalIgnoreCase);
+    private static readonly Color s_capSide = Color.FromSrgbHex("#0B0E13");
+    private static readonly Color s_capFace = Color.FromSrgbHex("#2B3340");
+    private static readonly Color s_capRim = Color.FromSrgbHex("#C9D1DC");
+    private static readonly Color s_legend = Color.FromSrgbHex("#F3F5F8");
+    private static readonly Color s_mouseBody = Color.FromSrgbHex("#2B3340");
+    private static readonly Color s_lit = Color.FromSrgbHex("#FFA436");
+
+    /// <summary>Whether <paramref name="name"/> is one this class can paint.</summary>
+    public static bool IsKnown(string name) => TryParse(name, out _, out _);
+
+    /// <summary>The icon for a name; throws <see cref="InvalidDataException"/> for one that is not "key:LEGEND" or a mouse input.</summary>
+    public static Sprite Get(string name)
+    {
+        if (!TryParse(name, out var kind, out var detail))
+            throw new InvalidDataException($"unknown input icon \"{name}\" (use \"key:LEGEND\" or \"mouse:left|right|middle|wheel\")");
+        return s_sprites.GetOrAdd(name, _ =>
+        {
+            var texture = Paint(kind, detail).ToTexture($"Input Icon {name}");
+            // Clamped, so the edge of a cap never picks up the opposite edge when filtered.
+            texture.Repeat = false;
+            return new Sprite(texture);
+        });
+    }
+
+    private static bool TryParse(string name, out string kind, out string detail)
+    {
+        kind = detail = "";
+        int colon = name?.IndexOf(':', StringComparison.Ordinal) ?? -1;
+        if (colon <= 0 || colon == name!.Length - 1)
+            return false;
+        kind = name[..colon].Trim().ToLowerInvariant();
+        detail = name[(colon + 1)..].Trim();
+        return kind switch
+        {
+            "key" => detail.Length > 0,
+            "mouse" => detail.ToLowerInvariant() is "left" or "right" or "middle" or "wheel",
+            _ => false,
+        };
+    }
+
+    private static ImageCanvas Paint(string kind, string detail) =>
+        kind == "key" ? KeyCap(detail) : Mouse(detail.ToLowerInvariant());
+
+    private static ImageCanvas KeyCap(string legend)
+    {
+        var face = GameFonts.SemiBold;
+        float size = legend.Length == 1 ? Height * 0.42f : Height * 0.32f;
+        float width = Math.Max(Height, face.MeasureWidth(legend, size) + (Height * 0.56f));
+        var canvas = new ImageCanvas((int)MathF.Ceiling(width), Height);
+        float w = canvas.Width, h = Height, r = h * 0.2f;
+        // A dark body with a light rim, its face raised off the lower edge like a real cap.
+        RoundRect(canvas, 1f, 1f, w - 1f, h - 1f, r, s_capRim);
+        RoundRect(canvas, 4f, 4f, w - 4f, h - 4f, r - 3f, s_capSide);
+        RoundRect(canvas, 7f, 6f, w - 7f, h - 14f, r - 5f, s_capFace);
+        canvas.DrawTextInBox(face, legend, new PixelRect(8, 6, (int)w - 16, Height - 20), s_legend, maxLines: 1, maxSize: size);
+        return canvas;
+    }
+
+    private static ImageCanvas Mouse(string button)
+    {
+        int width = (int)(Height * 0.7f);
+        var canvas = new ImageCanvas(width, Height);
+        float w = width, h = Height, r = w * 0.46f;
+        float split = h * 0.44f, mid = w * 0.5f;
+        RoundRect(canvas, 2f, 1f, w - 2f, h - 1f, r, s_capRim);
+        RoundRect(canvas, 5f, 4f, w - 5f, h - 4f, r - 3f, s_mouseBody);
+        if (button is "left" or "right")
+        {
+            bool left = button == "left";
+            // The lit button is the body's upper quarter on its side, inside the rim.
+            Cover(canvas, (x, y) => Coverage(RoundRectDistance(x, y, 5f, 4f, w - 5f, h - 4f, r - 3f))
+                * Math.Clamp(split - y, 0f, 1f) * Math.Clamp(left ? mid - 2f - x : x - mid - 2f, 0f, 1f), s_lit);
+        }
+        // The seam between the buttons and the wheel.
+        Cover(canvas, (x, y) => Coverage(RoundRectDistance(x, y, 5f, 4f, w - 5f, h - 4f, r - 3f))
+            * Math.Clamp(1.5f - MathF.Abs(y - split), 0f, 1f), s_capRim);
+        Cover(canvas, (x, y) => Math.Clamp(1.5f - MathF.Abs(x - mid), 0f, 1f) * Math.Clamp(split - y, 0f, 1f) * (y > 4f ? 1f : 0f), s_capRim);
+        var wheel = button is "middle" or "wheel" ? s_lit : s_capRim;
+        RoundRect(canvas, mid - (w * 0.09f), h * 0.17f, mid + (w * 0.09f), h * 0.38f, w * 0.09f, wheel);
+        return canvas;
+    }
+
+    private static void RoundRect(ImageCanvas canvas, float left, float top, float right, float bottom, float radius, Color color) =>
+        Cover(canvas, (x, y) => Coverage(RoundRectDistance(x, y, left, top, right, bottom, radius)), color);
+
+    private static void Cover(ImageCanvas canvas, Func<float, float, float> coverage, Color color)
+    {
+        for (int y = 0; y < canvas.Height; y++)
+        {
+            for (int x = 0; x < canvas.Width; x++)
+                canvas.Blend(x, y, color, coverage(x + 0.5f, y + 0.5f));
+        }
+    }
+
+    private static float Coverage(float distance) => Math.Clamp(0.5f - distance, 0f, 1f);
+
+    // Signed distance from a point to a rounded rectangle, negative inside.
+    private static float RoundRectDistance(float x, float y, float left, float top, float right, float bottom, float radius)
+    {
+        float cx = (left + right) * 0.5f, cy = (top + bottom) * 0.5f;
+        radius = Math.Min(radius, Math.Min(right - left, bottom - top) * 0.5f);
+        float qx = MathF.Abs(x - cx) - ((right - left) * 0.5f) + radius;
+        float qy = MathF.Abs(y - cy) - ((bottom - top) * 0.5f) + radius;
+        float outside = MathF.Sqrt((MathF.Max(qx, 0f) * MathF.Max(qx, 0f)) + (MathF.Max(qy, 0f) * MathF.Max(qy, 0f)));
+        return outside + MathF.Min(MathF.Max(qx, qy), 0f) - radius;
+    }
+}
