@@ -60,8 +60,9 @@ public sealed class FuseConnection : Component
         _fuseB = fuseB;
         fuseA.OnFuseIgnited += FuseAIgnited;
         fuseB.OnFuseIgnited += FuseBIgnited;
-        _fuseASparklingEffect?.SetActive(false);
-        _fuseBSparklingEffect?.SetActive(false);
+        // Parked at their ends from the start, so a flame lit before the first frame already heads for the right place.
+        Park(_fuseASparklingEffect, fuseA);
+        Park(_fuseBSparklingEffect, fuseB);
         SetupFuseType(fuseType);
         if (_line is not null)
             _line.Enabled = true;
@@ -98,6 +99,15 @@ public sealed class FuseConnection : Component
             _fuseA.OnFuseIgnited -= FuseAIgnited;
         if (_fuseB.Exists())
             _fuseB.OnFuseIgnited -= FuseBIgnited;
+    }
+
+    private static void Park(SceneObject? flame, Fuse fuse)
+    {
+        if (flame is null)
+            return;
+        flame.SetActive(false);
+        if (TryPointOf(fuse, out var end))
+            flame.Transform.Position = end;
     }
 
     private static void StartFlame(SceneObject? flame, Fuse? fuse)
