@@ -38,8 +38,7 @@ public sealed class FuseConnectionPoint : Component
 
     public void ShowActiveIndicator()
     {
-        // The tool's callbacks are class-wide: a point of another, finished engine may still hear them.
-        if (IsDestroyed || !_activeIndicator.Exists() || !_fuse.Exists())
+        if (!HearsTool() || !_activeIndicator.Exists() || !_fuse.Exists())
             return;
         if (!_fuse.IsUsed || _fuse.IsIgnited)
             _activeIndicator.SetActive(true);
@@ -47,9 +46,13 @@ public sealed class FuseConnectionPoint : Component
 
     public void HideActiveIndicator()
     {
-        if (!IsDestroyed && _activeIndicator.Exists())
+        if (HearsTool() && _activeIndicator.Exists())
             _activeIndicator.SetActive(false);
     }
+
+    // The tool's callbacks are class-wide, so points of engines side by side (tests) hear each
+    // other's tools; a point answers only the engine running on this thread.
+    private bool HearsTool() => !IsDestroyed && SceneObject.Engine == Engine.CurrentOrNull;
 
     public void SetAsActiveSource(bool active)
     {

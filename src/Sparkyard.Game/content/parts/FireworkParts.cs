@@ -95,10 +95,11 @@ internal static class FireworkParts
         return fuse;
     }
 
-    // A small glowing bead on the fuse, shown while the connector tool is in hand.
+    // A small glowing bead just over the fuse's end, shown while the connector tool is in hand;
+    // above it, so that it never reaches below the firework's foot.
     private static SceneObject ConnectionIndicator(Transform point)
     {
-        var bead = ColoredShape.Create("Active Indicator", PrimitiveMeshes.Sphere, Vector3.Zero, new Vector3(IndicatorSize), IndicatorColor, point);
+        var bead = ColoredShape.Create("Active Indicator", PrimitiveMeshes.Sphere, new Vector3(0f, IndicatorSize, 0f), new Vector3(IndicatorSize), IndicatorColor, point);
         bead.Material.Unlit = true;
         bead.Material.EmissiveColor = IndicatorColor * 2f;
         bead.SceneObject.SetActive(false);
