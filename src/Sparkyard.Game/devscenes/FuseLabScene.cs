@@ -48,7 +48,9 @@ public static class FuseLabScene
         NightField.Build();
 
         var chain = new SceneObject("Chain").AddComponent<FuseLabChain>();
-        chain._cordTypes = FuseCordTypes.Of(engine).Types;
+        // The slowest cord first, so that the first cake's own fuse runs out before the flame
+        // reaches the second and the row goes off one by one.
+        chain._cordTypes = [.. FuseCordTypes.Of(engine).Types.OrderBy(t => t.BurnRateInMeterPerSecond)];
         chain._lightDelay = LightDelay;
         foreach (var (template, position) in Row)
         {
