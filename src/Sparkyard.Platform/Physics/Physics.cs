@@ -26,8 +26,11 @@ public static class Physics
     {
         hit = default;
         bool found = false;
-        foreach (var world in PhysicsSystem.Current.Worlds)
+        // Indexed, not foreach: the list's enumerator would be boxed on every query.
+        var worlds = PhysicsSystem.Current.Worlds;
+        for (int i = 0; i < worlds.Count; i++)
         {
+            var world = worlds[i];
             if (world.Raycast(origin, direction, out var candidate, maxDistance, layerMask, triggers) && (!found || candidate.Distance < hit.Distance))
             {
                 hit = candidate;
@@ -54,8 +57,9 @@ public static class Physics
     {
         ArgumentNullException.ThrowIfNull(results);
         int count = 0;
-        foreach (var world in PhysicsSystem.Current.Worlds)
-            count += world.RaycastNonAlloc(origin, direction, results.AsSpan(count), maxDistance, layerMask, triggers);
+        var worlds = PhysicsSystem.Current.Worlds;
+        for (int i = 0; i < worlds.Count; i++)
+            count += worlds[i].RaycastNonAlloc(origin, direction, results.AsSpan(count), maxDistance, layerMask, triggers);
         return count;
     }
 
