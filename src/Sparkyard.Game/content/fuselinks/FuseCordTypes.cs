@@ -39,10 +39,12 @@ public sealed class FuseCordTypes
     public void Load(ResourceStore store)
     {
         ArgumentNullException.ThrowIfNull(store);
-        var loaded = store.LoadAll(Folder, (file, text) => Parse(file, text));
+        string folder = Path.Combine(store.RootDirectory, Folder);
+        // A missing folder is said once, here, rather than by the store as well.
+        var loaded = Directory.Exists(folder) ? store.LoadAll(Folder, (file, text) => Parse(file, text)) : [];
         if (loaded.Count == 0)
         {
-            Log.Error($"No fuse cord types were found in \"{Path.Combine(store.RootDirectory, Folder)}\"; links use a plain cord.");
+            Log.Error($"No fuse cord types were found in \"{folder}\"; links use a plain cord.");
             _types = [Plain()];
             return;
         }

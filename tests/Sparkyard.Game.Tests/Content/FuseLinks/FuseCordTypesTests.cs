@@ -66,4 +66,14 @@ public sealed class FuseCordTypesTests : IDisposable
         Assert.Equal(2, _engine.Logs.Errors.Count());
         Assert.Contains(_engine.Logs.Errors, r => r.Message.StartsWith("No fuse cord types", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_missing_folder_is_one_line()
+    {
+        var types = FuseCordTypes.Of(_engine.Engine);
+        types.Load(new ResourceStore(_root));
+
+        Assert.Single(types.Types);
+        Assert.Single(_engine.Logs.Records, r => r.Level >= Sparkyard.Platform.Core.LogLevel.Warning);
+    }
 }
