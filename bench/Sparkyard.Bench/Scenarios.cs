@@ -17,6 +17,7 @@ internal static class Scenarios
         new BlastsScenario(),
         new DestructionScenario(),
         new GroundShowScenario(),
+        new FuseLinksScenario(),
         new FinaleScenario(),
         new FinaleWindowScenario(),
         new MapWalkScenario(windowed: false),

@@ -38,7 +38,9 @@ internal static class GameRunner
             return 1;
         if (options.CheckFireworksDirectory is { } checkDirectory)
             return FireworkCheckRun.Run(checkDirectory);
-        GameContent.RegisterTemplates(ObjectTemplateLibrary.Of(engine), FireworkCatalogue.Of(engine), FireworkSources.For(options));
+        var sources = FireworkSources.For(options);
+        GameContent.RegisterTemplates(ObjectTemplateLibrary.Of(engine), FireworkCatalogue.Of(engine), sources);
+        GameContent.LoadFuseCordTypes(engine, sources);
         if (options.ExportIconsDirectory is not null || options.IconSheetPath is not null)
             return IconExportRun.Run(engine, options);
         if (SceneName(engine.Scenes, options.Scene) is not { } scene)

@@ -56,8 +56,9 @@ public static class Physics
     {
         ArgumentNullException.ThrowIfNull(results);
         int count = 0;
-        foreach (var world in PhysicsSystem.Current.Worlds)
-            count += world.RaycastNonAlloc(origin, direction, results.AsSpan(count), maxDistance, layerMask, triggers);
+        var worlds = PhysicsSystem.Current.Worlds;
+        for (int i = 0; i < worlds.Count; i++)
+            count += worlds[i].RaycastNonAlloc(origin, direction, results.AsSpan(count), maxDistance, layerMask, triggers);
         return count;
     }
 

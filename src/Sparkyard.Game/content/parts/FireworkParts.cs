@@ -85,6 +85,7 @@ internal static class FireworkParts
         var point = new SceneObject("Connection Point");
         point.Transform.SetParent(obj.Transform, worldPositionStays: false);
         var connection = point.AddComponent<FuseConnectionPoint>();
+        connection._activeIndicator = ConnectionIndicator(point.Transform);
         var fuse = obj.AddComponent<Fuse>();
         fuse._fuseTime = fuseTime;
         fuse._ignitePosition = ignitePoint.Transform;
@@ -93,6 +94,20 @@ internal static class FireworkParts
         connection._fuse = fuse;
         return fuse;
     }
+
+    // A small glowing bead just over the fuse's end, shown while the connector tool is in hand;
+    // above it, so that it never reaches below the firework's foot.
+    private static SceneObject ConnectionIndicator(Transform point)
+    {
+        var bead = ColoredShape.Create("Active Indicator", PrimitiveMeshes.Sphere, new Vector3(0f, IndicatorSize, 0f), new Vector3(IndicatorSize), IndicatorColor, point);
+        bead.Material.Unlit = true;
+        bead.Material.EmissiveColor = IndicatorColor * 2f;
+        bead.SceneObject.SetActive(false);
+        return bead.SceneObject;
+    }
+
+    private const float IndicatorSize = 0.045f;
+    private static readonly Color IndicatorColor = new(0.3f, 0.85f, 1f);
 
     /// <summary>An explosion object whose burst comes from <paramref name="burst"/>, built under it, heard as <paramref name="sound"/>.</summary>
     public static ExplosionBehavior Explosion(Transform parent, Vector3 position, float range, float shakeRangeMultiplier, float force, Rigidbody ownBody, Func<Transform, ParticleEmitter> burst, string sound = SoundNames.Explosion)
