@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Sparkyard.Game.Explosions;
+using Sparkyard.Game.Shell;
 using Sparkyard.Platform.Capabilities;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Physics;
@@ -28,6 +29,7 @@ internal sealed class BlastsScenario : IBenchScenario
     public void Setup(Engine engine)
     {
         PhysicsSystem.Of(engine);
+        GameLayers.Register(engine);
         new SceneObject("ground").AddComponent<BoxCollider>().Size = new Vector3(60f, 1f, 60f);
         for (int i = 0; i < BodyCount; i++)
         {

@@ -3,6 +3,7 @@ using Sparkyard.Game.Content;
 using Sparkyard.Game.Content.Catalogue;
 using Sparkyard.Game.Content.Sounds;
 using Sparkyard.Game.DevScenes;
+using Sparkyard.Game.Input;
 using Sparkyard.Game.Shell;
 using Sparkyard.Platform.Audio;
 using Sparkyard.Platform.Core;
@@ -32,6 +33,7 @@ internal sealed class FinaleScenario : IBenchScenario
     public static void Stage(Engine engine)
     {
         GameBootstrap.Install(engine);
+        DefaultControlsAsset.Install(engine, new ResourceStore(ResourceStore.DefaultRoot));
         GameSounds.Install(AudioSystem.Install(engine, new NullAudioSink("benchmark")).Library);
         InputSystem.Install(engine, new ScriptedInputDevice());
         PhysicsSystem.Of(engine);

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Sparkyard.Game.Content;
+using Sparkyard.Game.Content.Catalogue;
 using Sparkyard.Game.Content.Sounds;
 using Sparkyard.Game.DevScenes;
 using Sparkyard.Game.Input;
@@ -6,6 +8,7 @@ using Sparkyard.Game.Shell;
 using Sparkyard.Platform.Audio;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Input;
+using Sparkyard.Platform.Services;
 
 namespace Sparkyard.Bench;
 
@@ -24,6 +27,9 @@ internal sealed class PlayerScenario : IBenchScenario
     public void Setup(Engine engine)
     {
         GameBootstrap.Install(engine);
+        DefaultControlsAsset.Install(engine, new ResourceStore(ResourceStore.DefaultRoot));
+        // The playground's banger comes from the catalogue, as in the game.
+        GameContent.RegisterTemplates(ObjectTemplateLibrary.Of(engine), FireworkCatalogue.Of(engine), CatalogueSources.ShippedOnly(ResourceStore.DefaultRoot));
         GameSounds.Install(AudioSystem.Install(engine, new NullAudioSink("benchmark")).Library);
         InputSystem.Install(engine, new PatternDevice()).SetCursorLocked(true);
         PlaygroundScene.Build(engine.Scenes.ActiveScene);
