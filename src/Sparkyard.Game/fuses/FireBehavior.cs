@@ -58,8 +58,12 @@ public sealed class FireBehavior : Component, ITriggerHandler
             Destroy(SceneObject);
     }
 
+    // Resting pairs hear no stays, so what lies in the flame is kept awake to go on being heated.
+    void ITriggerHandler.OnTriggerEnter(Collider other) => other.AttachedRigidbody?.WakeUp();
+
     void ITriggerHandler.OnTriggerStay(Collider other)
     {
+        other.AttachedRigidbody?.WakeUp();
         var touched = other.SceneObject;
         if (touched.GetComponent<IIgniteable>() is { } igniteable)
             igniteable.Ignite(IgnitionPerSecond * Time.FixedDeltaTime);
