@@ -9,7 +9,7 @@ public static class DevelopmentScenes
     public static IReadOnlyList<string> Names { get; } =
     [
         ShowcaseScene.Name, LineupScene.Name, KindsTestScene.Name, RocketTestScene.Name, ParticleSoundsScene.Name,
-        CrateYardScene.Name, PlaygroundScene.Name, RenderTestScene.DayName, RenderTestScene.NightName, UITestScene.Name,
+        CrateYardScene.Name, FireYardScene.Name, PlaygroundScene.Name, RenderTestScene.DayName, RenderTestScene.NightName, UITestScene.Name,
     ];
 
     public static void Register(SceneManager scenes)
@@ -19,6 +19,7 @@ public static class DevelopmentScenes
         PlaygroundScene.Register(scenes);
         RocketTestScene.Register(scenes);
         CrateYardScene.Register(scenes);
+        FireYardScene.Register(scenes);
         ParticleSoundsScene.Register(scenes);
         KindsTestScene.Register(scenes);
         ShowcaseScene.Register(scenes);

@@ -31,11 +31,11 @@ internal static class FireTemplates
     {
         var root = new SceneObject("Fire");
         var fire = root.AddComponent<FireBehavior>();
-        fire._effect = FlameEffect.Fire(root.Transform, radius);
+        fire._effect = BurningEffect.Wood(root.Transform, radius);
         // The flame's reach: what stands in it or just above it is heated.
         var reach = root.AddComponent<SphereCollider>();
         reach.IsTrigger = true;
-        reach.Radius = radius * 1.5f;
+        reach.Radius = radius * 1.75f;
         reach.Center = new Vector3(0f, radius, 0f);
         var sound = root.AddComponent<AmbientSoundEmitter>();
         sound.SoundGroupName = SoundNames.FireCrackle;

@@ -26,28 +26,47 @@ internal static class FlammableParts
         flammable._potentialFirePositions = Positions(root.Transform, design.Fires, size);
     }
 
+    // Fires up the sides start this share of the height above the bottom.
+    private const float SideHeight = 0.3f;
+
+    // Half the fires (rounded up) burn on the top, the rest lick up the sides, so what stands
+    // beside the prop is in the flames as well as what lies on it.
     private static Transform[] Positions(Transform root, int count, Vector3 size)
     {
         var scale = root.LocalScale;
         var unscale = new Vector3(1f / scale.X, 1f / scale.Y, 1f / scale.Z);
-        int columns = (int)MathF.Ceiling(MathF.Sqrt(count));
-        int rows = (count + columns - 1) / columns;
-        // Columns run along the longer side of the top.
-        bool alongX = size.X >= size.Z;
+        int onTop = count - (count / 2);
         var positions = new Transform[count];
         for (int i = 0; i < count; i++)
         {
-            float across = columns == 1 ? 0f : ((i % columns) / (float)(columns - 1)) - 0.5f;
-            float along = rows == 1 ? 0f : ((i / columns) / (float)(rows - 1)) - 0.5f;
-            var onTop = alongX
-                ? new Vector3(across * size.X, size.Y * 0.5f, along * size.Z) * new Vector3(Spread, 1f, Spread)
-                : new Vector3(along * size.X, size.Y * 0.5f, across * size.Z) * new Vector3(Spread, 1f, Spread);
+            var local = i < onTop ? OnTop(i, onTop, size) : OnSide(i - onTop, count - onTop, size);
             var position = new SceneObject($"Fire Position {i}");
             position.Transform.SetParent(root, worldPositionStays: false);
-            position.Transform.LocalPosition = onTop * unscale;
+            position.Transform.LocalPosition = local * unscale;
             position.Transform.LocalScale = unscale;
             positions[i] = position.Transform;
         }
         return positions;
+    }
+
+    // A grid over the top, its columns along the longer side.
+    private static Vector3 OnTop(int index, int count, Vector3 size)
+    {
+        int columns = (int)MathF.Ceiling(MathF.Sqrt(count));
+        int rows = (count + columns - 1) / columns;
+        float across = columns == 1 ? 0f : ((index % columns) / (float)(columns - 1)) - 0.5f;
+        float along = rows == 1 ? 0f : ((index / columns) / (float)(rows - 1)) - 0.5f;
+        return size.X >= size.Z
+            ? new Vector3(across * size.X * Spread, size.Y * 0.5f, along * size.Z * Spread)
+            : new Vector3(along * size.X * Spread, size.Y * 0.5f, across * size.Z * Spread);
+    }
+
+    // Evenly round the sides from the +x face on, each where its direction meets the box.
+    private static Vector3 OnSide(int index, int count, Vector3 size)
+    {
+        float angle = index * MathF.Tau / count;
+        var direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        float reach = MathF.Min(size.X * 0.5f / MathF.Max(MathF.Abs(direction.X), 1e-3f), size.Z * 0.5f / MathF.Max(MathF.Abs(direction.Y), 1e-3f));
+        return new Vector3(direction.X * reach, (SideHeight - 0.5f) * size.Y, direction.Y * reach);
     }
 }
