@@ -14,28 +14,29 @@ public static class BurningEffect
     /// <summary>The flames of a fire about <paramref name="radius"/> metres across its base; embers and smoke are its children.</summary>
     public static ParticleEmitter Wood(Transform parent, float radius)
     {
-        var flames = EffectEmitters.Stream(parent, "Burning", 50f + (radius * 220f));
-        flames.Shape.Radius = radius;
-        flames.Shape.Angle = 6f;
+        float rate = 90f + (radius * 400f);
+        var flames = EffectEmitters.Stream(parent, "Burning", rate);
+        flames.Shape.Radius = radius * 0.8f;
+        flames.Shape.Angle = 3f;
         // Tongues about three base radii tall, licking up faster as the hot gas rises.
         float height = 0.25f + (radius * 2.5f);
         flames.StartSpeed = new FloatRange(0.4f, 0.9f);
-        flames.GravityModifier = -0.25f;
+        flames.GravityModifier = -0.4f;
         flames.StartLifetime = new FloatRange(height * 0.4f, height * 0.65f);
-        flames.StartSize = new FloatRange(radius * 0.45f, radius * 0.8f);
+        flames.StartSize = new FloatRange(radius * 0.7f, radius * 1.1f);
         flames.StartRotation = new FloatRange(0f, MathF.Tau);
         flames.RotationSpeed = new FloatRange(-1.5f, 1.5f);
-        flames.StartColor = ParticleStartColor.RandomOfTwo(new Color(1.7f, 0.85f, 0.22f), new Color(1.5f, 0.55f, 0.1f));
+        flames.StartColor = ParticleStartColor.RandomOfTwo(new Color(1.3f, 0.62f, 0.16f), new Color(1.15f, 0.42f, 0.08f));
         flames.ColorOverLifetime = new Gradient(
             [new GradientColorKey(0f, new Color(1.2f, 1.1f, 0.8f)), new GradientColorKey(0.35f, Color.White), new GradientColorKey(0.75f, new Color(0.7f, 0.32f, 0.1f)), new GradientColorKey(1f, new Color(0.35f, 0.06f, 0.02f))],
-            [new GradientAlphaKey(0f, 0f), new GradientAlphaKey(0.1f, 0.9f), new GradientAlphaKey(0.5f, 0.5f), new GradientAlphaKey(0.85f, 0f)]);
-        flames.SizeOverLifetime = AnimationCurve.Linear(0f, 1f, 1f, 0.45f);
+            [new GradientAlphaKey(0f, 0f), new GradientAlphaKey(0.1f, 0.6f), new GradientAlphaKey(0.45f, 0.35f), new GradientAlphaKey(0.7f, 0f)]);
+        flames.SizeOverLifetime = AnimationCurve.Linear(0f, 1f, 1f, 0.3f);
         flames.VelocityOverLifetime = new Vector3(0.05f, 0f, 0f);
         flames.Flicker.Enabled = true;
         flames.Flicker.Frequency = 11f;
         flames.Flicker.OnFraction = 0.8f;
         flames.Flicker.OffBrightness = 0.7f;
-        flames.MaxParticles = (int)((50f + (radius * 220f)) * height * 0.65f) + 16;
+        flames.MaxParticles = (int)(rate * height * 0.65f) + 16;
         Embers(flames.Transform, radius);
         Smoke(flames.Transform, radius, height);
         return flames;
