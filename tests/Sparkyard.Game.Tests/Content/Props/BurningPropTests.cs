@@ -1,7 +1,10 @@
 using System.Numerics;
+using Sparkyard.Game.Content.Sounds;
 using Sparkyard.Game.Fuses;
 using Sparkyard.Game.Shell;
 using Sparkyard.Game.Tests.Content.Catalogue;
+using Sparkyard.Platform.Audio;
+using Sparkyard.Platform.Audio.Synthesis;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Physics;
 using Sparkyard.Testing;
@@ -18,6 +21,8 @@ public sealed class BurningPropTests : IDisposable
     {
         GameBootstrap.Install(_engine.Engine);
         PhysicsSystem.Of(_engine.Engine);
+        // Only the fires' loop, so the audio system can play it.
+        SoundRecipeBook.BuildInto(AudioSystem.Of(_engine.Engine).Library, GameSounds.Recipes.Where(r => r.Name == SoundNames.FireCrackle).ToArray());
         _library = ObjectTemplateLibrary.Of(_engine.Engine);
         ShippedCatalogue.Load(_engine.Engine);
         var ground = _engine.Create("ground");
@@ -51,6 +56,8 @@ public sealed class BurningPropTests : IDisposable
         Assert.Equal(fromBanger, flammable.ActiveFires.Count);
         // The fires keep their size on a scaled root, as the barrel's is.
         Assert.All(flammable.ActiveFires, f => Assert.Equal(1f, f.Transform.LossyScale.Y, 3));
+        Assert.All(flammable.ActiveFires, f => Assert.Equal(SoundNames.FireCrackle, f._sound!.SoundGroupName));
+        Assert.All(flammable.ActiveFires, f => Assert.True(f._sound!.IsPlaying));
     }
 
     [Fact]
