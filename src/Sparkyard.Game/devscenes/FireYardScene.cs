@@ -44,11 +44,8 @@ public static class FireYardScene
         _ = scene;
         var engine = Engine.Current;
         PhysicsSystem.Of(engine);
-        NightStage.Sky(ambient: 0.35f, fogDensity: 0.01f);
-        NightStage.Moon(0.06f);
-        NightStage.FixedCamera(CameraPosition, CameraTarget, 60f);
-        SceneAmbience.Night();
         NightField.Build();
+        NightStage.FixedCamera(CameraPosition, CameraTarget, 60f);
 
         var library = ObjectTemplateLibrary.Of(engine);
         var container = new SceneObject(IgniteAllButton.ContainerName).Transform;
