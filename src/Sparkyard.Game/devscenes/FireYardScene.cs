@@ -7,9 +7,9 @@ using Sparkyard.Platform.UI;
 namespace Sparkyard.Game.DevScenes;
 
 /// <summary>
-/// A stack of crates at night with a banger at its foot: the blast sets the crates alight, the
-/// flames light a fountain and a second banger standing against its sides, and that bang sets
-/// the barrel and planks beyond burning. The placed fireworks sit under the firework container,
+/// A stack of crates at night with a banger at its foot: the blast sets the crates alight, and
+/// the flames light the fountains and bangers standing against the stack (which ones depends on
+/// where the fires happen to stand); a bang on the left sets the barrel and planks beyond burning. The placed fireworks sit under the firework container,
 /// so the on-screen "Ignite all" button (or its key) lights whatever is left.
 /// </summary>
 public static class FireYardScene
@@ -27,7 +27,9 @@ public static class FireYardScene
     [
         ("Firecracker", new(-0.2f, 0f, 0.75f), 0.4f, true),
         ("Fountain", new(1.3f, 0f, 0f), 0f, true),
+        ("Fountain", new(0.82f, 0f, 0.48f), 0f, true),
         ("Firecracker", new(-1.28f, 0f, 0.05f), 1.5f, true),
+        ("Firecracker", new(-0.82f, 0f, -0.47f), 0f, true),
         ("Barrel", new(-2.1f, 0.45f, -0.6f), 0f, false),
         ("Plank", new(-2.0f, 0.025f, 0.5f), 0.3f, false),
         ("Plank", new(-2.3f, 0.075f, 0.2f), 0.5f, false),

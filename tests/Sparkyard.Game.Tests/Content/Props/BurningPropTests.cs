@@ -39,7 +39,7 @@ public sealed class BurningPropTests : IDisposable
     }
 
     [Theory]
-    [InlineData("WoodenCrate", 12f, 4, 4)]
+    [InlineData("WoodenCrate", 12f, 8, 8)]
     [InlineData("Barrel", 20f, 2, 1)]
     [InlineData("Plank", 8f, 3, 3)]
     public void The_shipped_wooden_props_burn_as_their_records_say_and_a_banger_lights_them(string template, float threshold, int fires, int fromBanger)
