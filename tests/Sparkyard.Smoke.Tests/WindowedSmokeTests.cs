@@ -173,6 +173,29 @@ public sealed class WindowedSmokeTests : IDisposable
         }
     }
 
+    [DisplayFact]
+    public void In_the_fire_yard_the_burning_stack_lights_the_dark_ground_warm()
+    {
+        // Capped at 60 a second, frame 600 is at least 10 s in: the banger went off at 3.5 s.
+        string[] scene = ["--scene", FireYardScene.Name, "--resolution", $"{Width}x{Height}", "--seed", "7", "--fps", "60"];
+        var before = Shot(scene, "fire-before.png", 20);
+        var burning = Shot(scene, "fire-burning.png", 600);
+
+        var (before1, burning1) = (Average(before, (Width / 2, Height - 200), 6), Average(burning, (Width / 2, Height - 200), 6));
+        Assert.True(Luminance(burning1) > Luminance(before1) + 25, $"ground before the fire {before1}, while it burns {burning1}");
+        Assert.True(burning1.R > burning1.B + 30, $"firelit ground reads {burning1}");
+    }
+
+    private PngImage Shot(string[] arguments, string name, int frame)
+    {
+        var path = Path.Combine(_folder, name);
+        var run = GameProcess.Run([.. arguments, "--screenshot", path, "--at-frame", frame.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        var image = PngImage.Load(path);
+        Assert.Equal((Width, Height), (image.Width, image.Height));
+        return image;
+    }
+
     private static float Luminance((int R, int G, int B) c) => (0.2126f * c.R) + (0.7152f * c.G) + (0.0722f * c.B);
 
     private static (int R, int G, int B) Average(PngImage image, (int X, int Y) at, int radius)
@@ -202,13 +225,5 @@ public sealed class WindowedSmokeTests : IDisposable
         return ((int)point.X, Height - 1 - (int)point.Y);
     }
 
-    private PngImage Screenshot(string scene)
-    {
-        var path = Path.Combine(_folder, scene + ".png");
-        var run = GameProcess.Run("--scene", scene, "--resolution", $"{Width}x{Height}", "--seed", "7", "--screenshot", path, "--at-frame", "20");
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
-        var image = PngImage.Load(path);
-        Assert.Equal((Width, Height), (image.Width, image.Height));
-        return image;
-    }
+    private PngImage Screenshot(string scene) => Shot(["--scene", scene, "--resolution", $"{Width}x{Height}", "--seed", "7"], scene + ".png", 20);
 }

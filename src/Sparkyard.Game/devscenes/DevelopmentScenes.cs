@@ -9,7 +9,7 @@ public static class DevelopmentScenes
     public static IReadOnlyList<string> Names { get; } =
     [
         ShowcaseScene.Name, LineupScene.Name, KindsTestScene.Name, RocketTestScene.Name, ParticleSoundsScene.Name,
-        CrateYardScene.Name, FuseLabScene.Name, PlaygroundScene.Name, PlaygroundScene.LookAtName, RenderTestScene.DayName, RenderTestScene.NightName, UITestScene.Name,
+        CrateYardScene.Name, FireYardScene.Name, FuseLabScene.Name, PlaygroundScene.Name, PlaygroundScene.LookAtName, RenderTestScene.DayName, RenderTestScene.NightName, UITestScene.Name,
     ];
 
     public static void Register(SceneManager scenes)
@@ -20,6 +20,7 @@ public static class DevelopmentScenes
         RocketTestScene.Register(scenes);
         CrateYardScene.Register(scenes);
         FuseLabScene.Register(scenes);
+        FireYardScene.Register(scenes);
         ParticleSoundsScene.Register(scenes);
         KindsTestScene.Register(scenes);
         ShowcaseScene.Register(scenes);

@@ -11,7 +11,7 @@ namespace Sparkyard.Game.Content.Props;
 /// stencilled on it, how much it takes to break it, and the boards it falls apart into.
 /// </summary>
 internal sealed record CrateDesign(float Size, float Mass, CratePrint Print, float BeamWidth,
-    float HitPoints, float DamageThreshold, string BreakSound, CrateBoards Boards) : ItemDesign
+    float HitPoints, float DamageThreshold, string BreakSound, CrateBoards Boards, FlammableDesign? Flammable) : ItemDesign
 {
     public const int MaxPrintLength = 20;
 
@@ -34,6 +34,7 @@ internal sealed record CrateDesign(float Size, float Mass, CratePrint Print, flo
             design.Number("hitPoints", 1f, 100000f, 150f),
             design.Number("damageThreshold", 0f, 10000f, 1f),
             ShotSoundNames.Of(design.Choice("breakSound", ShotSound.Thud)),
-            CrateBoards.Read(design, size));
+            CrateBoards.Read(design, size),
+            FlammableDesign.Read(design));
     }
 }

@@ -60,6 +60,7 @@ internal sealed class CrateKind : DesignKindOf<PropItem, CrateDesign>
                 Visual($"Beam {(axis * 4) + corner}", root.Transform, position, scale, beams);
             }
         }
+        FlammableParts.Add(root, design.Flammable, new Vector3(size));
         return root;
     }
 

@@ -58,6 +58,7 @@ internal sealed class PlainPropKind : DesignKindOf<PropItem, PropDesign>
                 Visual(root, "Board", PrimitiveMeshes.Cube, Vector3.Zero, size, design.Color);
                 break;
         }
+        FlammableParts.Add(root, design.Flammable, size);
         return root;
     }
 

@@ -5,8 +5,8 @@ using Sparkyard.Platform.Rendering;
 
 namespace Sparkyard.Game.Content.Props;
 
-/// <summary>A plain prop: its model and size, its weight, its colours and how it bounces.</summary>
-internal sealed record PropDesign(PropShape Shape, Vector3 Size, float Mass, Color Color, Color Trim, float Bounciness) : ItemDesign
+/// <summary>A plain prop: its model and size, its weight, its colours, how it bounces and whether it burns.</summary>
+internal sealed record PropDesign(PropShape Shape, Vector3 Size, float Mass, Color Color, Color Trim, float Bounciness, FlammableDesign? Flammable) : ItemDesign
 {
     private static readonly Color s_wood = new(0.6f, 0.45f, 0.28f);
     private static readonly Color s_iron = new(0.2f, 0.2f, 0.22f);
@@ -19,6 +19,7 @@ internal sealed record PropDesign(PropShape Shape, Vector3 Size, float Mass, Col
             design.Number("mass", 0.05f, 1000f, 5f),
             design.Paint("color", s_wood),
             design.Paint("trim", s_iron),
-            design.Number("bounciness", 0f, 1f, 0f));
+            design.Number("bounciness", 0f, 1f, 0f),
+            FlammableDesign.Read(design));
     }
 }

@@ -37,6 +37,8 @@ public sealed class RecordErrorTests
     [InlineData("""{ "type": "crate", "size": 0.5, "beamWidth": 0.25 }""", "design.beamWidth: expected less than half the crate's size (0.5 m), got 0.25", "\"kind\": \"PropItem\", \"ItemName\": \"Box\", \"ObjectTemplate\": \"Box\"")]
     [InlineData("""{ "type": "crate", "broken": { "boards": 3 } }""", "design.broken.width: 3 boards 0.32 m wide, 0.02 m apart, take 1 m, but a face has 0.7 m", "\"kind\": \"PropItem\", \"ItemName\": \"Box\", \"ObjectTemplate\": \"Box\"")]
     [InlineData("""{ "type": "crate", "broken": { "length": 0.75 } }""", "design.broken.length: expected at most 0.7 m (the crate's size less two boards' thickness), got 0.75", "\"kind\": \"PropItem\", \"ItemName\": \"Box\", \"ObjectTemplate\": \"Box\"")]
+    [InlineData("""{ "type": "crate", "flammable": { "threshold": 0 } }""", "design.flammable.threshold: expected a number 0.1..100000, got 0", "\"kind\": \"PropItem\", \"ItemName\": \"Box\", \"ObjectTemplate\": \"Box\"")]
+    [InlineData("""{ "type": "prop", "flammable": { "fires": 17 } }""", "design.flammable.fires: expected a whole number 1..16, got 17", "\"kind\": \"PropItem\", \"ItemName\": \"Box\", \"ObjectTemplate\": \"Box\"")]
     [InlineData("""{ "type": "propane", "heat": "lots" }""", "design.heat: expected a number 1..1000000, got \"lots\"", "\"kind\": \"PropItem\", \"ItemName\": \"Box\", \"ObjectTemplate\": \"Box\"")]
     [InlineData("""{ "type": "propane", "wrapper": { "paper": "#12345" } }""", "design.wrapper.paper: expected a colour \"#rrggbb\", got \"#12345\"", "\"kind\": \"PropItem\", \"ItemName\": \"Box\", \"ObjectTemplate\": \"Box\"")]
     public void Each_fault_is_refused_with_its_json_path_and_what_was_expected(string design, string expected, string? head = null)
