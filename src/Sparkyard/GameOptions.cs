@@ -11,6 +11,9 @@ internal sealed record GameOptions
 
     public Resolution Resolution { get; init; } = Resolution.Default;
 
+    /// <summary>The quality level, and whether adaptive quality trims its detail while frames run slow.</summary>
+    public QualityChoice Quality { get; init; } = new(QualityLevel.High, Auto: true);
+
     public bool VSync { get; init; }
 
     /// <summary>Frame cap; 0 for none.</summary>

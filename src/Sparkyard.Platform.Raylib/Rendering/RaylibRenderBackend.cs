@@ -13,8 +13,10 @@ namespace Sparkyard.Platform.Raylib.Rendering;
 
 /// <summary>
 /// Draws the world in a native window through raylib and our own shaders: sky, lit meshes,
-/// outlines, then lines and batched particles (<see cref="SpriteDrawer"/>), then bloom and tone mapping. F12 saves a screenshot into
-/// the user's pictures folder and says so in a note on screen.
+/// outlines, then lines (<see cref="SpriteDrawer"/>) and batched particles (<see cref="ParticleDrawer"/>), then bloom and tone mapping. F12 saves a screenshot into
+/// the user's pictures folder and says so in a note on screen; F3 shows frame time, draw calls,
+/// live particles and the quality level (<see cref="FrameOverlay"/>). With <see cref="AutoQuality"/>
+/// on, <see cref="AdaptiveQuality"/> trims particle detail and blur passes while frames run over 1/30 s.
 /// </summary>
 public sealed unsafe class RaylibRenderBackend : IRenderBackend
 {
@@ -26,8 +28,11 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private readonly TextureCache _textures = new();
     private readonly PostProcessor _post;
     private readonly SpriteDrawer _sprites;
+    private readonly ParticleDrawer _particles = new();
     private readonly FrameLights _lights = new();
     private readonly ScreenNote _note = new();
+    private readonly FrameOverlay _overlay = new();
+    private readonly AdaptiveQuality _adaptive = new(AdaptiveBudgetSeconds);
     private readonly PlatformMesh _screenQuad = new("Screen", [new(-1f, -1f, 0f), new(1f, -1f, 0f), new(1f, 1f, 0f), new(-1f, 1f, 0f)], [0, 1, 2, 0, 2, 3]);
     private Raylib_cs.Material _litMaterial;
     private Raylib_cs.Material _outlineMaterial;
@@ -37,6 +42,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private Vector3 _cameraPosition;
     private float _pixelsPerUnitAtOneMetre;
     private bool _warnedNoCamera;
+    private long _lastFrameStamp;
+    private int _drawCalls;
 
     private RaylibRenderBackend(RaylibWindow window)
     {
@@ -56,7 +63,12 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     public ScreenMode ScreenMode => _window.Mode;
 
+    /// <summary>The frame time adaptive quality holds frames to: 30 a second.</summary>
+    public const float AdaptiveBudgetSeconds = 1f / 30f;
+
     public QualityLevel Quality { get; set; } = QualityLevel.High;
+
+    public bool AutoQuality { get; set; } = true;
 
     public bool MotionBlurEnabled { get; set; }
 
@@ -84,6 +96,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             return;
         int width = Math.Max(1, Width), height = Math.Max(1, Height);
         EnsureTargets(width, height);
+        double frameSeconds = CountFrame();
+        _drawCalls = 0;
 
         Raylib_cs.Raylib.BeginTextureMode(_scene);
         var camera = world.MainCamera;
@@ -100,12 +114,17 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         }
         Raylib_cs.Raylib.EndTextureMode();
 
-        _post.Process(_scene.Texture, Quality, MotionBlurEnabled);
+        _post.Process(_scene.Texture, Quality.Bloom, AutoQuality ? _adaptive.BlurPasses(Quality.BlurPasses) : Quality.BlurPasses, MotionBlurEnabled);
+        _drawCalls += _post.DrawCalls + 1;
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
         _post.Present(width, height);
         _note.Draw(height);
+        _overlay.Draw(frameSeconds, _drawCalls, _particles.Particles, Quality.Name, AutoQuality ? _adaptive.Step : -1);
         Raylib_cs.Raylib.EndDrawing();
+
+        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F3))
+            _overlay.Toggle();
 
         if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F12))
         {
@@ -116,9 +135,21 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     public bool SaveScreenshot(string path) => TrySaveScreenshot(path, out _);
 
+    /// <summary>Real seconds since the last drawn frame, told to adaptive quality; 0 for the first.</summary>
+    private double CountFrame()
+    {
+        long now = System.Diagnostics.Stopwatch.GetTimestamp();
+        double seconds = _lastFrameStamp == 0 ? 0 : System.Diagnostics.Stopwatch.GetElapsedTime(_lastFrameStamp, now).TotalSeconds;
+        _lastFrameStamp = now;
+        if (AutoQuality && seconds > 0)
+            _adaptive.Report((float)seconds);
+        return seconds;
+    }
+
     public void Dispose()
     {
         _sprites.Dispose();
+        _particles.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
         _post.Dispose();
@@ -230,6 +261,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         Rlgl.DisableBackfaceCulling();
         DrawRenderers(world, opaque: false);
         _sprites.Draw(world, camera, fogColor);
+        _particles.Draw(world, camera, fogColor, AutoQuality ? _adaptive.Particles : ParticleDetail.Full);
+        _drawCalls += _sprites.DrawCalls + _particles.DrawCalls;
 
         Raylib_cs.Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();
@@ -255,6 +288,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Raylib_cs.Raylib.DrawMesh(_meshes.Get(_screenQuad), _skyMaterial, Matrix4x4.Identity);
+        _drawCalls++;
     }
 
     private void SetLitFrameUniforms(RenderWorld world, Vector3 cameraPosition, PlatformColor fogColor)
@@ -298,6 +332,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             if (_lit.IsFallback)
                 _litMaterial.Maps[0].Color = FlatColor(material.Color);
             Raylib_cs.Raylib.DrawMesh(_meshes.Get(renderer.Mesh), _litMaterial, Matrix4x4.Transpose(renderer.Transform.LocalToWorldMatrix));
+            _drawCalls++;
         }
     }
 
@@ -327,6 +362,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
                 continue;
             _outline.Set("outlineColor", color.ToVector4());
             Raylib_cs.Raylib.DrawMesh(_meshes.Get(renderer.Mesh), _outlineMaterial, Matrix4x4.Transpose(renderer.Transform.LocalToWorldMatrix));
+            _drawCalls++;
         }
         Rlgl.SetCullFace(1);
     }
