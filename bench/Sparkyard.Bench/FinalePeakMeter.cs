@@ -21,6 +21,9 @@ internal sealed class FinalePeakMeter : Component
 
     public int PeakBodies { get; private set; }
 
+    /// <summary>Frames timed so far, warm-up included.</summary>
+    public int Frames => _frames;
+
     /// <summary>Median frames per second over the frames that had at least half the peak of live particles.</summary>
     public double FramesPerSecondAtPeak()
     {

@@ -18,6 +18,7 @@ internal static class Scenarios
         new GroundShowScenario(),
         new FinaleScenario(),
         new FinaleWindowScenario(),
+        new RenderRawScenario(),
     ];
 
     public static IBenchScenario? Find(string name) => All.FirstOrDefault(s => s.Name == name);
