@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Physics;
+using Sparkyard.Platform.Raylib.Rendering;
 using Sparkyard.Platform.Rendering;
 
 namespace Sparkyard.Bench;
@@ -20,6 +21,9 @@ internal sealed class FinalePeakMeter : Component
     public int PeakParticles { get; private set; }
 
     public int PeakBodies { get; private set; }
+
+    /// <summary>The most draw calls the game's renderer made in one frame; 0 under another backend.</summary>
+    public int PeakDrawCalls { get; private set; }
 
     /// <summary>Frames timed so far, warm-up included.</summary>
     public int Frames => _frames;
@@ -52,6 +56,8 @@ internal sealed class FinalePeakMeter : Component
         for (int i = 0; i < worlds.Count; i++)
             bodies += worlds[i].BodyCount;
         PeakBodies = Math.Max(PeakBodies, bodies);
+        if (RenderSystem.Of(Engine)?.Backend is RaylibRenderBackend backend)
+            PeakDrawCalls = Math.Max(PeakDrawCalls, backend.DrawCalls);
 
         long now = Stopwatch.GetTimestamp();
         if (_last != 0 && _frames < Capacity)

@@ -75,6 +75,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     /// <summary>Real seconds the last frame took, as the window measured it.</summary>
     public float LastFrameSeconds => Raylib_cs.Raylib.GetFrameTime();
 
+    /// <summary>Draw calls the last frame made, as the F3 overlay shows them.</summary>
+    public int DrawCalls => _drawCalls;
+
     /// <summary>True once the player closed the window.</summary>
     public bool CloseRequested => _window.CloseRequested;
 

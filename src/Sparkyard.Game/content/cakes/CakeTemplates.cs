@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Sparkyard.Game.Content.Parts;
 using Sparkyard.Game.Content.Sounds;
 using Sparkyard.Game.Fireworks;
@@ -14,6 +15,8 @@ namespace Sparkyard.Game.Content.Cakes;
 /// </summary>
 public static class CakeTemplates
 {
+    private static readonly ConditionalWeakTable<CakeDesign, Mesh> s_tubeMouths = [];
+
     public const string Name = "Cake";
     public const string ItemName = "Nine-Shot Comet Cake";
     public const string SixteenShotName = "SixteenShotCake";
@@ -93,23 +96,35 @@ public static class CakeTemplates
         };
     }
 
+    /// <summary>
+    /// All of a design's tube mouths as one mesh, shared by every cake of the design: a cake draws
+    /// them in one call instead of one per tube.
+    /// </summary>
+    private static Mesh TubeMouths(CakeDesign design)
+    {
+        var size = design.Size;
+        float pitchX = size.X / design.Columns;
+        float pitchZ = size.Z / design.Rows;
+        float mouthSize = MathF.Min(pitchX, pitchZ) * 0.7f;
+        var mouths = new List<(Mesh, Matrix4x4)>(design.Columns * design.Rows);
+        for (int x = 0; x < design.Columns; x++)
+        {
+            for (int z = 0; z < design.Rows; z++)
+            {
+                var at = new Vector3((x - ((design.Columns - 1) * 0.5f)) * pitchX, size.Y, (z - ((design.Rows - 1) * 0.5f)) * pitchZ);
+                mouths.Add((PrimitiveMeshes.Cylinder, Matrix4x4.CreateScale(mouthSize, 0.004f, mouthSize) * Matrix4x4.CreateTranslation(at)));
+            }
+        }
+        return MeshCombiner.Combine($"{design.TemplateName} Tube Mouths", mouths);
+    }
+
     private static SceneObject Build(CakeDesign design, FireworkItem record)
     {
         var size = design.Size;
         var (root, _) = FireworkParts.Root(record.ItemName, size, new Vector3(0f, size.Y * 0.5f, 0f), design.Mass);
         var model = FireworkParts.Model(root.Transform);
         FireworkParts.Wrap(model, "Wrap", PrimitiveMeshes.Cube, new Vector3(0f, size.Y * 0.5f, 0f), size, design.Wrapper);
-        float pitchX = size.X / design.Columns;
-        float pitchZ = size.Z / design.Rows;
-        float mouthSize = MathF.Min(pitchX, pitchZ) * 0.7f;
-        for (int x = 0; x < design.Columns; x++)
-        {
-            for (int z = 0; z < design.Rows; z++)
-            {
-                var at = new Vector3((x - ((design.Columns - 1) * 0.5f)) * pitchX, size.Y, (z - ((design.Rows - 1) * 0.5f)) * pitchZ);
-                FireworkParts.Part(model, "Tube Mouth", PrimitiveMeshes.Cylinder, at, new Vector3(mouthSize, 0.004f, mouthSize), new Color(0.08f, 0.06f, 0.05f));
-            }
-        }
+        FireworkParts.Part(model, "Tube Mouths", s_tubeMouths.GetValue(design, TubeMouths), Vector3.Zero, Vector3.One, new Color(0.08f, 0.06f, 0.05f));
 
         var fuse = FireworkParts.Fuse(root.Transform, new Vector3(0f, 0.03f, size.Z * 0.52f), design.FuseTime);
         var cake = root.AddComponent<CakeBehavior>();
