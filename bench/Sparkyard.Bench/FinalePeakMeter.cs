@@ -17,13 +17,14 @@ internal sealed class FinalePeakMeter : Component
     private readonly int[] _particles = new int[Capacity];
     private long _last;
     private int _frames;
+    private int _lastParticles;
 
     public int PeakParticles { get; private set; }
 
     public int PeakBodies { get; private set; }
 
-    /// <summary>The most draw calls the game's renderer made in one frame; 0 under another backend.</summary>
-    public int PeakDrawCalls { get; private set; }
+    /// <summary>Draw calls the game's renderer made in the frame with the most live particles; 0 under another backend.</summary>
+    public int DrawCallsAtPeak { get; private set; }
 
     /// <summary>Frames timed so far, warm-up included.</summary>
     public int Frames => _frames;
@@ -50,14 +51,16 @@ internal sealed class FinalePeakMeter : Component
         var sources = RenderWorld.Of(Engine).Particles.Sources;
         for (int i = 0; i < sources.Count; i++)
             particles += sources[i].ParticleCount;
+        // The renderer's count is of the frame drawn before this update, whose particles were counted last time.
+        if (_lastParticles >= PeakParticles && RenderSystem.Of(Engine)?.Backend is RaylibRenderBackend backend)
+            DrawCallsAtPeak = backend.DrawCalls;
         PeakParticles = Math.Max(PeakParticles, particles);
+        _lastParticles = particles;
         int bodies = 0;
         var worlds = PhysicsSystem.Of(Engine).Worlds;
         for (int i = 0; i < worlds.Count; i++)
             bodies += worlds[i].BodyCount;
         PeakBodies = Math.Max(PeakBodies, bodies);
-        if (RenderSystem.Of(Engine)?.Backend is RaylibRenderBackend backend)
-            PeakDrawCalls = Math.Max(PeakDrawCalls, backend.DrawCalls);
 
         long now = Stopwatch.GetTimestamp();
         if (_last != 0 && _frames < Capacity)

@@ -32,7 +32,7 @@ internal sealed class FinaleWindowScenario : IBenchScenario
         double fps = meter.FramesPerSecondAtPeak();
         int frames = meter.Frames;
         yield return ("fps", RenderRawScenario.Format(fps));
-        yield return ("draw_calls", meter.PeakDrawCalls.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        yield return ("draw_calls", meter.DrawCallsAtPeak.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
         var peer = BenchRunner.Start(new RenderRawScenario());
         var peerMeter = EngineObject.FindObjectOfType<FinalePeakMeter>()!;

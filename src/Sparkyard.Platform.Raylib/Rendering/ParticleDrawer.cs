@@ -32,9 +32,10 @@ internal sealed unsafe class ParticleDrawer : IDisposable
     private readonly ShaderProgram _line = new("trail line", ShaderSources.LineVertex, ShaderSources.LineFragment);
     private readonly VertexStream<PointSprite> _points;
     private readonly VertexStream<LineVertex> _lines;
-    // Two of each used on alternate frames, so a buffer is never refilled while the GPU may still read it.
-    private readonly SpriteBatch[] _quads = [new(), new()];
-    private readonly SpriteBatch[] _ribbons = [new(), new()];
+    // One of each per blend and frame, two frames in turn: a buffer refilled while a draw of this or
+    // the last frame may still read it makes software drivers wait for that draw.
+    private readonly SpriteBatch[] _quads = [new(), new(), new(), new()];
+    private readonly SpriteBatch[] _ribbons = [new(), new(), new(), new()];
     private readonly float _maxPointPixels;
     private Raylib_cs.Material _softMaterial;
     private int _frame;
@@ -103,8 +104,9 @@ internal sealed unsafe class ParticleDrawer : IDisposable
     // batch and all their trails into another: a few draw calls instead of two per source.
     private void Draw(RenderWorld world, in SparkView view, ParticleDetail detail, ParticleBlend blend)
     {
-        var quads = _quads[_frame];
-        var ribbons = _ribbons[_frame];
+        int set = (_frame * 2) + (blend == ParticleBlend.Additive ? 1 : 0);
+        var quads = _quads[set];
+        var ribbons = _ribbons[set];
         quads.Clear();
         ribbons.Clear();
         _points.Clear();

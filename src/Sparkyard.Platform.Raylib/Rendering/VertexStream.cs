@@ -6,18 +6,20 @@ namespace Sparkyard.Platform.Raylib.Rendering;
 /// <summary>
 /// Vertices filled on the CPU each frame and drawn as points or lines from a vertex buffer of our
 /// own: one vertex a spark, two a thin trail, where quads take four, which is what software
-/// drivers pay for. Two buffers are used on alternate frames, so one is never refilled while the
-/// GPU may still read it; they and the CPU copy grow once and are kept, so a steady frame allocates nothing.
+/// drivers pay for. Draws take four buffers in turn (a frame draws once for each blend), so one is
+/// never refilled while a draw of this or the last frame may still read it (software drivers would
+/// wait for that draw); they and the CPU copy grow once
+/// and are kept, so a steady frame allocates nothing.
 /// </summary>
 internal sealed unsafe class VertexStream<T> : IDisposable where T : unmanaged
 {
     private const int GlFloat = 0x1406;
 
-    private readonly (uint Array, uint Buffer, int Capacity)[] _gpu = new (uint, uint, int)[2];
+    private readonly (uint Array, uint Buffer, int Capacity)[] _gpu = new (uint, uint, int)[4];
     private readonly (int Location, int Components, int Offset)[] _attributes;
     private readonly int _mode;
     private T[] _vertices = new T[4096];
-    private int _frame;
+    private int _next;
 
     /// <param name="mode">What the vertices draw: <see cref="OpenGl.Points"/> or <see cref="OpenGl.Lines"/>.</param>
     /// <param name="attributes">Shader attribute locations and where each sits in <typeparamref name="T"/>, all floats; negative locations are skipped.</param>
@@ -45,8 +47,8 @@ internal sealed unsafe class VertexStream<T> : IDisposable where T : unmanaged
             return;
         // raylib queues its own quads; what it holds must reach the target before ours.
         Rlgl.DrawRenderBatchActive();
-        _frame ^= 1;
-        ref var gpu = ref _gpu[_frame];
+        ref var gpu = ref _gpu[_next];
+        _next = (_next + 1) % _gpu.Length;
         fixed (T* data = _vertices)
         {
             if (gpu.Capacity < Count)
