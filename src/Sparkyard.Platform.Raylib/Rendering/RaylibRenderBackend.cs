@@ -250,14 +250,14 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         _cameraPosition = cameraPosition;
         _pixelsPerUnitAtOneMetre = Math.Max(1, Height) * 0.5f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
         _lights.Gather(world, cameraPosition, Quality.MaxPointLights);
-        if (world.Sky is { } sky)
-            DrawSky(sky, camera);
 
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         SetLitFrameUniforms(world, cameraPosition, fogColor);
         DrawRenderers(world, opaque: true);
+        if (world.Sky is { } sky)
+            DrawSky(sky, camera);
         DrawOutlines(world, view * projection);
 
         Rlgl.DisableDepthMask();
@@ -287,11 +287,14 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         _sky.Set("starVisibility", Quality.Stars ? SkyMaterial.StarVisibility(sky) : 0f);
         _sky.Set("sunDirection", _lights.SunDirection);
         _sky.Set("sunColor", _lights.SunColor);
-        Rlgl.DisableDepthTest();
+        // After the opaque meshes, on the far plane under the depth test: the sky is worked out only
+        // where nothing covers it, which on a software driver is a cost per pixel saved.
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Raylib_cs.Raylib.DrawMesh(_meshes.Get(_screenQuad), _skyMaterial, Matrix4x4.Identity);
         _drawCalls++;
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
     }
 
     private void SetLitFrameUniforms(RenderWorld world, Vector3 cameraPosition, PlatformColor fogColor)
