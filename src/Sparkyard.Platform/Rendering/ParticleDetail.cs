@@ -12,8 +12,11 @@ public readonly record struct ParticleDetail(float MinTrailPixels, float CurvedT
     /// <summary>Everything that shows: trails from three pixels, curved from 24, every spark.</summary>
     public static ParticleDetail Full { get; } = new(MinTrailPixels: 3f, CurvedTrailPixels: 24f, MinSparkPixels: 0f);
 
-    /// <summary>The least detail adaptive quality goes down to: trails from twelve pixels and always straight, sparks from one pixel.</summary>
-    public static ParticleDetail Least { get; } = new(MinTrailPixels: 12f, CurvedTrailPixels: float.PositiveInfinity, MinSparkPixels: 1f);
+    /// <summary>
+    /// The least detail adaptive quality goes down to: trails from twelve pixels and always straight,
+    /// sparks from half a pixel (the glow of dense fountains is made of sparks about a pixel wide).
+    /// </summary>
+    public static ParticleDetail Least { get; } = new(MinTrailPixels: 12f, CurvedTrailPixels: float.PositiveInfinity, MinSparkPixels: 0.5f);
 
     /// <summary>
     /// How much of a thing <paramref name="pixels"/> wide or long stays against a threshold: none
