@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Physics;
+using Sparkyard.Platform.Raylib.Rendering;
 using Sparkyard.Platform.Rendering;
 
 namespace Sparkyard.Bench;
@@ -16,10 +17,17 @@ internal sealed class FinalePeakMeter : Component
     private readonly int[] _particles = new int[Capacity];
     private long _last;
     private int _frames;
+    private int _lastParticles;
 
     public int PeakParticles { get; private set; }
 
     public int PeakBodies { get; private set; }
+
+    /// <summary>Draw calls the game's renderer made in the frame with the most live particles; 0 under another backend.</summary>
+    public int DrawCallsAtPeak { get; private set; }
+
+    /// <summary>Frames timed so far, warm-up included.</summary>
+    public int Frames => _frames;
 
     /// <summary>Median frames per second over the frames that had at least half the peak of live particles.</summary>
     public double FramesPerSecondAtPeak()
@@ -43,7 +51,11 @@ internal sealed class FinalePeakMeter : Component
         var sources = RenderWorld.Of(Engine).Particles.Sources;
         for (int i = 0; i < sources.Count; i++)
             particles += sources[i].ParticleCount;
+        // The renderer's count is of the frame drawn before this update, whose particles were counted last time.
+        if (_lastParticles >= PeakParticles && RenderSystem.Of(Engine)?.Backend is RaylibRenderBackend backend)
+            DrawCallsAtPeak = backend.DrawCalls;
         PeakParticles = Math.Max(PeakParticles, particles);
+        _lastParticles = particles;
         int bodies = 0;
         var worlds = PhysicsSystem.Of(Engine).Worlds;
         for (int i = 0; i < worlds.Count; i++)

@@ -1,7 +1,8 @@
 using System.Globalization;
 using Sparkyard.Bench;
+using Sparkyard.Platform.Rendering;
 
-const string usage = "Usage: Sparkyard.Bench SCENARIO [--frames N] | --list";
+const string usage = "Usage: Sparkyard.Bench SCENARIO [--frames N] [--screenshot PATH] [--quality LEVEL|auto] | --list";
 
 if (args.Length == 0)
 {
@@ -23,12 +24,22 @@ if (scenario is null)
 }
 
 int frames = 1000;
+string? screenshot = null;
+string? quality = null;
 for (int i = 1; i < args.Length; i++)
 {
     if (args[i] == "--frames" && i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0)
     {
         frames = n;
         i++;
+    }
+    else if (args[i] == "--screenshot" && i + 1 < args.Length)
+    {
+        screenshot = args[++i];
+    }
+    else if (args[i] == "--quality" && i + 1 < args.Length && (args[i + 1] == "auto" || QualityLevel.FromName(args[i + 1]) is not null))
+    {
+        quality = args[++i];
     }
     else
     {
@@ -37,5 +48,5 @@ for (int i = 1; i < args.Length; i++)
     }
 }
 
-Console.WriteLine(BenchRunner.Run(scenario, frames));
+Console.WriteLine(BenchRunner.Run(scenario, frames, screenshot, quality));
 return 0;

@@ -22,6 +22,7 @@ internal static class Scenarios
         new FinaleWindowScenario(),
         new MapWalkScenario(windowed: false),
         new MapWalkScenario(windowed: true),
+        new RenderRawScenario(),
     ];
 
     public static IBenchScenario? Find(string name) => All.FirstOrDefault(s => s.Name == name);

@@ -16,6 +16,12 @@ internal static class GameCommandLine
         HelpName = "WxH",
         CustomParser = ParseResolution,
     };
+    private static readonly Option<QualityChoice?> s_quality = new("--quality")
+    {
+        Description = $"graphics quality: {string.Join(", ", QualityLevel.Names.Select(n => n.ToLowerInvariant()))}, or auto (the default: high, trimming particle detail and bloom while frames run over 1/30 s; a --screenshot run draws at full detail)",
+        HelpName = "LEVEL",
+        CustomParser = ParseQuality,
+    };
     private static readonly Option<bool> s_vsync = new("--vsync") { Description = "wait for the monitor's refresh" };
     private static readonly Option<int?> s_fps = WholeNumber("--fps", "most frames per second", minimum: 1);
     private static readonly Option<bool> s_headless = new("--headless") { Description = "run without a window" };
@@ -44,7 +50,7 @@ internal static class GameCommandLine
         s_scene.Description = $"the scene to start in, in any letter case (default {Game.Content.GameContent.StartScene}){SceneList(sceneNames)}";
         var root = new RootCommand("Sparkyard, a first-person fireworks sandbox.")
         {
-            s_windowed, s_fullscreen, s_resolution, s_vsync, s_fps, s_headless, s_frames, s_scene, s_seed, s_screenshot, s_atFrame, s_logFile, s_recordAudio, s_touchControls, s_exportIcons, s_iconSheet, s_recordInput, s_replay, s_soak, s_verbose,
+            s_windowed, s_fullscreen, s_resolution, s_quality, s_vsync, s_fps, s_headless, s_frames, s_scene, s_seed, s_screenshot, s_atFrame, s_logFile, s_recordAudio, s_touchControls, s_exportIcons, s_iconSheet, s_recordInput, s_replay, s_soak, s_verbose,
         };
         root.Options.Add(s_fireworksDir);
         root.Options.Add(s_checkFireworks);
@@ -87,6 +93,7 @@ internal static class GameCommandLine
         ScreenMode = result.GetValue(s_fullscreen) ? ScreenMode.ExclusiveFullScreen : ScreenMode.Windowed,
         Resolution = result.GetValue(s_resolution) ?? Resolution.Default,
         ScreenChosen = result.GetResult(s_resolution) is not null || result.GetValue(s_windowed) || result.GetValue(s_fullscreen),
+        Quality = result.GetValue(s_quality) ?? new QualityChoice(QualityLevel.High, Auto: result.GetValue(s_screenshot) is null),
         VSync = result.GetValue(s_vsync),
         Fps = result.GetValue(s_fps) ?? 0,
         Frames = result.GetValue(s_frames),
@@ -116,6 +123,17 @@ internal static class GameCommandLine
         if (Resolution.TryParse(text, out var resolution))
             return resolution;
         result.AddError($"--resolution needs a size such as 1920x1080, at least {Resolution.Minimum.Width}x{Resolution.Minimum.Height}; \"{text}\" is not one.");
+        return null;
+    }
+
+    private static QualityChoice? ParseQuality(ArgumentResult result)
+    {
+        string text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (string.Equals(text, "auto", StringComparison.OrdinalIgnoreCase))
+            return new QualityChoice(QualityLevel.High, Auto: true);
+        if (QualityLevel.FromName(text) is { } level)
+            return new QualityChoice(level, Auto: false);
+        result.AddError($"--quality needs one of {string.Join(", ", QualityLevel.Names.Select(n => n.ToLowerInvariant()))} or auto; \"{text}\" is not one.");
         return null;
     }
 

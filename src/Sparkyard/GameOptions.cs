@@ -14,6 +14,9 @@ internal sealed record GameOptions
     /// <summary>Whether the command line chose the screen (--resolution, --windowed or --fullscreen), over the stored one.</summary>
     public bool ScreenChosen { get; init; }
 
+    /// <summary>The quality level, and whether adaptive quality trims its detail while frames run slow.</summary>
+    public QualityChoice Quality { get; init; } = new(QualityLevel.High, Auto: true);
+
     public bool VSync { get; init; }
 
     /// <summary>Frame cap; 0 for none.</summary>

@@ -74,6 +74,8 @@ internal static class GameRunner
                 return 1;
             using var audio = AudioSystem.Install(engine, sink);
             using var quit = new QuitRequest();
+            backend.Quality = options.Quality.Level;
+            backend.AutoQuality = options.Quality.Auto;
             RenderSystem.Install(engine, backend);
             GameSounds.Install(audio.Library);
             if (session.CreateDevice(backend, backend is RaylibRenderBackend ? new RaylibInputDevice() : null) is { } device)

@@ -20,6 +20,7 @@ public sealed class CommandLineTests
     [InlineData("--frames 99999999999", "--frames needs a positive whole number up to 2147483647; \"99999999999\" is not one.")]
     [InlineData("--frames -3", "--frames needs a positive whole number")]
     [InlineData("--fps abc", "--fps needs a positive whole number")]
+    [InlineData("--quality fancy", "--quality needs one of low, medium, high, ultra or auto; \"fancy\" is not one.")]
     [InlineData("--seed abc", "--seed needs a whole number from -2147483648 to 2147483647; \"abc\" is not one.")]
     [InlineData("--screenshot x.png --at-frame abc", "--at-frame needs a positive whole number")]
     [InlineData("--at-frame abc", "give --screenshot PATH too")]

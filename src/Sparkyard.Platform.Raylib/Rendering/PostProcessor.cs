@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using Sparkyard.Platform.Rendering;
 
 namespace Sparkyard.Platform.Raylib.Rendering;
 
@@ -64,9 +63,15 @@ internal sealed class PostProcessor : IDisposable
         _hasHistory = false;
     }
 
-    public void Process(Texture2D scene, QualityLevel quality, bool motionBlur)
+    /// <summary>Draw calls the last <see cref="Process"/> made.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <param name="blurPasses">How many times bloom is blurred each way, at least once.</param>
+    public void Process(Texture2D scene, bool bloom, int blurPasses, bool motionBlur)
     {
-        bool bloom = quality.Bloom && !_brightPass.IsFallback && !_blur.IsFallback;
+        bloom = bloom && !_brightPass.IsFallback && !_blur.IsFallback;
+        blurPasses = Math.Max(1, blurPasses);
+        DrawCalls = bloom ? 2 + (2 * blurPasses) : 1;
         if (bloom)
         {
             _brightPass.Set("threshold", BloomThreshold);
@@ -74,7 +79,7 @@ internal sealed class PostProcessor : IDisposable
             Pass(_brightPass, scene, _bloomA);
             // Steps of half a bloom texel: the blur reaches as far on screen as it did from half resolution.
             var texel = new Vector2(0.5f / _bloomA.Texture.Width, 0.5f / _bloomA.Texture.Height);
-            for (int i = 0; i < Math.Max(1, quality.BlurPasses); i++)
+            for (int i = 0; i < blurPasses; i++)
             {
                 _blur.Set("texelStep", new Vector2(texel.X * (i + 1), 0f));
                 Pass(_blur, _bloomA.Texture, _bloomB);

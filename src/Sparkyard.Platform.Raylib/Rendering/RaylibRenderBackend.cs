@@ -13,8 +13,10 @@ namespace Sparkyard.Platform.Raylib.Rendering;
 
 /// <summary>
 /// Draws the world in a native window through raylib and our own shaders: sky, lit meshes,
-/// outlines, then lines and batched particles (<see cref="SpriteDrawer"/>), then bloom and tone mapping. F12 saves a screenshot into
-/// the user's pictures folder and says so in a note on screen.
+/// outlines, then lines (<see cref="SpriteDrawer"/>) and batched particles (<see cref="ParticleDrawer"/>), then bloom and tone mapping. F12 saves a screenshot into
+/// the user's pictures folder and says so in a note on screen; F3 shows frame time, draw calls,
+/// live particles and the quality level (<see cref="FrameOverlay"/>). With <see cref="AutoQuality"/>
+/// on, <see cref="AdaptiveQuality"/> trims particle detail and blur passes while frames run over 1/30 s.
 /// </summary>
 public sealed unsafe class RaylibRenderBackend : IRenderBackend
 {
@@ -27,8 +29,11 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private readonly PostProcessor _post;
     private readonly SpriteDrawer _sprites;
     private readonly UIDrawer _ui;
+    private readonly ParticleDrawer _particles = new();
     private readonly FrameLights _lights = new();
     private readonly ScreenNote _note = new();
+    private readonly FrameOverlay _overlay = new();
+    private readonly AdaptiveQuality _adaptive = new(AdaptiveBudgetSeconds);
     private readonly PlatformMesh _screenQuad = new("Screen", [new(-1f, -1f, 0f), new(1f, -1f, 0f), new(1f, 1f, 0f), new(-1f, 1f, 0f)], [0, 1, 2, 0, 2, 3]);
     private Raylib_cs.Material _litMaterial;
     private Raylib_cs.Material _outlineMaterial;
@@ -38,6 +43,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private Vector3 _cameraPosition;
     private float _pixelsPerUnitAtOneMetre;
     private bool _warnedNoCamera;
+    private long _lastFrameStamp;
+    private int _drawCalls;
 
     private RaylibRenderBackend(RaylibWindow window)
     {
@@ -58,7 +65,12 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     public ScreenMode ScreenMode => _window.Mode;
 
+    /// <summary>The frame time adaptive quality holds frames to: 30 a second.</summary>
+    public const float AdaptiveBudgetSeconds = 1f / 30f;
+
     public QualityLevel Quality { get; set; } = QualityLevel.High;
+
+    public bool AutoQuality { get; set; } = true;
 
     public bool MotionBlurEnabled { get; set; }
 
@@ -67,6 +79,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     /// <summary>Real seconds the last frame took, as the window measured it.</summary>
     public float LastFrameSeconds => Raylib_cs.Raylib.GetFrameTime();
+
+    /// <summary>Draw calls the last frame made, as the F3 overlay shows them.</summary>
+    public int DrawCalls => _drawCalls;
 
     /// <summary>True once the player closed the window.</summary>
     public bool CloseRequested => _window.CloseRequested;
@@ -98,6 +113,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             return;
         int width = Math.Max(1, Width), height = Math.Max(1, Height);
         EnsureTargets(width, height);
+        double frameSeconds = CountFrame();
+        _drawCalls = 0;
 
         Raylib_cs.Raylib.BeginTextureMode(_scene);
         var camera = world.MainCamera;
@@ -114,7 +131,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         }
         Raylib_cs.Raylib.EndTextureMode();
 
-        _post.Process(_scene.Texture, Quality, MotionBlurEnabled);
+        _post.Process(_scene.Texture, Quality.Bloom, AutoQuality ? _adaptive.BlurPasses(Quality.BlurPasses) : Quality.BlurPasses, MotionBlurEnabled);
+        _drawCalls += _post.DrawCalls + 1;
         Raylib_cs.Raylib.BeginTextureMode(_post.Output);
         _ui.Draw(world.UI, height);
         Raylib_cs.Raylib.EndTextureMode();
@@ -122,7 +140,11 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
         _post.Present(width, height);
         _note.Draw(height);
+        _overlay.Draw(frameSeconds, _drawCalls, _particles.Particles, Quality.Name, AutoQuality ? _adaptive.Step : -1);
         Raylib_cs.Raylib.EndDrawing();
+
+        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F3))
+            _overlay.Toggle();
 
         if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F12))
         {
@@ -133,10 +155,22 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     public bool SaveScreenshot(string path) => TrySaveScreenshot(path, out _);
 
+    /// <summary>Real seconds since the last drawn frame, told to adaptive quality; 0 for the first.</summary>
+    private double CountFrame()
+    {
+        long now = System.Diagnostics.Stopwatch.GetTimestamp();
+        double seconds = _lastFrameStamp == 0 ? 0 : System.Diagnostics.Stopwatch.GetElapsedTime(_lastFrameStamp, now).TotalSeconds;
+        _lastFrameStamp = now;
+        if (AutoQuality && seconds > 0)
+            _adaptive.Report((float)seconds);
+        return seconds;
+    }
+
     public void Dispose()
     {
         _sprites.Dispose();
         _ui.Dispose();
+        _particles.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
         _post.Dispose();
@@ -234,20 +268,22 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         _cameraPosition = cameraPosition;
         _pixelsPerUnitAtOneMetre = Math.Max(1, Height) * 0.5f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
         _lights.Gather(world, cameraPosition, Quality.MaxPointLights);
-        if (world.Sky is { } sky)
-            DrawSky(sky, camera);
 
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         SetLitFrameUniforms(world, cameraPosition, fogColor);
         DrawRenderers(world, opaque: true);
+        if (world.Sky is { } sky)
+            DrawSky(sky, camera);
         DrawOutlines(world, view * projection);
 
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         DrawRenderers(world, opaque: false);
         _sprites.Draw(world, camera, fogColor);
+        _particles.Draw(world, camera, fogColor, AutoQuality ? _adaptive.Particles : ParticleDetail.Full);
+        _drawCalls += _sprites.DrawCalls + _particles.DrawCalls;
 
         Raylib_cs.Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();
@@ -270,10 +306,14 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         _sky.Set("sunDirection", _lights.SunDirection);
         _sky.Set("sunColor", _lights.SunColor);
         _sky.Set("time", Engine.CurrentOrNull?.Clock.UnscaledTime ?? 0f);
-        Rlgl.DisableDepthTest();
+        // After the opaque meshes, on the far plane under the depth test: the sky is worked out only
+        // where nothing covers it, which on a software driver is a cost per pixel saved.
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Raylib_cs.Raylib.DrawMesh(_meshes.Get(_screenQuad), _skyMaterial, Matrix4x4.Identity);
+        _drawCalls++;
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
     }
 
     private void SetLitFrameUniforms(RenderWorld world, Vector3 cameraPosition, PlatformColor fogColor)
@@ -317,6 +357,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             if (_lit.IsFallback)
                 _litMaterial.Maps[0].Color = FlatColor(material.Color);
             Raylib_cs.Raylib.DrawMesh(_meshes.Get(renderer.Mesh), _litMaterial, Matrix4x4.Transpose(renderer.Transform.LocalToWorldMatrix));
+            _drawCalls++;
         }
     }
 
@@ -346,6 +387,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
                 continue;
             _outline.Set("outlineColor", color.ToVector4());
             Raylib_cs.Raylib.DrawMesh(_meshes.Get(renderer.Mesh), _outlineMaterial, Matrix4x4.Transpose(renderer.Transform.LocalToWorldMatrix));
+            _drawCalls++;
         }
         Rlgl.SetCullFace(1);
     }

@@ -24,6 +24,14 @@ internal static class ShaderSources
 
     public static string SoftSpriteFragment { get; } = Read("soft_sprite.fs");
 
+    public static string PointVertex { get; } = Read("point.vs");
+
+    public static string PointFragment { get; } = Read("point.fs");
+
+    public static string LineVertex { get; } = Read("line.vs");
+
+    public static string LineFragment { get; } = Read("line.fs");
+
     public static string ScreenVertex { get; } = Read("screen.vs");
 
     public static string SkyFragment { get; } = Read("sky.fs");

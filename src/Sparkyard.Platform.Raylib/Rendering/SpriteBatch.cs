@@ -25,6 +25,9 @@ internal sealed unsafe class SpriteBatch : IDisposable
 
     public int QuadCount => _quads;
 
+    /// <summary>The draw calls <see cref="Draw"/> makes for what the batch holds.</summary>
+    public int DrawCalls => (_quads + QuadsPerChunk - 1) / QuadsPerChunk;
+
     public void Clear() => _quads = 0;
 
     /// <summary>A quad from four corners given counter-clockwise as seen from the front, with u running from a–d to b–c.</summary>

@@ -23,6 +23,9 @@ public sealed class HeadlessRenderBackend : IRenderBackend
     public QualityLevel Quality { get; set; } = QualityLevel.High;
 
     /// <inheritdoc/>
+    public bool AutoQuality { get; set; } = true;
+
+    /// <inheritdoc/>
     public bool MotionBlurEnabled { get; set; }
 
     /// <inheritdoc/>

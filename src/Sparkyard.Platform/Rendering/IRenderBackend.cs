@@ -18,6 +18,13 @@ public interface IRenderBackend : IDisposable
     /// <summary>The quality level frames are drawn at, from the next frame on.</summary>
     QualityLevel Quality { get; set; }
 
+    /// <summary>
+    /// Whether detail below <see cref="Quality"/> (trail detail, small sparks, blur passes) follows
+    /// the frame rate, stepping down when frames run over budget and back up when there is room
+    /// (<see cref="AdaptiveQuality"/>); off, every frame is drawn at the quality level's full detail.
+    /// </summary>
+    bool AutoQuality { get; set; }
+
     /// <summary>Whether each frame is laid over what remains of the last, smearing fast motion.</summary>
     bool MotionBlurEnabled { get; set; }
 

@@ -23,6 +23,8 @@ public sealed class SceneRenderingTests : IDisposable
 
         public QualityLevel Quality { get; set; } = QualityLevel.Low;
 
+        public bool AutoQuality { get; set; }
+
         public bool MotionBlurEnabled { get; set; }
 
         public ITextMeasurer TextMeasurer => FixedAdvanceTextMeasurer.Instance;

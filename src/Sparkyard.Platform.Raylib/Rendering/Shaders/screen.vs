@@ -4,5 +4,6 @@ out vec2 screenPosition;
 void main()
 {
     screenPosition = vertexPosition.xy;
-    gl_Position = vec4(vertexPosition.xy, 0.0, 1.0);
+    // On the far plane, so the depth test keeps it behind everything drawn before it.
+    gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
 }
