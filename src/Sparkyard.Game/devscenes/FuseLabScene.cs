@@ -1,8 +1,10 @@
 using System.Numerics;
 using Sparkyard.Game.Content.FuseLinks;
 using Sparkyard.Game.Content.Player;
+using Sparkyard.Game.Content.Tools;
 using Sparkyard.Game.Handling;
 using Sparkyard.Game.Input;
+using Sparkyard.Game.Tools;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Physics;
 
@@ -10,9 +12,9 @@ namespace Sparkyard.Game.DevScenes;
 
 /// <summary>
 /// A night field with a row of fireworks kept standing by respawners, linked one to the next by
-/// code with each cord type in turn and lit by a held flame, so that the sparks can be watched
-/// running down the cords and the fireworks going off one after another. The player stands in
-/// front of the row.
+/// code with each cord type in turn, so that the sparks can be watched running down the cords and
+/// the fireworks going off one after another. The player stands in front of the row with the
+/// igniter in hand and lights the first fuse with its torch.
 /// </summary>
 public static class FuseLabScene
 {
@@ -31,9 +33,6 @@ public static class FuseLabScene
     /// <summary>Where the player's feet start, facing the row along −Z.</summary>
     public static readonly Vector3 SpawnPosition = new(0f, 0.02f, 5.5f);
 
-    /// <summary>Seconds from the row standing to the flame at the first fuse.</summary>
-    public const float LightDelay = 2f;
-
     public static void Register(SceneManager scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
@@ -51,7 +50,7 @@ public static class FuseLabScene
         // The slowest cord first, so that the first cake's own fuse runs out before the flame
         // reaches the second and the row goes off one by one.
         chain._cordTypes = [.. FuseCordTypes.Of(engine).Types.OrderBy(t => t.BurnRateInMeterPerSecond)];
-        chain._lightDelay = LightDelay;
+        chain._lightsItself = false;
         foreach (var (template, position) in Row)
         {
             // Fuses face the player, who stands on +Z.
@@ -60,6 +59,15 @@ public static class FuseLabScene
         }
 
         new SceneObject("InputManager").AddComponent<InputManager>();
-        EngineObject.Instantiate(PlayerRig.Template, SpawnPosition, Quaternion.Identity);
+        var player = EngineObject.Instantiate(PlayerRig.Template, SpawnPosition, Quaternion.Identity);
+        GiveIgniter(player);
+    }
+
+    // Until the player has a tools menu, the igniter is put straight into the hand.
+    private static void GiveIgniter(SceneObject player)
+    {
+        var look = player.GetComponentInChildren<LookingAtObject>(includeInactive: true);
+        if (look?.Transform.Parent is { } tools)
+            IgniterTemplate.AddTo(tools, look);
     }
 }
