@@ -14,7 +14,8 @@ namespace Sparkyard.Game.DevScenes;
 /// A night field with a row of fireworks kept standing by respawners, linked one to the next by
 /// code with each cord type in turn, so that the sparks can be watched running down the cords and
 /// the fireworks going off one after another. The player stands in front of the row with the
-/// igniter in hand and lights the first fuse with its torch.
+/// igniter in hand and lights the first fuse with its torch; a second row in front is left for the
+/// player to link with the connector.
 /// </summary>
 public static class FuseLabScene
 {
@@ -28,6 +29,14 @@ public static class FuseLabScene
         ("SixteenShotCake", new Vector3(0f, 0f, 0f)),
         ("CracklingCake", new Vector3(2.5f, 0f, 0f)),
         ("FinaleCake", new Vector3(5f, 0f, 0f)),
+    ];
+
+    /// <summary>A row in front of the linked one, left for the player to link with the connector.</summary>
+    public static readonly (string Template, Vector3 Position)[] FreeRow =
+    [
+        ("Cake", new Vector3(-3f, 0f, 2.5f)),
+        ("Cake", new Vector3(0f, 0f, 2.5f)),
+        ("Cake", new Vector3(3f, 0f, 2.5f)),
     ];
 
     /// <summary>Where the player's feet start, facing the row along −Z.</summary>
@@ -58,16 +67,21 @@ public static class FuseLabScene
                 chain._row.Add(respawner);
         }
 
+        foreach (var (template, position) in FreeRow)
+            FireworkRespawner.StandAt(template, position);
+
         new SceneObject("InputManager").AddComponent<InputManager>();
         var player = EngineObject.Instantiate(PlayerRig.Template, SpawnPosition, Quaternion.Identity);
-        GiveIgniter(player);
+        GiveTools(player);
     }
 
-    // Until the player has a tools menu, the igniter is put straight into the hand.
-    private static void GiveIgniter(SceneObject player)
+    // Until the player has a tools menu, the igniter (key 1) and the connector (key 2) are put straight into the hand.
+    private static void GiveTools(SceneObject player)
     {
         var look = player.GetComponentInChildren<LookingAtObject>(includeInactive: true);
-        if (look?.Transform.Parent is { } tools)
-            IgniterTemplate.AddTo(tools, look);
+        if (look?.Transform.Parent is not { } tools)
+            return;
+        var hands = player.AddComponent<FuseLabHands>();
+        hands._tools = [IgniterTemplate.AddTo(tools, look).SceneObject, ConnectorTemplate.AddTo(tools, look).SceneObject];
     }
 }

@@ -34,7 +34,8 @@ public sealed class FuseLabSceneTests : IDisposable
 
     public void Dispose() => _engine.Dispose();
 
-    private FireworkRespawner[] Row() => [.. _engine.Scenes.FindObjectsOfType<FireworkRespawner>().OrderBy(r => r.Transform.Position.X)];
+    // The linked row stands on the line z = 0; the free row is in front.
+    private FireworkRespawner[] Row() => [.. _engine.Scenes.FindObjectsOfType<FireworkRespawner>().Where(r => r.Transform.Position.Z == 0f).OrderBy(r => r.Transform.Position.X)];
 
     /// <summary>Walks the player up to the first cake, looks down at it until the torch has it, and holds the ignite key.</summary>
     private float LightFirstWithTorch()
