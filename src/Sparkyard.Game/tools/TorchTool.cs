@@ -17,6 +17,8 @@ public sealed class TorchTool : Component
 {
     // Seconds each glide takes; a new one replaces the last every frame.
     private const float GlideSeconds = 0.1f;
+    // Metres a target may move before the glide towards it is restarted.
+    private const float GlideTolerance = 0.001f;
 
     internal float _ignitionForcePerSecond = 100f;
     internal string _torchBeginSound = string.Empty;
@@ -30,6 +32,8 @@ public sealed class TorchTool : Component
     // Set while the torch heads back to rest, so that glide runs its 0.1 s instead of being
     // restarted (and only ever nearing rest) each frame.
     private bool _returningToRest;
+    // The end of the glide under way towards a target, or null.
+    private Vector3? _glideEnd;
 
     /// <summary>Whether the torch is lit.</summary>
     public bool IsTurnedOn { get; set; }
@@ -88,10 +92,7 @@ public sealed class TorchTool : Component
         var ignitePosition = target.IgnitePositionTransform.Position;
         if (Vector3.Distance(tip, ignitePosition) > _torchMaxMoveDistance)
             return;
-        // Each glide replaces the one before.
-        Transform.KillTweens();
-        Transform.TweenMove(ignitePosition + (Transform.Position - tip), GlideSeconds);
-        _returningToRest = false;
+        GlideTo(ignitePosition + (Transform.Position - tip));
         target.Ignite(_ignitionForcePerSecond * Time.DeltaTime);
     }
 
@@ -100,6 +101,19 @@ public sealed class TorchTool : Component
         Transform.KillTweens();
         Transform.TweenLocalMove(_initialLocalPosition, GlideSeconds);
         _returningToRest = true;
+        _glideEnd = null;
+    }
+
+    // Each glide replaces the one before; one towards where the last was already heading is kept,
+    // so holding still on a fuse starts no tween (and allocates none) each frame.
+    private void GlideTo(Vector3 end)
+    {
+        _returningToRest = false;
+        if (_glideEnd is { } heading && Vector3.DistanceSquared(heading, end) < GlideTolerance * GlideTolerance)
+            return;
+        Transform.KillTweens();
+        Transform.TweenMove(end, GlideSeconds);
+        _glideEnd = end;
     }
 
     protected override void OnDisable() => TurnOff();
