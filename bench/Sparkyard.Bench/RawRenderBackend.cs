@@ -83,6 +83,9 @@ internal sealed class RawRenderBackend : IRenderBackend
 
     public bool AutoQuality { get; set; }
 
+    // The raw peer draws no interface, so it measures text the headless way.
+    public ITextMeasurer TextMeasurer => FixedAdvanceTextMeasurer.Instance;
+
     public bool MotionBlurEnabled { get; set; }
 
     public void SetScreen(Resolution resolution, ScreenMode mode)

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Sparkyard.Game.Content.FuseLinks;
 using Sparkyard.Game.Content.Player;
+using Sparkyard.Game.Content.Tools;
 using Sparkyard.Game.Handling;
 using Sparkyard.Game.Input;
+using Sparkyard.Game.Tools;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Physics;
 
@@ -10,9 +12,10 @@ namespace Sparkyard.Game.DevScenes;
 
 /// <summary>
 /// A night field with a row of fireworks kept standing by respawners, linked one to the next by
-/// code with each cord type in turn and lit by a held flame, so that the sparks can be watched
-/// running down the cords and the fireworks going off one after another. The player stands in
-/// front of the row.
+/// code with each cord type in turn, so that the sparks can be watched running down the cords and
+/// the fireworks going off one after another. The player stands in front of the row with the
+/// igniter in hand and lights the first fuse with its torch; a second row in front is left for the
+/// player to link with the connector.
 /// </summary>
 public static class FuseLabScene
 {
@@ -28,11 +31,16 @@ public static class FuseLabScene
         ("FinaleCake", new Vector3(5f, 0f, 0f)),
     ];
 
+    /// <summary>A row in front of the linked one, left for the player to link with the connector.</summary>
+    public static readonly (string Template, Vector3 Position)[] FreeRow =
+    [
+        ("Cake", new Vector3(-3f, 0f, 2.5f)),
+        ("Cake", new Vector3(0f, 0f, 2.5f)),
+        ("Cake", new Vector3(3f, 0f, 2.5f)),
+    ];
+
     /// <summary>Where the player's feet start, facing the row along −Z.</summary>
     public static readonly Vector3 SpawnPosition = new(0f, 0.02f, 5.5f);
-
-    /// <summary>Seconds from the row standing to the flame at the first fuse.</summary>
-    public const float LightDelay = 2f;
 
     public static void Register(SceneManager scenes)
     {
@@ -51,7 +59,7 @@ public static class FuseLabScene
         // The slowest cord first, so that the first cake's own fuse runs out before the flame
         // reaches the second and the row goes off one by one.
         chain._cordTypes = [.. FuseCordTypes.Of(engine).Types.OrderBy(t => t.BurnRateInMeterPerSecond)];
-        chain._lightDelay = LightDelay;
+        chain._lightsItself = false;
         foreach (var (template, position) in Row)
         {
             // Fuses face the player, who stands on +Z.
@@ -59,7 +67,21 @@ public static class FuseLabScene
                 chain._row.Add(respawner);
         }
 
+        foreach (var (template, position) in FreeRow)
+            FireworkRespawner.StandAt(template, position);
+
         new SceneObject("InputManager").AddComponent<InputManager>();
-        EngineObject.Instantiate(PlayerRig.Template, SpawnPosition, Quaternion.Identity);
+        var player = EngineObject.Instantiate(PlayerRig.Template, SpawnPosition, Quaternion.Identity);
+        GiveTools(player);
+    }
+
+    // Until the player has a tools menu, the igniter (key 1) and the connector (key 2) are put straight into the hand.
+    private static void GiveTools(SceneObject player)
+    {
+        var look = player.GetComponentInChildren<LookingAtObject>(includeInactive: true);
+        if (look?.Transform.Parent is not { } tools)
+            return;
+        var hands = player.AddComponent<FuseLabHands>();
+        hands._tools = [IgniterTemplate.AddTo(tools, look).SceneObject, ConnectorTemplate.AddTo(tools, look).SceneObject];
     }
 }
