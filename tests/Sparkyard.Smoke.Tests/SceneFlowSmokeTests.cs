@@ -38,7 +38,10 @@ public sealed class SceneFlowSmokeTests : IDisposable
         Until(game, () => Log(log).Contains(loading, StringComparison.Ordinal), () =>
         {
             Xdotool.Run("mousemove", "--window", window, ((int)button.X).ToString(CultureInfo.InvariantCulture), ((int)button.Y).ToString(CultureInfo.InvariantCulture));
-            Xdotool.Run("click", "1");
+            // Held across frames: raylib misses a press and release that fall between two frames.
+            Xdotool.Run("mousedown", "1");
+            Thread.Sleep(150);
+            Xdotool.Run("mouseup", "1");
         });
         // The loading screen holds a moment, then the playground builds.
         Thread.Sleep(TimeSpan.FromSeconds(4));
