@@ -9,6 +9,8 @@ namespace Sparkyard.Smoke.Tests;
 /// The HUD in a real window: the player starts looking down at a cake, which is outlined and
 /// named on a plate below the crosshair, with the control hints in the corner.
 /// </summary>
+// Windows of the same display run one at a time: a key sent to one must not reach another.
+[Collection(WindowedSmokeTests.DisplayCollection)]
 public sealed class HudSmokeTests : IDisposable
 {
     private const int Width = 1280;

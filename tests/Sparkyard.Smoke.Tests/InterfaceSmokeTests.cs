@@ -9,6 +9,8 @@ namespace Sparkyard.Smoke.Tests;
 /// The interface in a real window: the UI test scene's widgets drawn where the layout puts them,
 /// with the font's text, and the touch controls over a scene when asked for.
 /// </summary>
+// Windows of the same display run one at a time: a key sent to one must not reach another.
+[Collection(WindowedSmokeTests.DisplayCollection)]
 public sealed class InterfaceSmokeTests : IDisposable
 {
     private const int Width = 1280;

@@ -4,6 +4,8 @@ using Sparkyard.Testing;
 namespace Sparkyard.Smoke.Tests;
 
 /// <summary>Each map started in a real window and seen from the player's eye: a sky of its time and lights where a place has them.</summary>
+// Windows of the same display run one at a time: a key sent to one must not reach another.
+[Collection(WindowedSmokeTests.DisplayCollection)]
 public sealed class MapSmokeTests : IDisposable
 {
     private const int Width = 640;

@@ -11,6 +11,8 @@ namespace Sparkyard.Smoke.Tests;
 /// The game as a player starts it, in a real window: the main menu, a click on a scene's button,
 /// the loading screen, the scene, and Escape for the in-game menu (seen through an F12 picture).
 /// </summary>
+// Windows of the same display run one at a time: a key sent to one must not reach another.
+[Collection(WindowedSmokeTests.DisplayCollection)]
 public sealed class SceneFlowSmokeTests : IDisposable
 {
     private const int Width = 1280;
