@@ -50,17 +50,16 @@ public static class FireYardScene
         NightField.Build();
         NightStage.FixedCamera(CameraPosition, CameraTarget, 60f);
 
-        var library = ObjectTemplateLibrary.Of(engine);
         var container = FireworksManager.Instance.Transform;
         for (int row = 0; row < 3; row++)
         {
             for (int i = 0; i < 3 - row; i++)
-                Place(library, "WoodenCrate", new Vector3((i - ((2 - row) * 0.5f)) * CrateStep, (row + 0.5f) * 0.8f, 0f), 0f, null);
+                Place("WoodenCrate", new Vector3((i - ((2 - row) * 0.5f)) * CrateStep, (row + 0.5f) * 0.8f, 0f), 0f, null);
         }
         Fuse? first = null;
         foreach (var (template, position, yaw, placed) in Layout)
         {
-            var made = Place(library, template, position, yaw, placed ? container : null);
+            var made = Place(template, position, yaw, placed ? container : null);
             first ??= made?.GetComponent<IHaveFuse>()?.GetFuse();
         }
         if (first is not null)
@@ -72,15 +71,8 @@ public static class FireYardScene
         IgniteAllControl();
     }
 
-    private static SceneObject? Place(ObjectTemplateLibrary library, string templateName, Vector3 position, float yaw, Transform? parent)
-    {
-        if (!library.TryGet(templateName, out var template))
-        {
-            Log.Error($"FireYard: no object template \"{templateName}\"; register the catalogue's templates first.");
-            return null;
-        }
-        return EngineObject.Instantiate(template, position, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw), parent);
-    }
+    private static SceneObject? Place(string templateName, Vector3 position, float yaw, Transform? parent) =>
+        CataloguePlacement.Place(Name, templateName, position, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw), parent);
 
     private static void IgniteAllControl()
     {

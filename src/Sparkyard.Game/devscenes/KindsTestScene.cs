@@ -76,15 +76,10 @@ public static class KindsTestScene
         renderer.Mesh = PrimitiveMeshes.Plane;
         renderer.Material = new Material("Field") { Color = new Color(0.12f, 0.2f, 0.09f) };
 
-        var library = ObjectTemplateLibrary.Of(engine);
         foreach (var (templateName, x, at) in Schedule)
         {
-            if (!library.TryGet(templateName, out var template))
-            {
-                Log.Error($"KindsTest: no object template \"{templateName}\"; register the firework templates first.");
+            if (CataloguePlacement.Place(Name, templateName, new Vector3(x, 0f, 0f), Quaternion.Identity) is not { } placed)
                 continue;
-            }
-            var placed = EngineObject.Instantiate(template, new Vector3(x, 0f, 0f), Quaternion.Identity);
             var lighter = new SceneObject($"Lights {templateName}");
             if (placed.GetComponent<IHaveFuse>()?.GetFuse() is { } fuse)
             {

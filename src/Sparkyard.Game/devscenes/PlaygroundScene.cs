@@ -124,12 +124,8 @@ public static class PlaygroundScene
 
     private static void AddLookAtCake(SceneObject player)
     {
-        if (!ObjectTemplateLibrary.Of(Engine.Current).TryGet(LookAtTemplate, out var template))
-        {
-            Log.Error($"The Playground has no \"{LookAtTemplate}\" in the catalogue; nothing stands in front of the spawn.");
+        if (CataloguePlacement.Place(LookAtName, LookAtTemplate, LookAtPosition, Quaternion.Identity) is null)
             return;
-        }
-        EngineObject.Instantiate(template, LookAtPosition, Quaternion.Identity);
         var viewpoint = new SceneObject("Start Viewpoint").AddComponent<ShowcaseViewpoint>();
         viewpoint._controller = player.GetComponent<FirstPersonController>();
         viewpoint._pitch = StartPitch;
@@ -138,14 +134,8 @@ public static class PlaygroundScene
 
     private static void AddBanger()
     {
-        // The banger comes from the catalogue's records, like every firework.
-        if (!ObjectTemplateLibrary.Of(Engine.Current).TryGet(BangerTemplate, out var template))
-        {
-            Log.Error($"The Playground has no \"{BangerTemplate}\" in the catalogue; it stands without its banger.");
-            return;
-        }
-        var banger = EngineObject.Instantiate(template, BangerPosition, Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.6f));
-        if (banger.GetComponent<IHaveFuse>()?.GetFuse() is not { } fuse)
+        var banger = CataloguePlacement.Place(Name, BangerTemplate, BangerPosition, Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.6f));
+        if (banger?.GetComponent<IHaveFuse>()?.GetFuse() is not { } fuse)
             return;
         var igniter = new SceneObject("Banger Igniter").AddComponent<TimedIgniter>();
         igniter._delay = BangerDelay;

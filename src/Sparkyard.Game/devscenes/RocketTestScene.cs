@@ -32,9 +32,6 @@ public static class RocketTestScene
     public static void Build(Scene scene)
     {
         _ = scene;
-        var engine = Engine.Current;
-        var library = ObjectTemplateLibrary.Of(engine);
-
         NightStage.Sky(ambient: 0.5f, fogDensity: 0.004f);
 
         NightStage.FixedCamera(CameraPosition, CameraTarget, 72f);
@@ -53,16 +50,17 @@ public static class RocketTestScene
 
         var igniter = new SceneObject("Igniter").AddComponent<TimedIgniter>();
         igniter._delay = IgniteDelay;
-        igniter._fuses.Add(Stand(library, "Rocket", PlainRocketPosition));
-        igniter._fuses.Add(Stand(library, "StrobeRocket", StrobeRocketPosition));
+        Stand(igniter, "Rocket", PlainRocketPosition);
+        Stand(igniter, "StrobeRocket", StrobeRocketPosition);
     }
 
     /// <summary>Stands a rocket upright on the ground, held still until its launch.</summary>
-    private static Fuse Stand(ObjectTemplateLibrary library, string templateName, Vector3 foot)
+    private static void Stand(TimedIgniter igniter, string templateName, Vector3 foot)
     {
-        library.TryGet(templateName, out var template);
-        var rocket = EngineObject.Instantiate(template!, foot + new Vector3(0f, RocketKind.StandingHeight, 0f), Quaternion.Identity);
+        if (CataloguePlacement.Place(Name, templateName, foot + new Vector3(0f, RocketKind.StandingHeight, 0f), Quaternion.Identity) is not { } rocket)
+            return;
         rocket.GetComponent<Rigidbody>()!.IsKinematic = true;
-        return rocket.GetComponent<RocketBehavior>()!.GetFuse()!;
+        if (rocket.GetComponent<RocketBehavior>()?.GetFuse() is { } fuse)
+            igniter._fuses.Add(fuse);
     }
 }

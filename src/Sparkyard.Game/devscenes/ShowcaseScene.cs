@@ -121,7 +121,6 @@ public static class ShowcaseScene
     public static void Build(Scene scene)
     {
         _ = scene;
-        var library = ObjectTemplateLibrary.Of(Engine.Current);
         NightField.Build();
         var timeline = new SceneObject("Showcase Timeline").AddComponent<ShowcaseTimeline>();
 
@@ -130,7 +129,7 @@ public static class ShowcaseScene
         for (int i = 0; i < RocketLineup.Count; i++)
         {
             float x = (i - ((RocketLineup.Count - 1) * 0.5f)) * RocketSpacing;
-            var fuse = StandRocket(library, RocketLineup[i], new Vector3(x, 0f, RocketRowZ));
+            var fuse = StandRocket(RocketLineup[i], new Vector3(x, 0f, RocketRowZ));
             if (fuse is not null)
                 timeline._cues.Add(ShowcaseCue.Light(at, fuse));
             // A ground effect between every other rocket keeps the field lit while the shells climb.
@@ -141,18 +140,18 @@ public static class ShowcaseScene
         for (int i = 0; i < KindLineup.Count; i++)
         {
             float x = (i - ((KindLineup.Count - 1) * 0.5f)) * KindSpacing;
-            if (Place(library, KindLineup[i].Template, new Vector3(x, 0f, KindRowZ)) is { } fuse)
+            if (Place(KindLineup[i].Template, new Vector3(x, 0f, KindRowZ)) is { } fuse)
                 timeline._cues.Add(ShowcaseCue.Light(FirstKindCue + (i * KindInterval), fuse));
         }
         // Lit at once, with no fuse time, so each bang is heard exactly its range's travel time after its cue.
         int banger = 0;
         foreach (var foot in DistanceBangerPositions)
         {
-            if (Place(library, "BigBanger", foot) is { } fuse)
+            if (Place("BigBanger", foot) is { } fuse)
                 timeline._cues.Add(ShowcaseCue.LightInstantly(DistanceBangerCue(banger), fuse));
             banger++;
         }
-        PropRow(library, s_propRowCentre);
+        PropRow(s_propRowCentre);
         PlacePlayer(PlayerPosition);
     }
 
@@ -163,7 +162,6 @@ public static class ShowcaseScene
     /// </summary>
     public static void BuildFinale(int rocketRows)
     {
-        var library = ObjectTemplateLibrary.Of(Engine.Current);
         NightField.Build();
         var timeline = new SceneObject("Finale Timeline").AddComponent<ShowcaseTimeline>();
         for (int row = 0; row < rocketRows; row++)
@@ -171,7 +169,7 @@ public static class ShowcaseScene
             for (int i = 0; i < RocketLineup.Count; i++)
             {
                 float x = (i - ((RocketLineup.Count - 1) * 0.5f)) * RocketSpacing;
-                var fuse = StandRocket(library, RocketLineup[i], new Vector3(x + (row * 0.7f), 0f, RocketRowZ - (row * 3f)));
+                var fuse = StandRocket(RocketLineup[i], new Vector3(x + (row * 0.7f), 0f, RocketRowZ - (row * 3f)));
                 if (fuse is not null)
                     timeline._cues.Add(ShowcaseCue.Light(FirstCue + (0.1f * i), fuse));
             }
@@ -186,17 +184,17 @@ public static class ShowcaseScene
             {
                 float x = ((placed % FinaleKindsPerRow) - ((FinaleKindsPerRow - 1) * 0.5f)) * FinaleKindSpacing;
                 var foot = new Vector3(x, 0f, PropRowZ - 6f - ((placed / FinaleKindsPerRow) * FinaleKindSpacing));
-                if (Place(library, templateName, foot) is { } fuse)
+                if (Place(templateName, foot) is { } fuse)
                     timeline._cues.Add(ShowcaseCue.Light(FirstCue + (0.02f * (placed % 50)), fuse));
             }
         }
-        PropRow(library, new Vector3(0f, 0.6f, PropRowZ));
+        PropRow(new Vector3(0f, 0.6f, PropRowZ));
         PlacePlayer(FinalePlayerPosition);
     }
 
-    private static Fuse? StandRocket(ObjectTemplateLibrary library, string templateName, Vector3 foot)
+    private static Fuse? StandRocket(string templateName, Vector3 foot)
     {
-        var rocket = Placed(library, templateName, foot + new Vector3(0f, RocketKind.StandingHeight, 0f));
+        var rocket = Placed(templateName, foot + new Vector3(0f, RocketKind.StandingHeight, 0f));
         if (rocket is null)
             return null;
         // Held still on its stick until the thrust lets it go.
@@ -205,18 +203,11 @@ public static class ShowcaseScene
         return rocket.GetComponent<IHaveFuse>()?.GetFuse();
     }
 
-    private static Fuse? Place(ObjectTemplateLibrary library, string templateName, Vector3 foot) =>
-        Placed(library, templateName, foot)?.GetComponent<IHaveFuse>()?.GetFuse();
+    private static Fuse? Place(string templateName, Vector3 foot) =>
+        Placed(templateName, foot)?.GetComponent<IHaveFuse>()?.GetFuse();
 
-    private static SceneObject? Placed(ObjectTemplateLibrary library, string templateName, Vector3 position)
-    {
-        if (!library.TryGet(templateName, out var template))
-        {
-            Log.Error($"Showcase has no template \"{templateName}\"; its place stays empty");
-            return null;
-        }
-        return EngineObject.Instantiate(template, position, Quaternion.Identity);
-    }
+    private static SceneObject? Placed(string templateName, Vector3 position) =>
+        CataloguePlacement.Place(Name, templateName, position, Quaternion.Identity);
 
     /// <summary>Fountains, mines and a fire on small stands between the rockets and the player.</summary>
     private static List<(ParticleEmitter Effect, float PlayFor)> GroundRow(float z = GroundRowZ)
@@ -247,15 +238,13 @@ public static class ShowcaseScene
         return mouth.Transform;
     }
 
-    private static void PropRow(ObjectTemplateLibrary library, Vector3 centre)
+    private static void PropRow(Vector3 centre)
     {
         string[] props = ["WoodenCrate", "Barrel", "Plank", "Ramp", "Ball", "PropaneTank"];
         for (int i = 0; i < props.Length; i++)
         {
-            if (!library.TryGet(props[i], out var template))
-                continue;
             float x = (i - ((props.Length - 1) * 0.5f)) * 2.5f;
-            EngineObject.Instantiate(template, centre + new Vector3(x, 0f, 0f), Quaternion.Identity);
+            Placed(props[i], centre + new Vector3(x, 0f, 0f));
         }
     }
 

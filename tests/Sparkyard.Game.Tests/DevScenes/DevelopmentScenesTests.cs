@@ -20,4 +20,19 @@ public sealed class DevelopmentScenesTests
         Assert.Equal(SceneNames.MainMenu, GameContent.StartScene);
         Assert.True(engine.Engine.Scenes.IsRegistered(SceneNames.Loading));
     }
+
+    [Fact]
+    public void A_scene_whose_items_are_missing_from_the_catalogue_builds_with_one_line_for_each()
+    {
+        using var engine = new TestEngine();
+        GameBootstrap.Install(engine.Engine);
+        RocketTestScene.Register(engine.Scenes);
+
+        engine.Scenes.LoadScene(RocketTestScene.Name);
+
+        Assert.Equal(RocketTestScene.Name, engine.Scenes.ActiveSceneName);
+        Assert.Equal(
+            [$"{RocketTestScene.Name} has no \"Rocket\" in the catalogue; its place stays empty.", $"{RocketTestScene.Name} has no \"StrobeRocket\" in the catalogue; its place stays empty."],
+            engine.Logs.Errors.Select(e => e.Message));
+    }
 }
