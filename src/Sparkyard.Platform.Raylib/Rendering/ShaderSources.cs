@@ -14,6 +14,10 @@ internal static class ShaderSources
 
     public static string LitFragment { get; } = Read("lit.fs");
 
+    public static string ShadowVertex { get; } = Read("shadow.vs");
+
+    public static string ShadowFragment { get; } = Read("shadow.fs");
+
     public static string OutlineVertex { get; } = Read("outline.vs");
 
     public static string OutlineFragment { get; } = Read("outline.fs");

@@ -26,6 +26,12 @@ public sealed class Light : Component
         set => _spotAngle = Math.Clamp(value, 1f, 179f);
     }
 
+    /// <summary>
+    /// Whether a directional light casts shadows (the sun): the renderer shadows the strongest such
+    /// light while it shines from above the horizon, at quality levels with a shadow map. Off by default.
+    /// </summary>
+    public bool CastsShadows { get; set; }
+
     /// <summary>Joins the render world's lights.</summary>
     protected override void OnEnable() => RenderWorld.Of(Engine).Lights.Add(this);
 
