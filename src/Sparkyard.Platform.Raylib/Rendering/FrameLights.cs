@@ -15,10 +15,7 @@ internal sealed class FrameLights
     private readonly Vector4[] _candidatePositionRange = new Vector4[256];
     private readonly Vector3[] _candidateColor = new Vector3[256];
     private readonly float[] _candidateDistance = new float[256];
-    private readonly bool[] _directionalShadows = new bool[2];
-
-    /// <summary>The sun's height over the horizon, as the sine of its elevation, over which its shadows fade in, so they never pop at sunrise or sunset.</summary>
-    private const float ShadowFadeElevation = 0.1f;
+    private readonly float[] _directionalShadows = new float[2];
 
     public Vector4[] PointPositionRange { get; } = new Vector4[QualityLevel.MostPointLights];
 
@@ -67,11 +64,11 @@ internal sealed class FrameLights
                     if (strength > strongest)
                     {
                         (DirectionalDirection[1], DirectionalColor[1], _directionalShadows[1], second) = (DirectionalDirection[0], DirectionalColor[0], _directionalShadows[0], strongest);
-                        (DirectionalDirection[0], DirectionalColor[0], _directionalShadows[0], strongest) = (direction, color, light.CastsShadows, strength);
+                        (DirectionalDirection[0], DirectionalColor[0], _directionalShadows[0], strongest) = (direction, color, light.ShadowStrength, strength);
                     }
                     else if (strength > second)
                     {
-                        (DirectionalDirection[1], DirectionalColor[1], _directionalShadows[1], second) = (direction, color, light.CastsShadows, strength);
+                        (DirectionalDirection[1], DirectionalColor[1], _directionalShadows[1], second) = (direction, color, light.ShadowStrength, strength);
                     }
                     break;
                 case LightType.Spot when !haveSpot:
@@ -101,11 +98,10 @@ internal sealed class FrameLights
         ShadowStrength = 0f;
         for (int i = 0; i < 2; i++)
         {
-            float elevation = -DirectionalDirection[i].Y;
-            if (_directionalShadows[i] && elevation > 0f && DirectionalColor[i] != Vector3.Zero)
+            if (_directionalShadows[i] > 0f)
             {
                 ShadowIndex = i;
-                ShadowStrength = Math.Clamp(elevation / ShadowFadeElevation, 0f, 1f);
+                ShadowStrength = _directionalShadows[i];
                 return;
             }
         }
