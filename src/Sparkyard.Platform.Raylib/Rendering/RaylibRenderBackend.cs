@@ -22,7 +22,10 @@ namespace Sparkyard.Platform.Raylib.Rendering;
 public sealed unsafe class RaylibRenderBackend : IRenderBackend
 {
     private readonly RaylibWindow _window;
-    private readonly ShaderProgram _lit = new("lit", ShaderSources.LitVertex, ShaderSources.LitFragment);
+    private readonly ShaderProgram _litPlain = new("lit", ShaderSources.LitVertex, ShaderSources.LitFragment);
+    // The same program with the sun's shadow built in, used only on frames that drew the shadow map: a software
+    // driver runs both sides of a branch, so the nights never pay for the shadow lookups.
+    private readonly ShaderProgram _litShadowed = new("lit with sun shadows", ShaderSources.LitVertex, ShaderSources.LitShadowedFragment);
     private readonly ShaderProgram _outline = new("outline", ShaderSources.OutlineVertex, ShaderSources.OutlineFragment);
     private readonly ShaderProgram _sky = new("sky", ShaderSources.ScreenVertex, ShaderSources.SkyFragment);
     private readonly GpuMeshCache _meshes = new();
@@ -37,6 +40,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private readonly FrameOverlay _overlay = new();
     private readonly AdaptiveQuality _adaptive = new(AdaptiveBudgetSeconds);
     private readonly PlatformMesh _screenQuad = new("Screen", [new(-1f, -1f, 0f), new(1f, -1f, 0f), new(1f, 1f, 0f), new(-1f, 1f, 0f)], [0, 1, 2, 0, 2, 3]);
+    private ShaderProgram _lit;
     private Raylib_cs.Material _litMaterial;
     private Raylib_cs.Material _outlineMaterial;
     private Raylib_cs.Material _skyMaterial;
@@ -52,15 +56,16 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     {
         _window = window;
         _post = new PostProcessor(_textures.Black);
-        _litMaterial = MakeMaterial(_lit);
+        _lit = _litPlain;
+        _litMaterial = MakeMaterial(_litPlain);
         _outlineMaterial = MakeMaterial(_outline);
         _skyMaterial = MakeMaterial(_sky);
-        if (!_lit.IsFallback)
+        if (!_litShadowed.IsFallback)
         {
             // The shadow map rides in the material's second map, which raylib binds to texture unit 1 for each draw;
             // the sampler points there from the start, as two kinds of sampler may not share unit 0.
-            _lit.Shader.Locs[(int)ShaderLocationIndex.MapMetalness] = _lit.Location("shadowMap");
-            _lit.Set("shadowMap", 1);
+            _litShadowed.Shader.Locs[(int)ShaderLocationIndex.MapMetalness] = _litShadowed.Location("shadowMap");
+            _litShadowed.Set("shadowMap", 1);
         }
         _sprites = new SpriteDrawer(_textures);
         _ui = new UIDrawer(_textures, FontFiles.Default);
@@ -188,7 +193,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         _post.Dispose();
         if (_scene.Id != 0)
             Raylib_cs.Raylib.UnloadRenderTexture(_scene);
-        _lit.Dispose();
+        _litPlain.Dispose();
+        _litShadowed.Dispose();
         _outline.Dispose();
         _sky.Dispose();
         _window.Dispose();
@@ -306,7 +312,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private void DrawLightsFor(RenderWorld world, Camera camera)
     {
         _lights.Gather(world, camera.Transform.Position, Quality.MaxPointLights);
-        if (_lights.ShadowIndex < 0 || _lit.IsFallback)
+        if (_lights.ShadowIndex < 0 || _litShadowed.IsFallback)
         {
             _shadows.Skip();
             return;
@@ -344,6 +350,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     {
         var ambientSky = world.Sky is { } sky ? Rgb(sky.GetColor(SkyMaterial.SkyTintProperty)) : new Vector3(0.3f);
         var ambientGround = world.Sky is { } sky2 ? Rgb(sky2.GetColor(SkyMaterial.GroundColorProperty)) : new Vector3(0.15f);
+        _lit = _shadows.IsDrawn ? _litShadowed : _litPlain;
+        _litMaterial.Shader = _lit.Shader;
         _lit.Set("viewPosition", cameraPosition);
         _lit.Set("ambientSky", ambientSky * world.AmbientIntensity);
         _lit.Set("ambientGround", ambientGround * world.AmbientIntensity);
@@ -364,7 +372,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     {
         if (!_shadows.IsDrawn)
         {
-            _lit.Set("shadowParams", new Vector4(-1f, 0f, 0f, 0f));
             _litMaterial.Maps[1].Texture = default;
             return;
         }

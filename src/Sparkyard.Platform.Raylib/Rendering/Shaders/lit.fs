@@ -5,12 +5,14 @@ in vec2 fragTexCoord;
 in vec3 fragNormal;
 in vec4 fragTint;
 uniform sampler2D texture0;
+#ifdef SUN_SHADOWS
 uniform sampler2DShadow shadowMap;
 uniform mat4 shadowMatrix;
-// x: the directional light the map shadows (-1 none), y: how strongly, z: PCF tap spacing in map units, w: normal offset in metres.
+// x: the directional light the map shadows, y: how strongly, z: PCF tap spacing in map units, w: normal offset in metres.
 uniform vec4 shadowParams;
 // x: distance from the eye where the shadows start to fade, y: one over the length of the fade.
 uniform vec2 shadowFade;
+#endif
 uniform vec4 baseColor;
 uniform vec3 emissive;
 uniform int unlit;
@@ -37,6 +39,7 @@ float falloff(float distanceSquared, float range)
     return x * x / (distanceSquared + 1.0);
 }
 
+#ifdef SUN_SHADOWS
 // How much sun reaches the point: nine bilinear depth comparisons a texel apart soften the edge
 // over four texels. The point is pushed off its surface along the normal, more where the light grazes,
 // which keeps surfaces from shadowing themselves without lifting the shadow off its caster.
@@ -56,6 +59,7 @@ float sunLight(vec3 n, float facing)
     float fade = clamp((length(toView) - shadowFade.x) * shadowFade.y, 0.0, 1.0);
     return mix(1.0 - shadowParams.y * (1.0 - lit / 9.0), 1.0, fade);
 }
+#endif
 
 void main()
 {
@@ -70,8 +74,10 @@ void main()
         for (int i = 0; i < 2; i++)
         {
             float facing = max(dot(n, -directionalDirection[i]), 0.0);
+#ifdef SUN_SHADOWS
             if (i == int(shadowParams.x) && facing > 0.0)
                 facing *= sunLight(n, facing);
+#endif
             light += directionalColor[i] * facing;
         }
         for (int i = 0; i < pointCount; i++)
