@@ -1,4 +1,5 @@
 using Sparkyard.Platform.Core;
+using Sparkyard.Platform.Input;
 using Sparkyard.Platform.Rendering;
 
 namespace Sparkyard.Game.UI;
@@ -27,6 +28,9 @@ public sealed class TooltipMetadata
     /// <summary>The input icons shown with the text, in order.</summary>
     public IReadOnlyList<TooltipIconMetadata> Buttons { get; init; } = [];
 
+    /// <summary>The gamepad's icons for the same hint, shown instead while the pad is the last device used; none keeps <see cref="Buttons"/>.</summary>
+    public IReadOnlyList<TooltipIconMetadata> PadButtons { get; init; } = [];
+
     /// <summary>The hint text; also the order on screen.</summary>
     public string Description { get; init; } = "";
 
@@ -43,6 +47,10 @@ public sealed class TooltipMetadata
         if (Engine.CurrentOrNull is { } engine)
             Listeners.Of(engine).Hidden?.Invoke(this);
     }
+
+    /// <summary>The icons to show for the device the player used last.</summary>
+    public IReadOnlyList<TooltipIconMetadata> ButtonsFor(InputDeviceKind device) =>
+        device == InputDeviceKind.Gamepad && PadButtons.Count > 0 ? PadButtons : Buttons;
 
     public override string ToString() => $"Tooltip \"{Description}\"";
 

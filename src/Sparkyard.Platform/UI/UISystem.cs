@@ -44,6 +44,7 @@ public sealed class UISystem : IPointerOverUI, IScreenOverlay
         _paint = new UIPaintPass(this, _input.TouchControls);
         Events = new GameEventChannel(this);
         engine.Loop.AddHook(FramePhase.Input, HandleInput);
+        _input.LastUsedDeviceChanged += OnLastUsedDeviceChanged;
     }
 
     /// <summary>Send and listen for named interface game events, Back among them.</summary>
@@ -55,7 +56,7 @@ public sealed class UISystem : IPointerOverUI, IScreenOverlay
     /// <summary>Whether the focus ring shows: after keyboard or gamepad navigation, not after a click.</summary>
     public bool FocusVisible { get; private set; }
 
-    /// <summary>Escape and the gamepad's east button send Back while the cursor is free (during play the game's own controls have them).</summary>
+    /// <summary>Escape and the gamepad's east and start buttons send Back while the cursor is free (during play the game's own controls have them).</summary>
     public bool BackOnEscape { get; set; } = true;
 
     /// <summary>Whether a modal view is shown now.</summary>
@@ -255,6 +256,13 @@ public sealed class UISystem : IPointerOverUI, IScreenOverlay
         _pointers.Route();
         _keys.Handle();
         RefreshCursor();
+    }
+
+    // A pad has no pointer, so where the focus is must show as soon as the pad is picked up.
+    private void OnLastUsedDeviceChanged(InputDeviceKind kind)
+    {
+        if (kind == InputDeviceKind.Gamepad)
+            ShowFocus();
     }
 
     private void RefreshCursor()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sparkyard.Platform.Core;
+using Sparkyard.Platform.Input;
 
 namespace Sparkyard.Platform.UI;
 
@@ -34,7 +35,7 @@ public sealed class View : Component
     /// <summary>Seconds an animated show or hide takes (real time, so paused games still animate).</summary>
     public float Duration { get; set; } = 0.2f;
 
-    /// <summary>Gets the focus each time the view shows, so keyboard and gamepad players start there.</summary>
+    /// <summary>Gets the focus each time the view shows, so keyboard and gamepad players start there (with the focus ring when the pad was used last).</summary>
     public Selectable? FirstSelected { get; set; }
 
     /// <summary>A game event to send each time the view starts to show; none when empty.</summary>
@@ -72,7 +73,7 @@ public sealed class View : Component
         Apply();
         system.ViewChanged();
         if (FirstSelected is { IsDestroyed: false } first)
-            system.Select(first, system.FocusVisible);
+            system.Select(first, system.FocusVisible || InputSystem.Of(Engine).LastUsedDevice == InputDeviceKind.Gamepad);
         Shown?.Invoke();
         if (!string.IsNullOrEmpty(SendWhenShown))
             system.Events.Send(SendWhenShown);

@@ -318,6 +318,7 @@ public sealed class InputManagerTests : IDisposable
         { GamepadButton.North, "flashlight" },
         { GamepadButton.Select, "inventory" },
         { GamepadButton.DpadLeft, "tool menu" },
+        { GamepadButton.RightStickPress, "hide ui" },
     };
 
     [Theory]

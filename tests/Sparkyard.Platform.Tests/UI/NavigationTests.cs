@@ -159,4 +159,76 @@ public sealed class NavigationTests : IDisposable
         _ui.Frame();
         Assert.False(view.IsVisible);
     }
+
+    private void PadTap(GamepadButton button)
+    {
+        _ui.Device.Press(button);
+        _ui.Frame();
+        _ui.Device.Release(button);
+        _ui.Frame();
+    }
+
+    [Fact]
+    public void Taking_up_the_pad_shows_the_focus_ring_at_once_and_a_view_shown_then_starts_with_it()
+    {
+        var canvas = _ui.Canvas();
+        Block(canvas);
+        var dialog = UIBuilder.View(canvas.Transform, "Dialog", modal: true);
+        dialog.FirstSelected = UIHarness.At(UIBuilder.Button(dialog.Transform, "OK"), 0f, 600f, 200f, 60f);
+        dialog.Hide(animate: false);
+        _ui.Frame();
+        _ui.Click(new System.Numerics.Vector2(150f, 50f));
+        Assert.Equal("A", SelectedName);
+        Assert.False(_ui.System.FocusVisible);
+
+        // A trigger moves no focus, yet the pad has no pointer: where the focus is must show.
+        _ui.Device.SetGamepad(new GamepadAxes(default, default, 0f, 0.8f));
+        _ui.Frame();
+        Assert.Equal("A", SelectedName);
+        Assert.True(_ui.System.FocusVisible);
+
+        _ui.Click(new System.Numerics.Vector2(550f, 50f));
+        Assert.False(_ui.System.FocusVisible);
+        dialog.Show();
+        Assert.False(_ui.System.FocusVisible);
+        dialog.Hide(animate: false);
+        _ui.Device.Press(GamepadButton.North);
+        _ui.Frame();
+        dialog.Show();
+        Assert.Equal("OK", SelectedName);
+        Assert.True(_ui.System.FocusVisible);
+    }
+
+    [Fact]
+    public void Submit_with_nothing_to_press_finds_the_first_element_and_never_presses_behind_a_modal_view()
+    {
+        var canvas = _ui.Canvas();
+        var behind = Block(canvas);
+        var pressed = new List<string>();
+        foreach (var button in behind)
+            button.Clicked += () => pressed.Add(button.Name);
+        _ui.Frame();
+        PadTap(GamepadButton.South);
+        Assert.Equal("A", SelectedName);
+        Assert.Empty(pressed);
+        PadTap(GamepadButton.South);
+        Assert.Equal(["A"], pressed);
+
+        // A dialog with no first element over a focused button behind it.
+        var dialog = UIBuilder.View(canvas.Transform, "Dialog", modal: true);
+        dialog.HideOnBack = true;
+        var ok = UIHarness.At(UIBuilder.Button(dialog.Transform, "OK"), 0f, 600f, 200f, 60f);
+        ok.Clicked += () => pressed.Add("OK");
+        dialog.Hide(animate: false);
+        dialog.Show();
+        _ui.Frame();
+        PadTap(GamepadButton.South);
+        Assert.Equal("OK", SelectedName);
+        PadTap(GamepadButton.South);
+        Assert.Equal(["A", "OK"], pressed);
+
+        // Start steps back as the east button does.
+        PadTap(GamepadButton.Start);
+        Assert.False(dialog.IsVisible);
+    }
 }
