@@ -9,13 +9,14 @@ namespace Sparkyard.Platform.UI;
 /// one of its named game events is sent. A hidden view's object is inactive, so what is on it is
 /// enabled again each time it shows; the view still hears its events. Showing a shown view or hiding
 /// a hidden one does nothing. A modal view frees the cursor while shown and keeps keyboard navigation
-/// inside it. A view joins the interface when created or first shown or hidden, whichever comes
+/// inside it, and hands the focus back to where it was when it closes. A view joins the interface when created or first shown or hidden, whichever comes
 /// first, so one hidden while its scene is still being built hears its events too.
 /// </summary>
 public sealed class View : Component
 {
     private bool _target = true;
     private float _progress = 1f;
+    private Selectable? _focusBefore;
 
     /// <summary>Names of the game events that show the view.</summary>
     public List<string> ShowOn { get; } = [];
@@ -72,6 +73,7 @@ public sealed class View : Component
             _progress = 1f;
         Apply();
         system.ViewChanged();
+        _focusBefore = system.Selected;
         if (FirstSelected is { IsDestroyed: false } first)
             system.Select(first, system.FocusVisible || InputSystem.Of(Engine).LastUsedDevice == InputDeviceKind.Gamepad);
         Shown?.Invoke();
@@ -91,6 +93,7 @@ public sealed class View : Component
             _progress = 0f;
         Apply();
         system.ViewChanged();
+        ReturnFocus(system);
         Hidden?.Invoke();
         if (!string.IsNullOrEmpty(SendWhenHidden))
             system.Events.Send(SendWhenHidden);
@@ -110,6 +113,19 @@ public sealed class View : Component
         float step = seconds / Math.Max(1e-3f, Duration);
         _progress = _target ? Math.Min(1f, _progress + step) : Math.Max(0f, _progress - step);
         Apply();
+    }
+
+    // Closing a modal view puts the focus back where it was when the view opened (the button that
+    // opened it), so a keyboard or pad player carries on from there.
+    private void ReturnFocus(UISystem system)
+    {
+        var before = _focusBefore;
+        _focusBefore = null;
+        if (!Modal || (system.Selected is { } now && !now.Transform.IsChildOf(Transform)))
+            return;
+        // Nothing to go back to: the focus leaves with the view rather than stay on its fading buttons.
+        bool back = before is { IsDestroyed: false, IsActiveAndEnabled: true } && !before.Transform.IsChildOf(Transform);
+        system.Select(back ? before : null, system.FocusVisible);
     }
 
     private void Apply()

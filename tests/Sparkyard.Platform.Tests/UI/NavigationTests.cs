@@ -231,4 +231,30 @@ public sealed class NavigationTests : IDisposable
         PadTap(GamepadButton.Start);
         Assert.False(dialog.IsVisible);
     }
+
+    [Fact]
+    public void Closing_a_modal_view_hands_the_focus_back_to_where_it_was_unless_that_element_went_away()
+    {
+        var canvas = _ui.Canvas();
+        var buttons = Block(canvas);
+        var dialog = UIBuilder.View(canvas.Transform, "Dialog", modal: true);
+        dialog.HideOnBack = true;
+        dialog.FirstSelected = UIHarness.At(UIBuilder.Button(dialog.Transform, "OK"), 0f, 600f, 200f, 60f);
+        dialog.Hide(animate: false);
+        _ui.Frame();
+        _ui.Tap(Key.Tab);
+        _ui.Tap(Key.Tab);
+        Assert.Equal("B", SelectedName);
+
+        dialog.Show();
+        Assert.Equal("OK", SelectedName);
+        _ui.Tap(Key.Escape);
+        Assert.Equal("B", SelectedName);
+        Assert.True(_ui.System.FocusVisible);
+
+        dialog.Show();
+        buttons[1].SceneObject.SetActive(false);
+        dialog.Hide();
+        Assert.Null(_ui.System.Selected);
+    }
 }
