@@ -74,20 +74,21 @@ internal static class PadGlyphs
     private static ImageCanvas MiddleButton(bool start, int h)
     {
         var canvas = new ImageCanvas(h, h);
-        float c = h * 0.5f, halfWidth = h * 0.44f, halfHeight = h * 0.26f;
+        float c = h * 0.5f, halfWidth = h * 0.47f, halfHeight = h * 0.32f;
         Shape(canvas, (x, y) => IconShapes.RoundRectDistance(x, y, c - halfWidth, c - halfHeight, c + halfWidth, c + halfHeight, halfHeight));
-        float unit = h * 0.05f;
+        // Drawn bold: at the HUD's size the middle buttons are a few pixels high.
+        float unit = h * 0.06f;
         if (start)
         {
             // Three bars: the menu.
             for (int i = -1; i <= 1; i++)
-                IconShapes.RoundRect(canvas, c - (3.2f * unit), c + (i * 2.2f * unit) - (0.6f * unit), c + (3.2f * unit), c + (i * 2.2f * unit) + (0.6f * unit), 0.6f * unit, IconShapes.Legend);
+                IconShapes.RoundRect(canvas, c - (3.4f * unit), c + (i * 2.4f * unit) - (0.75f * unit), c + (3.4f * unit), c + (i * 2.4f * unit) + (0.75f * unit), 0.75f * unit, IconShapes.Legend);
         }
         else
         {
             // Two overlapping windows: the view.
-            Outline(canvas, c - (3.4f * unit), c - (2.6f * unit), c + (1.4f * unit), c + (1.0f * unit), unit);
-            Outline(canvas, c - (1.4f * unit), c - (1.0f * unit), c + (3.4f * unit), c + (2.6f * unit), unit);
+            Outline(canvas, c - (3.6f * unit), c - (3.0f * unit), c + (1.4f * unit), c + (1.2f * unit), unit);
+            Outline(canvas, c - (1.4f * unit), c - (1.2f * unit), c + (3.6f * unit), c + (3.0f * unit), unit);
         }
         return canvas;
     }
