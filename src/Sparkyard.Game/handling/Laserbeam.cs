@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Physics;
@@ -68,7 +69,7 @@ public sealed class Laserbeam : Component
         _lineRenderer.Enabled = false;
         Array.Clear(_inputPoints);
         _lineRenderer.SetPositions(_inputPoints);
-        if (_attachEffect.Exists() && _attachEffectOriginalParent.Exists())
+        if (Alive(_attachEffect) && Alive(_attachEffectOriginalParent))
         {
             _attachEffect.SetParent(_attachEffectOriginalParent, worldPositionStays: true);
             _attachEffect.LocalPosition = Vector3.Zero;
@@ -116,7 +117,7 @@ public sealed class Laserbeam : Component
         if (_lineRenderer is not { Enabled: true })
             return;
         // The effect went with the body it stuck to.
-        if (!_attachEffect.Exists())
+        if (!Alive(_attachEffect))
         {
             StopBeam();
             return;
@@ -130,7 +131,7 @@ public sealed class Laserbeam : Component
     private IEnumerator<Wait> ShowNextFrame()
     {
         yield return Wait.NextFrame;
-        if (_lineRenderer is null || !_attachEffect.Exists())
+        if (_lineRenderer is null || !Alive(_attachEffect))
             yield break;
         Arc(_startPoint, _midPoint, _attachEffect.Position, _inputPoints);
         _lineRenderer.SetPositions(_inputPoints);
@@ -140,12 +141,15 @@ public sealed class Laserbeam : Component
 
     private void EnsureAttachEffect()
     {
-        if (_attachEffect.Exists() || _attachEffectTemplate is null)
+        if (Alive(_attachEffect) || _attachEffectTemplate is null)
             return;
         var effect = Instantiate(_attachEffectTemplate, Vector3.Zero, Quaternion.Identity, Transform);
         _attachEffect = effect.Transform;
         _attachEffectOriginalParent = effect.Transform.Parent;
     }
+
+    // A transform outlives nothing: it is gone with its object.
+    private static bool Alive([NotNullWhen(true)] Transform? transform) => transform is { SceneObject.IsDestroyed: false };
 
     // The rotation that turns the world's up onto the hit surface's normal.
     private static Quaternion FromUpTo(Vector3 normal)
