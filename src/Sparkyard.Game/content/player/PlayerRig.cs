@@ -1,5 +1,7 @@
 using System.Numerics;
 using Sparkyard.Game.Content.Sounds;
+using Sparkyard.Game.Content.Tools;
+using Sparkyard.Game.Handling;
 using Sparkyard.Game.Input;
 using Sparkyard.Game.Shell;
 using Sparkyard.Game.Tools;
@@ -54,6 +56,7 @@ public static class PlayerRig
         var footsteps = body.AddComponent<PlayerFootsteps>();
         footsteps._fpsController = controller;
         footsteps._footstepSound = SoundNames.Footstep;
+        body.AddComponent<PhysicsToolFPControllerBridge>()._fpsController = controller;
 
         // The controller places its "Head" child at eye height and pitches it.
         var head = Child(HeadName, body);
@@ -68,9 +71,28 @@ public static class PlayerRig
         var tools = Child(ToolsName, cameraObject);
         tools.Transform.LocalPosition = ToolsRestPosition;
         tools.AddComponent<ToolsBobbing>()._playerTransform = body.Transform;
-        PlayerActionTool.AddTo(tools.Transform, camera);
+        var actionTool = PlayerActionTool.AddTo(tools.Transform, camera);
+        AddToolsManager(tools, actionTool, camera, body.Transform);
         PlayerHud.AddTo(body.Transform);
         return body;
+    }
+
+    /// <summary>The tools manager on the tools holder, with the hand in slot 1, the physics tool in slot 2, the igniter in slot 3 and the fuse connector in slot 4, all put away until it hands them out.</summary>
+    private static void AddToolsManager(SceneObject tools, ActionTool actionTool, Camera camera, Transform player)
+    {
+        var look = actionTool.GetComponent<LookingAtObject>()!;
+        var manager = tools.AddComponent<ToolsManager>();
+        manager._actionTool = actionTool;
+        manager.SetSlot(ToolsManager.HandToolSlot, PutAway(HandTemplate.AddTo(tools.Transform, look, camera, player)));
+        manager.SetSlot(ToolsManager.PhysicsToolSlot, PutAway(PhysicsToolTemplate.AddTo(tools.Transform, camera, player)));
+        manager.SetSlot(ToolsManager.IgniterSlot, PutAway(IgniterTemplate.AddTo(tools.Transform, look)));
+        manager.SetSlot(ToolsManager.FuseConnectorSlot, PutAway(ConnectorTemplate.AddTo(tools.Transform, look)));
+    }
+
+    private static T PutAway<T>(T tool) where T : BaseTool
+    {
+        tool.SceneObject.SetActive(false);
+        return tool;
     }
 
     private static SceneObject Child(string name, SceneObject parent)
