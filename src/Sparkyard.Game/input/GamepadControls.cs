@@ -8,7 +8,8 @@ namespace Sparkyard.Game.Input;
 /// controls asset at start so that asset stays as it is: left stick moves, right stick looks,
 /// triggers are the primary and secondary actions, south jumps, east and start go back, west
 /// interacts, north is the flashlight, the bumpers are the modifier, select the inventory, the
-/// d-pad the tool menu and the right stick pressed in hides the HUD.
+/// d-pad the tool menu and the right stick pressed in hides the HUD; while something carried is
+/// turned the right stick turns it (as the mouse would) and the left stick pressed snaps it.
 /// </summary>
 public static class GamepadControls
 {

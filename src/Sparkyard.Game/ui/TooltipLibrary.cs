@@ -7,8 +7,8 @@ namespace Sparkyard.Game.UI;
 /// <summary>
 /// The tooltip records ("Tooltips/*.json" under the asset root), each read once into a
 /// <see cref="TooltipMetadata"/> named by its file: {"Description": "...", "Buttons":
-/// [{"Name": "...", "Icon": "key:Tab"}], "PadButtons": [{"Name": "...", "Icon": "pad:select"}]}, the
-/// pad's list shown instead of the first while the pad is in use. A bad record is one log line and is left out; asking for
+/// [{"Name": "...", "Icon": "key:Tab"}], "PadButtons": [{"Name": "...", "Icon": "pad:select"}],
+/// "PadDescription": "..."}, the pad's list (and text, where given) shown while the pad is in use. A bad record is one log line and is left out; asking for
 /// a missing one logs once and gives null, and the hint is simply not shown.
 /// </summary>
 public sealed class TooltipLibrary
@@ -64,9 +64,16 @@ public sealed class TooltipLibrary
         string description = root.TryGetProperty("Description", out var d) && d.ValueKind == JsonValueKind.String && d.GetString() is { Length: > 0 } s
             ? s
             : throw new InvalidDataException("Description: expected a non-empty text");
+        string? padDescription = null;
+        if (root.TryGetProperty("PadDescription", out var pd))
+        {
+            padDescription = pd.ValueKind == JsonValueKind.String && pd.GetString() is { Length: > 0 } padText
+                ? padText
+                : throw new InvalidDataException("PadDescription: expected a non-empty text");
+        }
         var buttons = Icons(root, "Buttons");
         var padButtons = Icons(root, "PadButtons");
-        return Tuple.Create(Path.GetFileNameWithoutExtension(path), new TooltipMetadata { Description = description, Buttons = buttons, PadButtons = padButtons });
+        return Tuple.Create(Path.GetFileNameWithoutExtension(path), new TooltipMetadata { Description = description, PadDescription = padDescription, Buttons = buttons, PadButtons = padButtons });
     }
 
     private static List<TooltipMetadata.TooltipIconMetadata> Icons(JsonElement root, string field)

@@ -34,6 +34,9 @@ public sealed class TooltipMetadata
     /// <summary>The hint text; also the order on screen.</summary>
     public string Description { get; init; } = "";
 
+    /// <summary>The text while the pad is the last device used, where the keyboard's would name the mouse; none keeps <see cref="Description"/>.</summary>
+    public string? PadDescription { get; init; }
+
     /// <summary>Asks for the hint to be shown; nothing happens when nobody listens.</summary>
     public void Show()
     {
@@ -51,6 +54,10 @@ public sealed class TooltipMetadata
     /// <summary>The icons to show for the device the player used last.</summary>
     public IReadOnlyList<TooltipIconMetadata> ButtonsFor(InputDeviceKind device) =>
         device == InputDeviceKind.Gamepad && PadButtons.Count > 0 ? PadButtons : Buttons;
+
+    /// <summary>The text to show for the device the player used last.</summary>
+    public string DescriptionFor(InputDeviceKind device) =>
+        device == InputDeviceKind.Gamepad && PadDescription is { Length: > 0 } pad ? pad : Description;
 
     public override string ToString() => $"Tooltip \"{Description}\"";
 

@@ -37,8 +37,6 @@ public sealed class TooltipUIItem : Component
     {
         ArgumentNullException.ThrowIfNull(tooltip);
         _tooltip = tooltip;
-        if (_textLabel is not null)
-            _textLabel.Text = tooltip.Description;
         if (_iconRow is not null)
             _rowWidth = _iconRow.Size.X;
         if (_textLabel?.Rect is { } text)
@@ -46,11 +44,13 @@ public sealed class TooltipUIItem : Component
         ShowIconsFor(InputSystem.Of(Engine).LastUsedDevice);
     }
 
-    /// <summary>Shows the keys and mouse or the pad's buttons of the hint, as <paramref name="device"/> asks; the slots left over are hidden.</summary>
+    /// <summary>Shows the keys and mouse or the pad's buttons (and text) of the hint, as <paramref name="device"/> asks; the slots left over are hidden.</summary>
     public void ShowIconsFor(InputDeviceKind device)
     {
         if (_tooltip is null)
             return;
+        if (_textLabel is not null)
+            _textLabel.Text = _tooltip.DescriptionFor(device);
         var buttons = _tooltip.ButtonsFor(device);
         int shown = Math.Min(buttons.Count, _tooltipUIIconImages.Length);
         if (shown < buttons.Count && _warnedAbout.Add(buttons))

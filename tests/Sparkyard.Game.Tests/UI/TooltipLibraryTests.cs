@@ -62,6 +62,7 @@ public sealed class TooltipLibraryTests : IDisposable
     [Theory]
     [InlineData("""{ "Description": "Fly", "PadButtons": [{ "Name": "X", "Icon": "pad:triangle" }] }""", "PadButtons[0].Icon: unknown input icon \"pad:triangle\"")]
     [InlineData("""{ "Description": "Fly", "PadButtons": { "Icon": "pad:south" } }""", "PadButtons: expected a list")]
+    [InlineData("""{ "Description": "Fly", "PadDescription": "" }""", "PadDescription: expected a non-empty text")]
     [InlineData("""{ "Buttons": [] }""", "Description: expected a non-empty text")]
     [InlineData("""{ "Description": "Fly", "Buttons": [{ "Name": "X", "Icon": "joystick:up" }] }""", "Buttons[0].Icon: unknown input icon \"joystick:up\"")]
     [InlineData("""{ "Description": "Fly", "Buttons": [{ "Name": "X" }] }""", "Buttons[0].Icon: expected a text")]

@@ -113,7 +113,7 @@ public sealed class TooltipUIManagerTests : IDisposable
     }
 
     [Fact]
-    public void The_icons_follow_the_last_device_used_and_a_hint_without_pad_buttons_keeps_its_keys()
+    public void The_icons_and_text_follow_the_last_device_used_and_a_hint_without_pad_buttons_keeps_its_keys()
     {
         var device = new ScriptedInputDevice();
         InputSystem.Install(_engine.Engine, device);
@@ -121,6 +121,7 @@ public sealed class TooltipUIManagerTests : IDisposable
         var both = new TooltipMetadata
         {
             Description = "Light",
+            PadDescription = "Light with the trigger",
             Buttons = [new(s_icon, "Left mouse"), new(s_icon, "Y")],
             PadButtons = [new(pad, "Right trigger")],
         };
@@ -134,6 +135,7 @@ public sealed class TooltipUIManagerTests : IDisposable
         device.Press(GamepadButton.South);
         _engine.Step();
         Assert.Equal([pad], Shown(item));
+        Assert.Equal("Light with the trigger", item.TextLabel!.Text);
         // The wide pad icon gets a slot of its own shape.
         Assert.Equal(2f * PlayerHud.HintRowHeight, item.IconImages[0].Rect!.Size.X, 0.01f);
         Assert.Equal([s_icon], Shown(_manager.ItemFor(keysOnly)!));
@@ -144,6 +146,7 @@ public sealed class TooltipUIManagerTests : IDisposable
         device.MoveMouse(new System.Numerics.Vector2(30f, 0f));
         _engine.Step();
         Assert.Equal([s_icon, s_icon], Shown(item));
+        Assert.Equal("Light", item.TextLabel!.Text);
         Assert.Equal(PlayerHud.HintRowHeight, item.IconImages[0].Rect!.Size.X, 0.01f);
         Assert.Equal([s_icon], Shown(_manager.ItemFor(later)!));
     }
