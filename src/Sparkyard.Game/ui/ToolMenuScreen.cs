@@ -7,9 +7,11 @@ using static Sparkyard.Game.Shell.ToolMenuItemSelectedMessengerEvent;
 namespace Sparkyard.Game.UI;
 
 /// <summary>
-/// The tool menu's view: a row of five tiles (empty hands, hand, igniter, physics tool, fuse
-/// connector) over the dimmed game, each with its number key, and the description panel under
-/// them. It shows on "ShowToolMenu" and hides on "HideToolMenu"; while it is open the cursor is free.
+/// The tool menu's view: five tiles (empty hands, hand, igniter, physics tool, fuse connector) in a
+/// ring round the crosshair over the dimmed game, each with its number key, and the description
+/// panel in the middle of the ring. The middle stays clear of tiles, so that opening and letting go
+/// at once chooses nothing. It shows on "ShowToolMenu" and hides on "HideToolMenu"; while it is open
+/// the cursor is free.
 /// </summary>
 public static class ToolMenuScreen
 {
@@ -20,14 +22,15 @@ public static class ToolMenuScreen
 
     public const float TileWidth = 230f;
     public const float TileHeight = 150f;
-    public const float TileGap = 20f;
-    public const float Padding = 36f;
 
-    private const float HeaderHeight = 96f;
-    private const float PanelGap = 24f;
-    private const float DescriptionHeight = 150f;
+    /// <summary>The ring's half-width and half-height through the tiles' centres, in canvas units.</summary>
+    public static readonly Vector2 RingRadius = new(400f, 330f);
 
-    /// <summary>The tiles left to right: what each chooses, its name and what it does.</summary>
+    public static readonly Vector2 DescriptionSize = new(460f, 210f);
+
+    private const float HintY = 470f;
+
+    /// <summary>The tiles clockwise from the top: what each chooses, its name and what it does.</summary>
     public static readonly (ToolMenuItemType Type, string Name, string Description)[] Tools =
     [
         (ToolMenuItemType.None, "Empty hands", "Put every tool away and walk with nothing in your hands."),
@@ -40,17 +43,14 @@ public static class ToolMenuScreen
     private static readonly Color s_keyBadge = Color.FromSrgbHex("#0B0E13B3");
 
     /// <summary>Centre of the tile for <paramref name="type"/> in canvas units (1920×1080), for tests that point at it.</summary>
-    public static Vector2 TileCentre(ToolMenuItemType type)
+    public static Vector2 TileCentre(ToolMenuItemType type) => new Vector2(960f, 540f) + TileOffset(Array.FindIndex(Tools, t => t.Type == type));
+
+    // From the screen's centre, clockwise from the top.
+    private static Vector2 TileOffset(int index)
     {
-        int index = Array.FindIndex(Tools, t => t.Type == type);
-        float rowWidth = (Tools.Length * TileWidth) + ((Tools.Length - 1) * TileGap);
-        float top = 540f - (PanelHeight / 2f) + Padding + HeaderHeight;
-        return new Vector2(960f - (rowWidth / 2f) + (index * (TileWidth + TileGap)) + (TileWidth / 2f), top + (TileHeight / 2f));
+        float angle = (-90f + (index * 360f / Tools.Length)) * MathF.PI / 180f;
+        return new Vector2(MathF.Cos(angle) * RingRadius.X, MathF.Sin(angle) * RingRadius.Y);
     }
-
-    private static float PanelWidth => (Tools.Length * TileWidth) + ((Tools.Length - 1) * TileGap) + (2f * Padding);
-
-    private static float PanelHeight => (2f * Padding) + HeaderHeight + TileHeight + PanelGap + DescriptionHeight;
 
     /// <summary>Builds the menu under <paramref name="parent"/>, hidden, and returns its manager.</summary>
     public static ToolMenuManager AddTo(Transform parent)
@@ -63,21 +63,18 @@ public static class ToolMenuScreen
         view.ShowOn.Add(PlayerUIManager.EventIds.ShowToolMenu);
         view.HideOn.Add(PlayerUIManager.EventIds.HideToolMenu);
         view.GetComponent<UIRect>()!.IgnoreSafeMargins = true;
-        UIBuilder.Box(view.Transform, "Scrim", Color.FromSrgbHex("#05070A80"), 0f);
+        UIBuilder.Box(view.Transform, "Scrim", Color.FromSrgbHex("#05070A99"), 0f);
+        var ring = UIBuilder.Element(view.Transform, "Ring").Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1920f, 1080f));
 
-        var panel = UIBuilder.Panel(view.Transform, "Tool Menu Panel");
-        panel.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(PanelWidth, PanelHeight));
-        var body = UIBuilder.Element(panel.Transform, "Body").Stretch(Padding, Padding, Padding, Padding);
-        float inner = PanelWidth - (2f * Padding);
-        var title = UIBuilder.Label(body.Transform, "Tools", UITheme.HeadingSize, FontFace.SemiBold);
-        title.GetComponent<UIRect>()!.Place(new Vector2(0f, 0f), new Vector2(0f, 0f), Vector2.Zero, new Vector2(inner, 40f));
-        var hint = UIBuilder.Label(body.Transform, "Point at a tool and let go of Q, or click it. Keys 1 to 4 choose at once.", UITheme.SmallSize, FontFace.Regular, UITheme.TextMuted);
-        hint.GetComponent<UIRect>()!.Place(new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(0f, 46f), new Vector2(inner, 30f));
+        var hint = UIBuilder.Label(ring.Transform, "Point at a tool and let go of Q, or click it. Keys 1 to 4 choose at once.", UITheme.SmallSize, FontFace.Regular, UITheme.TextMuted);
+        hint.Align = TextAlign.Center;
+        hint.ShadowColor = Color.FromSrgbHex("#000000B3");
+        hint.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, HintY), new Vector2(1200f, 36f));
 
         var manager = view.SceneObject.AddComponent<ToolMenuManager>();
         for (int i = 0; i < Tools.Length; i++)
-            Tile(body.Transform, manager, i);
-        manager._toolMenuButtonTooltipView = DescriptionPanel(body.Transform, view.SceneObject, inner);
+            Tile(ring.Transform, manager, i);
+        manager._toolMenuButtonTooltipView = DescriptionPanel(ring.Transform, view.SceneObject);
         view.Hide(animate: false);
         return manager;
     }
@@ -86,7 +83,7 @@ public static class ToolMenuScreen
     {
         var (type, name, description) = Tools[index];
         var button = UIBuilder.Button(parent, name);
-        button.GetComponent<UIRect>()!.Place(new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(index * (TileWidth + TileGap), HeaderHeight), new Vector2(TileWidth, TileHeight));
+        button.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), TileOffset(index), new Vector2(TileWidth, TileHeight));
         button.Clicked += () => manager.Select(type);
         var entry = button.SceneObject.AddComponent<ToolMenuButton>();
         entry._toolName = name;
@@ -100,17 +97,19 @@ public static class ToolMenuScreen
         key.Align = TextAlign.Center;
     }
 
-    private static ToolMenuButtonTooltipView DescriptionPanel(Transform parent, SceneObject owner, float width)
+    private static ToolMenuButtonTooltipView DescriptionPanel(Transform parent, SceneObject owner)
     {
-        var box = UIBuilder.Box(parent, "Description", UITheme.Surface);
+        var box = UIBuilder.Panel(parent, "Description");
         box.PointerTarget = false;
-        box.GetComponent<UIRect>()!.Place(new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(0f, HeaderHeight + TileHeight + PanelGap), new Vector2(width, DescriptionHeight));
+        box.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, DescriptionSize);
+        float width = DescriptionSize.X;
+        float height = DescriptionSize.Y;
         var nameText = UIBuilder.Label(box.Transform, "", UITheme.BodySize, FontFace.SemiBold, UITheme.Accent);
         nameText.GetComponent<UIRect>()!.Place(new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(24f, 16f), new Vector2(width - 48f, 34f));
         var descriptionText = UIBuilder.Label(box.Transform, "", UITheme.SmallSize, FontFace.Regular);
         descriptionText.Wrap = true;
         descriptionText.VerticalAlign = TextVerticalAlign.Top;
-        descriptionText.GetComponent<UIRect>()!.Place(new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(24f, 56f), new Vector2(width - 48f, DescriptionHeight - 68f));
+        descriptionText.GetComponent<UIRect>()!.Place(new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(24f, 56f), new Vector2(width - 48f, height - 68f));
         var panel = owner.AddComponent<ToolMenuButtonTooltipView>();
         panel._panel = box.SceneObject;
         panel._toolNameText = nameText;
