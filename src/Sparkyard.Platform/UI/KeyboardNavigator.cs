@@ -31,7 +31,7 @@ internal sealed class KeyboardNavigator
 
     public void Handle()
     {
-        if (_input.CursorLocked)
+        if (_input.CursorLocked || _system.ModalOpenedThisFrame)
             return;
         var raw = _input.RawState;
         // Start steps back too, so the pad's menu button that opened a pause menu also closes it.

@@ -31,6 +31,7 @@ public sealed class UISystem : IPointerOverUI, IScreenOverlay
     private bool _cursorFreed;
     private bool _lockAfterModal;
     private bool _revealList;
+    private long _modalOpenedFrame = -1;
 
     private UISystem(Engine engine)
     {
@@ -63,6 +64,9 @@ public sealed class UISystem : IPointerOverUI, IScreenOverlay
     public bool ModalOpen => TopModal() is not null;
 
     internal DropdownList? OpenList { get; private set; }
+
+    /// <summary>Whether a modal view came up over play in this frame: the press that opened it (the pad's d-pad holding the tool menu open) must not also act inside it.</summary>
+    internal bool ModalOpenedThisFrame => _modalOpenedFrame == _engine.Clock.FrameCount;
 
     /// <summary>The enabled selectables, in the order they were enabled.</summary>
     internal IReadOnlyList<Selectable> Selectables => _selectables;
@@ -271,6 +275,7 @@ public sealed class UISystem : IPointerOverUI, IScreenOverlay
         if (modal && !_cursorFreed)
         {
             _cursorFreed = true;
+            _modalOpenedFrame = _engine.Clock.FrameCount;
             _lockAfterModal = _input.CursorLocked;
             if (_lockAfterModal)
                 _input.SetCursorLocked(false);

@@ -93,10 +93,11 @@ public sealed class View : Component
             _progress = 0f;
         Apply();
         system.ViewChanged();
-        ReturnFocus(system);
+        // Those who hear of the hiding still see the focus where the player left it.
         Hidden?.Invoke();
         if (!string.IsNullOrEmpty(SendWhenHidden))
             system.Events.Send(SendWhenHidden);
+        ReturnFocus(system);
     }
 
     /// <inheritdoc/>

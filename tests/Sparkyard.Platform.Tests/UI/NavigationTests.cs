@@ -257,4 +257,37 @@ public sealed class NavigationTests : IDisposable
         dialog.Hide();
         Assert.Null(_ui.System.Selected);
     }
+
+    [Fact]
+    public void The_press_that_opens_a_modal_view_from_play_does_not_also_move_or_press_inside_it()
+    {
+        var canvas = _ui.Canvas();
+        var dialog = UIBuilder.View(canvas.Transform, "Menu", modal: true);
+        var pressed = new List<string>();
+        foreach (var name in new[] { "Top", "Bottom" })
+        {
+            var button = UIHarness.At(UIBuilder.Button(dialog.Transform, name), 0f, name == "Top" ? 0f : 200f, 200f, 60f);
+            button.Clicked += () => pressed.Add(name);
+        }
+        dialog.Hide(animate: false);
+        _ui.Input.SetCursorLocked(true);
+        using var asset = InputActionAsset.FromJson(Tests.Input.AssetText.OneMap(
+            [Tests.Input.AssetText.Action("Open")],
+            [Tests.Input.AssetText.Binding("Open", "<Gamepad>/dpad/down"), Tests.Input.AssetText.Binding("Open", "<Gamepad>/buttonSouth")]));
+        asset.FindAction("M/Open")!.Performed += _ => dialog.Show();
+        asset.Enable();
+        _ui.Frame();
+
+        // The actions run before the interface in the frame, so the view is up when the keys are read.
+        _ui.Device.Press(GamepadButton.DpadDown);
+        _ui.Device.Press(GamepadButton.South);
+        _ui.Frame();
+        Assert.True(dialog.IsVisible);
+        Assert.False(_ui.Input.CursorLocked);
+        Assert.Null(_ui.System.Selected);
+        Assert.Empty(pressed);
+
+        PadTap(GamepadButton.DpadUp);
+        Assert.Equal("Top", SelectedName);
+    }
 }
