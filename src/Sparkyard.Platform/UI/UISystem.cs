@@ -99,8 +99,11 @@ public sealed class UISystem : IPointerOverUI, IScreenOverlay
     /// <summary>Gives a selectable the focus (none clears it); <paramref name="showFocus"/> shows the focus ring.</summary>
     public void Select(Selectable? selectable, bool showFocus)
     {
+        bool changed = Selected != selectable;
         Selected = selectable;
         FocusVisible = showFocus && selectable is not null;
+        if (changed && selectable is not null)
+            NotifySelected(selectable);
         if (showFocus && selectable?.GetComponentInParent<ScrollView>() is { } scroll && selectable.GetComponent<UIRect>() is { } rect)
             scroll.Reveal(rect.Rect);
     }
@@ -260,6 +263,32 @@ public sealed class UISystem : IPointerOverUI, IScreenOverlay
         _pointers.Route();
         _keys.Handle();
         RefreshCursor();
+    }
+
+    private static void NotifySelected(Selectable selectable)
+    {
+        var components = ListPool<Component>.Rent();
+        try
+        {
+            components.AddRange(selectable.SceneObject.Components);
+            foreach (var component in components)
+            {
+                if (component is not ISelectHandler handler || !component.IsActiveAndEnabled)
+                    continue;
+                try
+                {
+                    handler.OnSelect();
+                }
+                catch (Exception exception)
+                {
+                    Log.Exception(exception, component);
+                }
+            }
+        }
+        finally
+        {
+            ListPool<Component>.Return(components);
+        }
     }
 
     // A pad has no pointer, so where the focus is must show as soon as the pad is picked up.

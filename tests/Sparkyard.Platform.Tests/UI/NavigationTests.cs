@@ -290,4 +290,31 @@ public sealed class NavigationTests : IDisposable
         PadTap(GamepadButton.DpadUp);
         Assert.Equal("Top", SelectedName);
     }
+
+    [Fact]
+    public void The_focus_landing_on_an_element_tells_its_select_handlers_once_and_one_that_throws_is_logged()
+    {
+        var buttons = Block(_ui.Canvas());
+        var told = new List<string>();
+        buttons[1].SceneObject.AddComponent<SelectProbe>().Told = () => told.Add("B");
+        buttons[2].SceneObject.AddComponent<SelectProbe>().Told = () => throw new InvalidOperationException("boom");
+        _ui.Frame();
+        _ui.Tap(Key.Tab);
+        _ui.Tap(Key.RightArrow);
+        buttons[1].Select();
+        Assert.Equal(["B"], told);
+
+        _ui.Tap(Key.Tab);
+        Assert.Equal("C", SelectedName);
+        Assert.Contains(_ui.Engine.Logs.Errors, e => e.Exception?.Message == "boom");
+        _ui.Click(new System.Numerics.Vector2(550f, 50f));
+        Assert.Equal(["B", "B"], told);
+    }
+
+    private sealed class SelectProbe : Platform.Core.Component, ISelectHandler
+    {
+        public Action Told { get; set; } = () => { };
+
+        public void OnSelect() => Told();
+    }
 }
