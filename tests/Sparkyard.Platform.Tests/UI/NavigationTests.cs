@@ -187,12 +187,22 @@ public sealed class NavigationTests : IDisposable
         Assert.Equal("A", SelectedName);
         Assert.True(_ui.System.FocusVisible);
 
+        // The mouse resting on B while the pad is in use lights nothing; moved, it points again.
+        _ui.Click(new System.Numerics.Vector2(550f, 50f));
+        var b = _ui.System.Selected!;
+        _ui.Device.Press(GamepadButton.North);
+        _ui.Frame();
+        Assert.Equal(SelectionState.Selected, b.State);
+        _ui.Device.MoveMouse(new System.Numerics.Vector2(6f, 0f));
+        _ui.Frame();
+        Assert.Equal(SelectionState.Highlighted, b.State);
+        _ui.Device.Release(GamepadButton.North);
         _ui.Click(new System.Numerics.Vector2(550f, 50f));
         Assert.False(_ui.System.FocusVisible);
         dialog.Show();
         Assert.False(_ui.System.FocusVisible);
         dialog.Hide(animate: false);
-        _ui.Device.Press(GamepadButton.North);
+        _ui.Device.Press(GamepadButton.West);
         _ui.Frame();
         dialog.Show();
         Assert.Equal("OK", SelectedName);
