@@ -76,6 +76,7 @@ public static class PlayerHud
         manager.InventoryToggleToolTip = library.Get(InventoryTooltip);
         manager.TouchControlsPanel = touch;
         root.AddComponent<ShowTooltipOnStart>()._tooltip = library.Get(HideHudTooltip);
+        InventoryScreen.AddTo(root.Transform);
         root.SetActive(true);
         return root;
     }

@@ -77,27 +77,30 @@ public static class PlayerRig
         tools.Transform.LocalPosition = ToolsRestPosition;
         tools.AddComponent<ToolsBobbing>()._playerTransform = body.Transform;
         var actionTool = PlayerActionTool.AddTo(tools.Transform, camera);
-        AddToolsManager(tools, actionTool);
-        AddPlacementMarker(body);
+        var marker = AddPlacementMarker(body);
+        var manager = AddToolsManager(tools, actionTool);
+        manager._spawnerTool = SpawnToolTemplate.AddTo(tools.Transform, camera, body.Transform, marker);
+        manager._flashlightTool = FlashlightTemplate.AddTo(tools.Transform);
         PlayerHud.AddTo(body.Transform);
         return body;
     }
 
     /// <summary>The tools manager on the tools holder, with the igniter in slot 3 and the fuse connector in slot 4, both put away until it hands them out.</summary>
-    private static void AddToolsManager(SceneObject tools, ActionTool actionTool)
+    private static ToolsManager AddToolsManager(SceneObject tools, ActionTool actionTool)
     {
         var look = actionTool.GetComponent<LookingAtObject>()!;
         var manager = tools.AddComponent<ToolsManager>();
         manager._actionTool = actionTool;
         manager.SetSlot(ToolsManager.IgniterSlot, PutAway(IgniterTemplate.AddTo(tools.Transform, look)));
         manager.SetSlot(ToolsManager.FuseConnectorSlot, PutAway(ConnectorTemplate.AddTo(tools.Transform, look)));
+        return manager;
     }
 
     /// <summary>
     /// The marker the carrying tools share, under the body (its line is drawn in world space): a
     /// glowing line and dot, landing on the ground, walls and placed things but never the player.
     /// </summary>
-    private static void AddPlacementMarker(SceneObject body)
+    private static PlacementMarker AddPlacementMarker(SceneObject body)
     {
         var markerObject = Child(PlacementMarkerName, body);
         markerObject.SetActive(false);
@@ -106,6 +109,7 @@ public static class PlayerRig
         marker._lineMaterial = new Material("Placement Marker") { Unlit = true, Blend = MaterialBlend.Additive, Color = s_markerColor, EmissiveColor = s_markerColor };
         marker._collisionLayers = LayerMask.GetMask(PhysicsLayers.DefaultLayerName, GameLayers.Ground, GameLayers.Interactable);
         markerObject.SetActive(true);
+        return marker;
     }
 
     private static T PutAway<T>(T tool) where T : BaseTool
