@@ -158,6 +158,15 @@ public sealed class GamepadPlayTests : IDisposable
         Assert.True(inventory._view!.IsVisible);
         Assert.Equal("Rockets", Focused);
         Assert.True(UI.FocusVisible);
+        Assert.Equal(InventoryPad.PadFooter, inventory.GetComponent<InventoryPad>()!._footer!.Text);
+        // The bumpers step through the categories, round from the first to the last.
+        Tap(GamepadButton.RightShoulder);
+        Assert.Equal((1, "Cakes"), (inventory.CurrentCategory, Focused));
+        Tap(GamepadButton.LeftShoulder);
+        Tap(GamepadButton.LeftShoulder);
+        Assert.Equal((5, "Props"), (inventory.CurrentCategory, Focused));
+        Tap(GamepadButton.RightShoulder);
+        Assert.Equal((0, "Rockets"), (inventory.CurrentCategory, Focused));
         Tap(GamepadButton.DpadDown);
         var slot = inventory.SlotsOf(0)[0];
         Assert.True(slot.Button!.IsSelected);
