@@ -69,7 +69,7 @@ public static class MainMenuScreen
             first ??= button.Interactable ? button : null;
         }
         column.Space(28f);
-        var settings = column.Add("Settings", () => UISystem.Of(Engine.Current).Events.Send(SettingsPanel.ShowEvent));
+        var settings = column.Add("Settings", () => UISystem.Of(Engine.Current).Events.Send(SettingsScreen.ShowEvent));
         AlignCaptionLeft(settings);
         var quit = column.Add("Quit", () => ApplicationLifetime.Of(Engine.Current).Quit());
         AlignCaptionLeft(quit);
