@@ -86,19 +86,19 @@ public static class SettingsScreen
         var pages = group.TabPages;
 
         var display = Page(body.Transform, pages, "Display");
-        manager.ResolutionDropDown = DropdownRow(display, 0, "Resolution", "The window's size, or the screen's in full screen");
-        manager.FullscreenToggle = ToggleRow(display, 1, "Full screen", "Switches the monitor to the chosen resolution");
+        var resolution = manager.ResolutionDropDown = DropdownRow(display, 0, "Resolution", "The window's size; in full screen, the monitor's");
+        var fullscreen = manager.FullscreenToggle = ToggleRow(display, 1, "Full screen", "Switches the monitor to the chosen resolution");
 
         var graphics = Page(body.Transform, pages, "Graphics");
-        manager.QualityDropDown = DropdownRow(graphics, 0, "Quality", "Bloom, stars and how many lights shine at once");
-        manager.AdaptiveQualityToggle = ToggleRow(graphics, 1, "Adaptive detail", "Trims sparks, trails and bloom while frames run slow");
-        manager.MotionBlurToggle = ToggleRow(graphics, 2, "Motion blur", "Smears fast movement a little");
+        var quality = manager.QualityDropDown = DropdownRow(graphics, 0, "Quality", "Bloom, stars and how many lights shine at once");
+        var adaptive = manager.AdaptiveQualityToggle = ToggleRow(graphics, 1, "Adaptive detail", "Trims sparks, trails and bloom while frames run slow");
+        var blur = manager.MotionBlurToggle = ToggleRow(graphics, 2, "Motion blur", "Smears fast movement a little");
 
         var audio = Page(body.Transform, pages, "Audio");
-        manager.MasterVolumeSlider = VolumeRow(audio, 0);
+        var volume = manager.MasterVolumeSlider = VolumeRow(audio, 0);
 
         var controls = Page(body.Transform, pages, "Controls");
-        manager.MouseSensitivitySlider = SensitivityRow(controls, 0);
+        var sensitivity = manager.MouseSensitivitySlider = SensitivityRow(controls, 0);
 
         AboutPage(Page(body.Transform, pages, "About"));
 
@@ -112,6 +112,14 @@ public static class SettingsScreen
         apply.Clicked += manager.Apply;
         manager.Applied += () => note.Text = AppliedNote;
         view.Shown += () => note.Text = PendingNote;
+        // Anything changed after Apply is pending again.
+        void Pending() => note.Text = PendingNote;
+        resolution.ValueChanged += _ => Pending();
+        quality.ValueChanged += _ => Pending();
+        foreach (var toggle in (Toggle[])[fullscreen, adaptive, blur])
+            toggle.ValueChanged += _ => Pending();
+        volume.ValueChanged += _ => Pending();
+        sensitivity.ValueChanged += _ => Pending();
 
         view.FirstSelected = tabs[0].Button;
         view.Hide(animate: false);
