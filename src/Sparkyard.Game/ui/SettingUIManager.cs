@@ -74,13 +74,16 @@ public sealed class SettingUIManager : Component
     protected override void OnEnable()
     {
         _resolutions = DistinctSizes(Screen?.Resolutions ?? []);
-        // The offered sizes follow the monitor, so the options must name the sizes their indices now point at.
+        // The first showing fills the controls in Start, once their options are there.
         if (_setUp)
+        {
+            // The offered sizes follow the monitor, so the options must name the sizes their indices now point at.
             FillResolutionOptions();
-        RefreshQuality();
-        RefreshResolution();
-        RefreshFullscreen();
-        RefreshAdaptiveQuality();
+            RefreshQuality();
+            RefreshResolution();
+            RefreshFullscreen();
+            RefreshAdaptiveQuality();
+        }
         if (MouseSensitivitySlider is { } sensitivity)
             sensitivity.Value = GlobalSettings.LookSensitivity;
     }
@@ -110,6 +113,7 @@ public sealed class SettingUIManager : Component
             fullscreen.ValueChanged += on => _selectedIsFullscreen = on;
             RefreshFullscreen();
         }
+        RefreshAdaptiveQuality();
         SetupBelvoxSlider();
         _setUp = true;
     }
