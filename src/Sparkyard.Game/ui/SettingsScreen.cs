@@ -48,9 +48,6 @@ public static class SettingsScreen
     /// <summary>Canvas position (1920×1080) of the centre of tab <paramref name="index"/>, for tests that click it.</summary>
     public static Vector2 TabCentre(int index) => PanelOrigin + new Vector2(Padding + (index * (TabWidth + UITheme.Space)) + (TabWidth / 2f), Padding + TabTop + (TabHeight / 2f));
 
-    /// <summary>Canvas position of the centre of the control on row <paramref name="row"/> of a page (its track, for a slider).</summary>
-    public static Vector2 ControlCentre(int row) => PanelOrigin + new Vector2(Width - Padding - SliderValueWidth - (ControlWidth / 2f), Padding + PageTop + (row * RowHeight) + ((RowHeight - 12f) / 2f));
-
     /// <summary>Canvas position of the point a fraction along a slider on row <paramref name="row"/>.</summary>
     public static Vector2 SliderPoint(int row, float fraction)
     {
