@@ -9,7 +9,7 @@ namespace Sparkyard.Game.UI;
 /// category's tab, so the d-pad carries on from there), and the footer names the controls of the
 /// device used last.
 /// </summary>
-public sealed class InventoryPad : Component
+public sealed class InventoryPad : Component, IPageHandler
 {
     public const string KeyboardFooter = "Click an item to place it in front of you  ·  Tab or Esc closes";
     public const string PadFooter = "South button places an item  ·  Bumpers change the category  ·  East or Select closes";
@@ -31,16 +31,13 @@ public sealed class InventoryPad : Component
             _input.LastUsedDeviceChanged -= ShowFooter;
     }
 
-    protected override void Update()
+    /// <summary>The bumpers: the next or previous category, round from the last to the first.</summary>
+    public void OnPage(int pages)
     {
-        if (_inventory?._view is not { IsVisible: true } || _inventory._tabs.Length == 0)
-            return;
-        var raw = InputSystem.Of(Engine).RawState;
-        int step = (raw.GamepadButton(GamepadButton.RightShoulder).Presses > 0 ? 1 : 0) - (raw.GamepadButton(GamepadButton.LeftShoulder).Presses > 0 ? 1 : 0);
-        if (step == 0)
+        if (_inventory is null || _inventory._tabs.Length == 0)
             return;
         int count = _inventory._tabs.Length;
-        int category = (((_inventory.CurrentCategory + step) % count) + count) % count;
+        int category = (((_inventory.CurrentCategory + pages) % count) + count) % count;
         _inventory.ShowCategory(category);
         UISystem.Of(Engine).Select(_inventory._tabs[category], showFocus: true);
     }

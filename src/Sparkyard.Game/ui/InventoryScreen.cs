@@ -98,7 +98,7 @@ public static class InventoryScreen
         manager._tabs = tabs;
         manager._pages = pages;
         manager._view = view;
-        var pad = canvas.SceneObject.AddComponent<InventoryPad>();
+        var pad = view.SceneObject.AddComponent<InventoryPad>();
         pad._inventory = manager;
         pad._footer = footer;
         view.FirstSelected = tabs[0];

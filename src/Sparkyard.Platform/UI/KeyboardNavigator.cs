@@ -7,7 +7,8 @@ namespace Sparkyard.Platform.UI;
 /// <summary>
 /// The keyboard and the gamepad on the interface while the cursor is free: Tab and Shift+Tab in
 /// layout order, arrows, the d-pad and the left stick to the nearest element that way (repeating while held),
-/// submit, and Back (Escape, the pad's east and start); inside the topmost modal view only. An open dropdown list takes them first.
+/// submit, Back (Escape, the pad's east and start) and the bumpers' pages (<see cref="IPageHandler"/>); inside the topmost
+/// modal view only. An open dropdown list takes them first.
 /// </summary>
 internal sealed class KeyboardNavigator
 {
@@ -58,6 +59,9 @@ internal sealed class KeyboardNavigator
         }
         if (back && _system.BackOnEscape)
             _system.Events.SendBack();
+        int page = (raw.GamepadButton(Input.GamepadButton.RightShoulder).Presses > 0 ? 1 : 0) - (raw.GamepadButton(Input.GamepadButton.LeftShoulder).Presses > 0 ? 1 : 0);
+        if (page != 0)
+            TurnPage(page);
         if (tab)
             Navigate(shift ? -1 : 1);
         else if (direction is { } d)
@@ -114,6 +118,22 @@ internal sealed class KeyboardNavigator
         {
             direction = held;
             _repeatAt = now + RepeatInterval;
+        }
+    }
+
+    /// <summary>The bumpers: the topmost modal view's first page handler turns its pages.</summary>
+    private void TurnPage(int step)
+    {
+        if (_system.TopModal() is not { } modal)
+            return;
+        // Only on a press, so looking the handlers up may allocate.
+        foreach (var component in modal.GetComponentsInChildren<Component>())
+        {
+            if (component is IPageHandler handler && component.IsActiveAndEnabled)
+            {
+                Guarded(component, h => h.OnPage(step), handler);
+                return;
+            }
         }
     }
 

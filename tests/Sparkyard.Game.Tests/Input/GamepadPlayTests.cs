@@ -124,13 +124,22 @@ public sealed class GamepadPlayTests : IDisposable
         Assert.False(menu.IsOpen);
         Assert.True(_pad.CursorLocked);
 
-        // The settings from the pause menu: down to them, a step of the volume slider, back twice.
+        // The settings from the pause menu: down to them, the bumpers to the audio tab, a step of
+        // the volume slider, and back twice.
         Tap(GamepadButton.Start);
         Tap(GamepadButton.DpadDown);
         Tap(GamepadButton.DpadDown);
         Assert.Equal("Settings", Focused);
         Tap(GamepadButton.South);
-        var volume = (Slider)UI.Selected!;
+        Assert.Equal("Display", Focused);
+        Tap(GamepadButton.LeftShoulder);
+        Assert.Equal("About", Focused);
+        Tap(GamepadButton.RightShoulder);
+        Tap(GamepadButton.RightShoulder);
+        Tap(GamepadButton.RightShoulder);
+        Assert.Equal("Audio", Focused);
+        Tap(GamepadButton.DpadDown);
+        var volume = Assert.IsType<Slider>(UI.Selected);
         float before = volume.Value;
         Tap(GamepadButton.DpadLeft);
         Assert.True(volume.Value < before, $"the volume stayed at {volume.Value}");
@@ -158,7 +167,7 @@ public sealed class GamepadPlayTests : IDisposable
         Assert.True(inventory._view!.IsVisible);
         Assert.Equal("Rockets", Focused);
         Assert.True(UI.FocusVisible);
-        Assert.Equal(InventoryPad.PadFooter, inventory.GetComponent<InventoryPad>()!._footer!.Text);
+        Assert.Equal(InventoryPad.PadFooter, inventory._view.GetComponent<InventoryPad>()!._footer!.Text);
         // The bumpers step through the categories, round from the first to the last.
         Tap(GamepadButton.RightShoulder);
         Assert.Equal((1, "Cakes"), (inventory.CurrentCategory, Focused));

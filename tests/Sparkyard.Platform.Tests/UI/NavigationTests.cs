@@ -327,4 +327,32 @@ public sealed class NavigationTests : IDisposable
 
         public void OnSelect() => Told();
     }
+
+    [Fact]
+    public void The_bumpers_turn_the_pages_of_the_topmost_modal_view_and_nothing_without_one()
+    {
+        var canvas = _ui.Canvas();
+        var dialog = UIBuilder.View(canvas.Transform, "Dialog", modal: true);
+        var group = dialog.SceneObject.AddComponent<TabGroup>();
+        for (int i = 0; i < 3; i++)
+        {
+            var tab = UIHarness.At(UIBuilder.Button(dialog.Transform, "Tab " + i), i * 300f, 0f, 280f, 80f).SceneObject.AddComponent<TabButton>();
+            group.TabButtons.Add(tab);
+            group.TabPages.Add(UIHarness.At(UIBuilder.Element(dialog.Transform, "Page " + i), 0f, 100f, 900f, 400f).SceneObject);
+        }
+        _ui.Frame();
+        var shown = new List<string?>();
+        foreach (var bumper in new[] { GamepadButton.RightShoulder, GamepadButton.LeftShoulder, GamepadButton.LeftShoulder })
+        {
+            PadTap(bumper);
+            shown.Add($"{group.SelectedTabButton!.Name} {SelectedName}");
+        }
+        Assert.Equal(["Tab 1 Tab 1", "Tab 0 Tab 0", "Tab 2 Tab 2"], shown);
+        Assert.True(group.TabPages[2].ActiveSelf);
+        Assert.True(_ui.System.FocusVisible);
+
+        dialog.Hide(animate: false);
+        PadTap(GamepadButton.RightShoulder);
+        Assert.Same(group.TabButtons[2], group.SelectedTabButton);
+    }
 }
