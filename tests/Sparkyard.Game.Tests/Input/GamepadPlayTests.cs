@@ -223,4 +223,21 @@ public sealed class GamepadPlayTests : IDisposable
         _pad.SetGamepad(default);
         _engine.Step(Frame);
     }
+
+    [Theory]
+    [InlineData(GamepadButton.East)]
+    [InlineData(GamepadButton.Start)]
+    public void Back_from_the_inventory_closes_it_alone_and_play_goes_on(GamepadButton back)
+    {
+        EnterMap(3, "The Lab", LabMap.Name);
+        var inventory = _engine.Scenes.FindObjectOfType<InventoryUIManager>()!;
+        Tap(GamepadButton.Select);
+        Assert.True(inventory._view!.IsVisible);
+        Tap(back);
+        Assert.False(inventory._view.IsVisible);
+        Assert.True(_engine.Engine.TryGetService<IngameMenu>(out var menu));
+        Assert.False(menu.IsOpen);
+        Assert.Equal(InputContext.GamePlay, InputManager.Instance!.CurrentContext);
+        Assert.True(_pad.CursorLocked);
+    }
 }
