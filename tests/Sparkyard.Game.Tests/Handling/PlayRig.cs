@@ -87,6 +87,18 @@ internal sealed class PlayRig : IDisposable
         Step();
     }
 
+    public void Hold(MouseButton button)
+    {
+        Device.Press(button);
+        Step();
+    }
+
+    public void Let(MouseButton button)
+    {
+        Device.Release(button);
+        Step();
+    }
+
     public void Tap(Key key)
     {
         Device.Tap(key);
