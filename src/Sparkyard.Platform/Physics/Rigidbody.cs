@@ -42,6 +42,8 @@ public sealed class Rigidbody : Component
     private bool _hasMoveRotation;
     private Quaternion _moveRotation;
     private bool _restWritten;
+    private Vector3 _restPosition;
+    private Quaternion _restRotation;
 
     /// <summary>Mass in kilograms; zero, negative or non-finite values are refused.</summary>
     public float Mass
@@ -570,8 +572,14 @@ public sealed class Rigidbody : Component
             return; // moved from outside since our last write: the next step places the body there
         if (_previousPosition == _currentPosition && _previousRotation == _currentRotation)
         {
-            if (!_restWritten)
+            // At rest the pose is written once, and again whenever a move placed the body anew
+            // without a step of motion (a still body turned by MoveRotation each step).
+            if (!_restWritten || _currentPosition != _restPosition || _currentRotation != _restRotation)
+            {
                 WritePose(_currentPosition, _currentRotation);
+                _restPosition = _currentPosition;
+                _restRotation = _currentRotation;
+            }
             _restWritten = true;
             return;
         }

@@ -236,6 +236,24 @@ public sealed class RigidbodyTests : IDisposable
     }
 
     [Fact]
+    public void An_interpolated_body_held_still_and_turned_by_move_rotation_each_step_shows_each_turn()
+    {
+        // Regression: once drawn at rest, a body whose only change came from MoveRotation kept its old drawn pose.
+        var body = FloatingBox();
+        body.UseGravity = false;
+        body.Interpolation = RigidbodyInterpolation.Interpolate;
+        _scene.Steps(3);
+        for (int i = 1; i <= 5; i++)
+        {
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+            body.MoveRotation(MathUtil.AngleAxis(10f * i, Vector3.UnitY));
+            _scene.Steps(1);
+            Assert.Equal(10f * i, MathUtil.ToEuler(body.Transform.Rotation).Y, 2);
+        }
+    }
+
+    [Fact]
     public void Frozen_rotation_keeps_the_body_upright_under_an_off_centre_push()
     {
         var body = FloatingBox();
