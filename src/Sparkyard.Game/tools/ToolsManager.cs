@@ -1,3 +1,5 @@
+using Sparkyard.Game.Handling;
+using Sparkyard.Game.Input;
 using Sparkyard.Game.Shell;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Messaging;
@@ -8,7 +10,10 @@ namespace Sparkyard.Game.Tools;
 /// <summary>
 /// Owns the player's tools and switches between them when the tool menu or the inventory asks:
 /// one slot tool in hand at a time (1 hand, 2 physics tool, 3 igniter, 4 fuse connector), the
-/// look-at tool on unless a carrying tool turns it off. The game starts with the igniter.
+/// look-at tool on unless a carrying tool turns it off. The game starts with the igniter. An item
+/// chosen in the inventory puts the slot tool away for the spawn tool; opening the inventory again
+/// puts the item away and gives back the tool last chosen, so closing it leaves that tool in hand.
+/// The flashlight, outside the slots, is switched by its own key and works only in play.
 /// </summary>
 public sealed class ToolsManager : Component
 {
@@ -19,11 +24,14 @@ public sealed class ToolsManager : Component
     public const int SlotCount = 4;
 
     internal ActionTool? _actionTool;
+    internal SpawnTool? _spawnerTool;
+    internal FlashlightTool? _flashlightTool;
 
     /// <summary>The tools of the tool menu by slot, index 0 for slot 1; a slot may be empty.</summary>
     internal BaseTool?[] _toolItems = new BaseTool?[SlotCount];
 
     private BaseTool? _currentSelectedTool;
+    private InputManager? _input;
 
     /// <summary>The tool last chosen by slot; null before the first choice.</summary>
     public BaseTool? CurrentSelectedTool => _currentSelectedTool;
@@ -54,7 +62,7 @@ public sealed class ToolsManager : Component
         tool.SceneObject.SetActive(true);
     }
 
-    /// <summary>Puts every slot tool away, in slot order.</summary>
+    /// <summary>Puts every slot tool away, in slot order, then the spawn tool.</summary>
     public void DisableAllToolItems()
     {
         foreach (var tool in _toolItems)
@@ -62,6 +70,43 @@ public sealed class ToolsManager : Component
             if (tool.Exists())
                 tool.SceneObject.SetActive(false);
         }
+        if (_spawnerTool.Exists())
+            _spawnerTool.SceneObject.SetActive(false);
+    }
+
+    /// <summary>Puts all tools away and starts placing the chosen item; the tool last chosen by slot stays remembered.</summary>
+    public void ActivateSpawnTool(ActivateSpawnToolEvent eventArgs)
+    {
+        ArgumentNullException.ThrowIfNull(eventArgs);
+        DisableAllToolItems();
+        if (_spawnerTool.Exists())
+            _spawnerTool.Show(eventArgs.Item);
+        else
+            Log.Error("No spawn tool to place items with", this);
+    }
+
+    /// <summary>Whether an item is being placed.</summary>
+    public bool IsPlacing => _spawnerTool.Exists() && _spawnerTool.SceneObject.ActiveSelf;
+
+    /// <summary>The flashlight works only in play; opening the inventory puts a placed item away and gives back the last tool.</summary>
+    public void OnInputContextChanged(InputContext context)
+    {
+        if (_flashlightTool.Exists())
+            _flashlightTool.Enabled = context == InputContext.GamePlay;
+        if (context == InputContext.GameInventory && IsPlacing)
+        {
+            if (_currentSelectedTool.Exists())
+                SelectToolItemByIndex(Array.IndexOf(_toolItems, _currentSelectedTool) + 1);
+            else
+                DisableAllToolItems();
+        }
+    }
+
+    /// <summary>Switches the flashlight, in play only.</summary>
+    public void ToggleFlashlight()
+    {
+        if (_flashlightTool.Exists() && _flashlightTool.Enabled)
+            _flashlightTool.Toggle();
     }
 
     /// <summary>Acts on a choice of the tool menu.</summary>
@@ -100,5 +145,22 @@ public sealed class ToolsManager : Component
         SelectToolItemByIndex(FuseConnectorSlot);
         SelectToolItemByIndex(IgniterSlot);
         Messenger.AddListener<ToolMenuItemSelectedMessengerEvent>(MessengerEventIds.ToolMenuItemSelected, OnToolMenuItemSelected);
+        Messenger.AddListener<ActivateSpawnToolEvent>(MessengerEventIds.ActivateSpawnTool, ActivateSpawnTool);
+        _input = InputManager.Instance;
+        if (_input is not null)
+        {
+            _input.OnFlashlightToggled += ToggleFlashlight;
+            _input.OnInputContextChanged += OnInputContextChanged;
+            OnInputContextChanged(_input.CurrentContext);
+        }
+    }
+
+    // The input manager can outlive the player (a scene that swaps the rig), so the handlers go with it.
+    protected override void OnDestroy()
+    {
+        if (_input is null)
+            return;
+        _input.OnFlashlightToggled -= ToggleFlashlight;
+        _input.OnInputContextChanged -= OnInputContextChanged;
     }
 }

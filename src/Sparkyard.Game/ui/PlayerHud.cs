@@ -77,6 +77,7 @@ public static class PlayerHud
         manager.TouchControlsPanel = touch;
         root.AddComponent<ShowTooltipOnStart>()._tooltip = library.Get(HideHudTooltip);
         root.AddComponent<ToolMenuShortcuts>()._toolMenu = ToolMenuScreen.AddTo(root.Transform);
+        InventoryScreen.AddTo(root.Transform);
         root.SetActive(true);
         return root;
     }
