@@ -42,8 +42,6 @@ public sealed class Rigidbody : Component
     private bool _hasMoveRotation;
     private Quaternion _moveRotation;
     private bool _restWritten;
-    private Vector3 _restPosition;
-    private Quaternion _restRotation;
 
     /// <summary>Mass in kilograms; zero, negative or non-finite values are refused.</summary>
     public float Mass
@@ -527,6 +525,12 @@ public sealed class Rigidbody : Component
             RecordPose();
             _previousPosition = _currentPosition;
             _previousRotation = _currentRotation;
+            // Placed from outside: from here on the body's own poses are written again (an interpolated
+            // body compared the moved transform with its last write for ever), and a body that then
+            // rests still shows its new pose once.
+            _writtenPosition = transform.Position;
+            _writtenRotation = transform.Rotation;
+            _restWritten = false;
         }
         if (_detection != CollisionDetectionMode.Discrete && body.IsActive)
             World!.StopAtFixedColliders(this, body, dt);
@@ -572,14 +576,8 @@ public sealed class Rigidbody : Component
             return; // moved from outside since our last write: the next step places the body there
         if (_previousPosition == _currentPosition && _previousRotation == _currentRotation)
         {
-            // At rest the pose is written once, and again whenever a move placed the body anew
-            // without a step of motion (a still body turned by MoveRotation each step).
-            if (!_restWritten || _currentPosition != _restPosition || _currentRotation != _restRotation)
-            {
+            if (!_restWritten)
                 WritePose(_currentPosition, _currentRotation);
-                _restPosition = _currentPosition;
-                _restRotation = _currentRotation;
-            }
             _restWritten = true;
             return;
         }

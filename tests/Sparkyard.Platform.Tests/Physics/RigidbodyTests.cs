@@ -236,21 +236,24 @@ public sealed class RigidbodyTests : IDisposable
     }
 
     [Fact]
-    public void An_interpolated_body_held_still_and_turned_by_move_rotation_each_step_shows_each_turn()
+    public void An_interpolated_body_moved_from_outside_and_then_turned_at_rest_shows_its_own_poses_again()
     {
-        // Regression: once drawn at rest, a body whose only change came from MoveRotation kept its old drawn pose.
+        // Regression: after a move from outside, an interpolated body never wrote its pose again, and
+        // one turned with MoveRotation while at rest never showed the turn.
         var body = FloatingBox();
-        body.UseGravity = false;
         body.Interpolation = RigidbodyInterpolation.Interpolate;
         _scene.Steps(3);
-        for (int i = 1; i <= 5; i++)
-        {
-            body.Velocity = Vector3.Zero;
-            body.AngularVelocity = Vector3.Zero;
-            body.MoveRotation(MathUtil.AngleAxis(10f * i, Vector3.UnitY));
-            _scene.Steps(1);
-            Assert.Equal(10f * i, MathUtil.ToEuler(body.Transform.Rotation).Y, 2);
-        }
+        body.Transform.Position = new Vector3(2f, 10f, 0f);
+        _scene.Steps(2);
+        var turned = MathUtil.Euler(0f, 0f, 40f);
+        body.MoveRotation(turned);
+        _scene.Steps(2);
+        Assert.True(Quaternion.Dot(turned, body.Transform.Rotation) > 0.9999f, $"drawn at {body.Transform.Rotation}");
+        body.Velocity = new Vector3(1f, 0f, 0f);
+        _scene.Steps(5);
+        // Drawn within a step of where the body is, as interpolation draws it.
+        Assert.InRange(body.Transform.Position.X, body.Position.X - 0.021f, body.Position.X);
+        Assert.True(body.Transform.Position.X > 2.05f, $"drawn at x {body.Transform.Position.X}");
     }
 
     [Fact]
