@@ -37,7 +37,7 @@ public sealed class HandTool : BaseTool
     protected override void Start()
     {
         if (_objectPickup is not null)
-            _objectPickup.OnDroppedObject += RelayDropped;
+            _objectPickup.OnDroppedObject += OnPickupDropped;
     }
 
     protected override void OnEnable()
@@ -59,7 +59,7 @@ public sealed class HandTool : BaseTool
     protected override void OnDestroy()
     {
         if (_objectPickup is not null)
-            _objectPickup.OnDroppedObject -= RelayDropped;
+            _objectPickup.OnDroppedObject -= OnPickupDropped;
     }
 
     protected override void Update()
@@ -76,10 +76,7 @@ public sealed class HandTool : BaseTool
         if (input.PrimaryActionPressed && IsHoldingObject)
             _objectPickup.IncreaseThrowingForce();
         if (input.PrimaryActionCanceled && IsHoldingObject)
-        {
             _objectPickup.Throw();
-            _toolsManager?.EnableActionTool();
-        }
     }
 
     private void TryPickUpObject()
@@ -96,14 +93,21 @@ public sealed class HandTool : BaseTool
         Log.Info("Cannot pickup", this);
     }
 
+    // The drop brings the look-at tool back itself; with nothing held it is brought back all the same.
     private void TryDropObject()
     {
         if (IsHoldingObject)
             _objectPickup!.Drop();
-        _toolsManager?.EnableActionTool();
+        else
+            _toolsManager?.EnableActionTool();
     }
 
-    private void RelayDropped() => OnDroppedObject?.Invoke();
+    // However the body went (thrown, dropped, lost beyond reach or destroyed), the look-at tool comes back.
+    private void OnPickupDropped()
+    {
+        _toolsManager?.EnableActionTool();
+        OnDroppedObject?.Invoke();
+    }
 
     private void Require(object? reference, string typeName)
     {

@@ -74,9 +74,11 @@ public sealed class ObjectPickup : Component
         lookingAtRigidbody.GetComponent<ImpactSoundEffect>()?.PlaySingleImpactSound();
     }
 
-    /// <summary>Lets the carried body go as it is, and announces the drop.</summary>
+    /// <summary>Lets the carried body go as it is, and announces the drop; with nothing in the hand it does nothing.</summary>
     public void Drop()
     {
+        // Only a drop of something is announced, not every step of an empty hand.
+        bool held = IsHoldingObject || _grabbedRigidbody is not null;
         IsHoldingObject = false;
         if (_grabbedRigidbody.Exists())
         {
@@ -86,7 +88,8 @@ public sealed class ObjectPickup : Component
             _grabbedRigidbody.Interpolation = _grabbedRigidbodyInitialInterpolationSetting;
         }
         _grabbedRigidbody = null;
-        OnDroppedObject?.Invoke();
+        if (held)
+            OnDroppedObject?.Invoke();
     }
 
     /// <summary>Throws the carried body along the view with the charged force, then drops it.</summary>
@@ -134,7 +137,9 @@ public sealed class ObjectPickup : Component
     {
         var body = _grabbedRigidbody!;
         var holdPoint = GetPickupWorldPosition();
-        var position = body.Transform.Position;
+        // The simulation's pose, not the drawn one: an interpolated transform runs a step behind,
+        // and a pull that overshoots by a fifth on a late position swings ever wider.
+        var position = body.Position;
         body.Velocity = Vector3.Zero;
         // Stuck behind something while the player walked on: let it go.
         if (Vector3.Distance(holdPoint, position) > _maxHoldDistance)
@@ -146,7 +151,7 @@ public sealed class ObjectPickup : Component
         body.AddForce((holdPoint - position) / step * PullPerStep, ForceMode.VelocityChange);
         var target = PlayerRotation * _grabbedRigidbodyRotationDifference;
         body.AngularVelocity = Vector3.Zero;
-        body.MoveRotation(Quaternion.Normalize(Quaternion.Lerp(body.Transform.Rotation, target, step * _rotationSpeed)));
+        body.MoveRotation(Quaternion.Normalize(Quaternion.Lerp(body.Rotation, target, step * _rotationSpeed)));
     }
 
     private Quaternion PlayerRotation => (_playerTransform ?? Transform).Rotation;

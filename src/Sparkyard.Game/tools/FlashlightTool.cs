@@ -34,6 +34,8 @@ public sealed class FlashlightTool : BaseTool
     {
         if (_flashlight is null)
             Log.Error("Missing flashlight for the flashlight tool", this);
+        // Again here: the hints' manager may have woken after this tool did and missed the first ask.
+        ShowHint();
     }
 
     // No equip punch: the lamp is not taken into the hand.

@@ -167,4 +167,32 @@ public sealed class PlacingPlayTests : IDisposable
         Assert.True(_tools.ToolInSlot(ToolsManager.IgniterSlot)!.SceneObject.ActiveSelf);
         Assert.Empty(_engine.Logs.Errors);
     }
+
+    [Fact]
+    public void Holding_interact_and_moving_the_mouse_turns_the_ghost_and_holds_the_view_still()
+    {
+        ChooseRocket("Purple Ring Rocket");
+        _player.RotationLocked = false;
+        _engine.Step(30, Frame);
+        var ghost = _spawner.Placeholder!;
+        var yaw = _player.Transform.Rotation;
+        _device.Press(Key.E);
+        _engine.Step(2, Frame);
+        Assert.True(_player.RotationLocked);
+        for (int i = 0; i < 20; i++)
+        {
+            _device.MoveMouse(new Vector2(0f, 20f));
+            _engine.Step(Frame);
+        }
+        _engine.Step(30, Frame);
+        Assert.Equal(yaw, _player.Transform.Rotation);
+        // 20 frames of 40 units at 0.1° each: the rocket tips about 80° towards the player.
+        Assert.InRange(TiltFromUpright(ghost.Transform), 60f, 100f);
+
+        _device.Release(Key.E);
+        _engine.Step(2, Frame);
+        Assert.False(_player.RotationLocked);
+        Click(MouseButton.Right);
+        Assert.InRange(TiltFromUpright(Assert.Single(PlacedRockets()).Transform), 60f, 100f);
+    }
 }

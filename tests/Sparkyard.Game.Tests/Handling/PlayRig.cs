@@ -24,9 +24,16 @@ internal sealed class PlayRig : IDisposable
     // Degrees of view per pixel of mouse motion: 0.1 axis units a pixel, 1.5 degrees a unit.
     private const float DegreesPerPixel = 0.15f;
 
-    public PlayRig(string scene)
+    public PlayRig(string scene, Vector2? screen = null)
     {
         GameBootstrap.Install(Engine.Engine);
+        if (screen is { } size)
+        {
+            Device.ScreenSize = size;
+            var world = RenderWorld.Of(Engine.Engine);
+            world.ScreenWidth = (int)size.X;
+            world.ScreenHeight = (int)size.Y;
+        }
         GameContent.Register(Engine.Engine, ShippedCatalogue.Sources);
         InputSystem.Install(Engine.Engine, Device).SetCursorLocked(true);
         DefaultControlsAsset.Install(Engine.Engine, new ResourceStore(RepositoryAssets.Root));
@@ -84,6 +91,18 @@ internal sealed class PlayRig : IDisposable
     public void Let(Key key)
     {
         Device.Release(key);
+        Step();
+    }
+
+    public void Hold(MouseButton button)
+    {
+        Device.Press(button);
+        Step();
+    }
+
+    public void Let(MouseButton button)
+    {
+        Device.Release(button);
         Step();
     }
 

@@ -32,6 +32,8 @@ public static class HandTemplate
         // A little tilted in and up, as a right hand reaching forward is.
         var model = new SceneObject("Model") { Layer = obj.Layer };
         model.Transform.SetParent(obj.Transform, worldPositionStays: false);
+        // Raised above the other tools' grip, so the whole hand shows and not just its fingertips.
+        model.Transform.LocalPosition = new Vector3(-0.03f, 0.09f, 0f);
         model.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.35f, 0.25f, 0.15f);
         var hand = model.Transform;
         ColoredShape.Create("Cuff", PrimitiveMeshes.Cylinder, new Vector3(0f, -0.1f, 0.02f), new Vector3(0.06f, 0.03f, 0.05f), s_cuff, hand);

@@ -11,8 +11,8 @@ namespace Sparkyard.Game.Content.Tools;
 
 /// <summary>
 /// The physics tool in the player's hand: a dark grabber with a glowing emitter ring at its
-/// mouth and a switch on top that slides forward while it fires; its beam, a cyan ribbon of
-/// running dashes ending in a glowing spark stuck to the body; and the marker under what it holds.
+/// mouth and a switch on top that slides forward while it fires; and its beam, a cyan ribbon of
+/// running dashes ending in a glowing spark stuck to the body.
 /// </summary>
 public static class PhysicsToolTemplate
 {
@@ -25,7 +25,7 @@ public static class PhysicsToolTemplate
     public const string BeginRotateTooltip = "BeginRotate";
     public const string RotateTooltip = "Rotate";
     public const string RotateSnappedTooltip = "RotateSnapped";
-    public const string DistanceTooltip = "Distance";
+    public const string DistanceTooltip = "CarryDistance";
 
     public const float BeamStartWidth = 0.035f;
     public const float BeamEndWidth = 0.012f;
@@ -44,12 +44,13 @@ public static class PhysicsToolTemplate
     /// <summary>The spark stuck to a grabbed body where the beam meets it.</summary>
     public static ObjectTemplate AttachEffect { get; } = new("Beam Attach Effect", BuildAttachEffect);
 
-    /// <summary>Puts a physics tool into the tools holder <paramref name="tools"/>, grabbing along <paramref name="camera"/>'s view for the player <paramref name="player"/>.</summary>
-    public static PhysicsTool AddTo(Transform tools, Camera camera, Transform player)
+    /// <summary>Puts a physics tool into the tools holder <paramref name="tools"/>, grabbing along <paramref name="camera"/>'s view for the player <paramref name="player"/> and marking what it holds with <paramref name="marker"/>.</summary>
+    public static PhysicsTool AddTo(Transform tools, Camera camera, Transform player, PlacementMarker marker)
     {
         ArgumentNullException.ThrowIfNull(tools);
         ArgumentNullException.ThrowIfNull(camera);
         ArgumentNullException.ThrowIfNull(player);
+        ArgumentNullException.ThrowIfNull(marker);
         var obj = new SceneObject(Name) { Layer = tools.SceneObject.Layer };
         // Wired while inactive, so each part wakes with its references in place.
         obj.SetActive(false);
@@ -68,7 +69,6 @@ public static class PhysicsToolTemplate
         mouth.Transform.LocalPosition = new Vector3(0f, 0.01f, -0.21f);
 
         var beam = Beam(obj.Transform);
-        var marker = Marker(obj.Transform);
 
         var tool = obj.AddComponent<PhysicsTool>();
         tool._grabLayer = LayerMask.GetMask(PhysicsLayers.DefaultLayerName, GameLayers.Ground, GameLayers.Interactable, GameLayers.RubblonDebris);
@@ -111,18 +111,6 @@ public static class PhysicsToolTemplate
         // Two dashes a metre run towards the body.
         beam._uvAnimationRate = new Vector2(3f, 0f);
         return beam;
-    }
-
-    private static PlacementMarker Marker(Transform parent)
-    {
-        var obj = new SceneObject("Placement Marker") { Layer = parent.SceneObject.Layer };
-        obj.SetActive(false);
-        obj.Transform.SetParent(parent, worldPositionStays: false);
-        var marker = obj.AddComponent<PlacementMarker>();
-        marker._lineMaterial = new Material("Marker") { Unlit = true, Blend = MaterialBlend.Additive, Color = s_light };
-        marker._collisionLayers = LayerMask.GetMask(PhysicsLayers.DefaultLayerName, GameLayers.Ground, GameLayers.Interactable);
-        obj.SetActive(true);
-        return marker;
     }
 
     private static SceneObject BuildAttachEffect()
