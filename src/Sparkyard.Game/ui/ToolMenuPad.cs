@@ -21,6 +21,7 @@ public sealed class ToolMenuPad : Component
 
     internal TextLabel? _hint;
     private InputSystem? _input;
+    private ToolMenuButton[] _tiles = [];
 
     protected override void OnEnable()
     {
@@ -28,6 +29,9 @@ public sealed class ToolMenuPad : Component
         _input.LastUsedDeviceChanged += ShowHint;
         ShowHint(_input.LastUsedDevice);
     }
+
+    // The ring's tiles are made with the menu, so they are gathered once.
+    protected override void Start() => _tiles = GetComponentsInChildren<ToolMenuButton>();
 
     protected override void OnDisable()
     {
@@ -48,9 +52,9 @@ public sealed class ToolMenuPad : Component
         var centre = area.Rect.Center;
         ToolMenuButton? best = null;
         float bestAlignment = float.MinValue;
-        foreach (var tile in GetComponentsInChildren<ToolMenuButton>())
+        foreach (var tile in _tiles)
         {
-            if (tile.GetComponent<UIRect>() is not { } rect || rect.Rect.Center == centre)
+            if (!tile.Exists() || tile.GetComponent<UIRect>() is not { } rect || rect.Rect.Center == centre)
                 continue;
             float alignment = Vector2.Dot(Vector2.Normalize(rect.Rect.Center - centre), pointing);
             if (alignment > bestAlignment)
