@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sparkyard.Game.Fireworks;
 using Sparkyard.Platform.Character;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Physics;
@@ -7,12 +8,14 @@ namespace Sparkyard.Game.Content.Maps;
 
 /// <summary>
 /// A wide trigger under the map: a player who falls into it is put back at the start, standing still;
-/// anything else that falls that far is removed.
+/// a firework that falls that far leaves as fireworks do, so a respawner that kept it brings a new
+/// one; anything else is removed.
 /// </summary>
 public sealed class KillVolume : Component, ITriggerHandler
 {
     internal Vector3 _returnPosition;
     internal Quaternion _returnRotation = Quaternion.Identity;
+    private readonly HashSet<BaseFireworkBehavior> _leaving = [];
 
     /// <summary>How many times a player has been brought back.</summary>
     public int Returns { get; private set; }
@@ -25,6 +28,14 @@ public sealed class KillVolume : Component, ITriggerHandler
             player.Transform.SetPositionAndRotation(_returnPosition, _returnRotation);
             player.ResetMovement();
             Returns++;
+            return;
+        }
+        if (owner.GetComponent<BaseFireworkBehavior>() is { } firework)
+        {
+            // Its removal takes a moment, while it goes on falling and its other colliders enter too.
+            _leaving.RemoveWhere(static f => !f.Exists());
+            if (_leaving.Add(firework))
+                firework.DestroyFirework();
             return;
         }
         Destroy(owner);

@@ -1,5 +1,8 @@
 using System.Numerics;
+using Sparkyard.Game.Content.Catalogue;
 using Sparkyard.Game.Content.Player;
+using Sparkyard.Game.Content.Rockets;
+using Sparkyard.Game.Handling;
 using Sparkyard.Game.Input;
 using Sparkyard.Platform.Audio;
 using Sparkyard.Platform.Core;
@@ -15,8 +18,10 @@ internal static class MapStage
     public static SceneObject Finish(MapBuild map, MapLayout layout, string mapName, float halfExtent)
     {
         map.Geometry.Build($"{mapName} Static Geometry");
-        PlaceAll(layout.Respawners, mapName, "Respawner Spot");
-        PlaceAll(layout.Props, mapName, null);
+        foreach (var spot in layout.Respawners)
+            StandRespawner(spot, mapName);
+        foreach (var prop in layout.Props)
+            Place(prop, mapName);
 
         new SceneObject("InputManager").AddComponent<InputManager>();
         var start = MapLayout.Point(layout.Spawn.At);
@@ -37,22 +42,30 @@ internal static class MapStage
         return emitter;
     }
 
-    // Each placement by its template name; a respawner spot keeps a marker for the respawner to stand at.
-    private static void PlaceAll(List<Placement> placements, string mapName, string? spotName)
+    // A firework kept standing at its spot, its foot where the data say: it comes back each time it has gone off.
+    private static void StandRespawner(Placement spot, string mapName)
     {
-        var library = ObjectTemplateLibrary.Of(Engine.Current);
-        foreach (var placement in placements)
+        var foot = MapLayout.Point(spot.At);
+        if (spot.Template is not { Length: > 0 } name)
         {
-            var position = MapLayout.Point(placement.At);
-            var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, placement.Yaw * MathF.PI / 180f);
-            if (spotName is not null)
-                new SceneObject($"{spotName} {placement.Template}").Transform.SetPositionAndRotation(position, rotation);
-            if (placement.Template is not { Length: > 0 } name || !library.TryGet(name, out var template))
-            {
-                Log.Error($"Map \"{mapName}\": there is no object template \"{placement.Template}\" to place at {position}; the spot stays empty.");
-                continue;
-            }
-            EngineObject.Instantiate(template!, position, rotation);
+            Log.Error($"Map \"{mapName}\": the respawner spot at {foot} names no firework; the spot stays empty.");
+            return;
         }
+        // A rocket's root is its tube, its stick's foot below it; set deeper, it would start inside the ground.
+        var design = FireworkCatalogue.Of(Engine.Current).Records.FirstOrDefault(r => r.ObjectTemplate?.Name == name)?.Design;
+        float lift = design is RocketDesign ? RocketKind.StandingHeight : 0f;
+        FireworkRespawner.StandAt(name, foot + new Vector3(0f, lift, 0f), spot.Yaw);
+    }
+
+    // A prop or firework placed once, by its template name.
+    private static void Place(Placement placement, string mapName)
+    {
+        var position = MapLayout.Point(placement.At);
+        if (placement.Template is not { Length: > 0 } name || !ObjectTemplateLibrary.Of(Engine.Current).TryGet(name, out var template))
+        {
+            Log.Error($"Map \"{mapName}\": there is no object template \"{placement.Template}\" to place at {position}; the spot stays empty.");
+            return;
+        }
+        EngineObject.Instantiate(template!, position, Quaternion.CreateFromAxisAngle(Vector3.UnitY, placement.Yaw * MathF.PI / 180f));
     }
 }

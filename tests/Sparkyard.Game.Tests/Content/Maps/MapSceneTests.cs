@@ -1,7 +1,9 @@
+using System.Globalization;
 using System.Numerics;
 using Sparkyard.Game.Content;
 using Sparkyard.Game.Content.Sounds;
 using Sparkyard.Game.Content.Maps;
+using Sparkyard.Game.Handling;
 using Sparkyard.Game.Input;
 using Sparkyard.Game.Shell;
 using Sparkyard.Game.Tests.Content.Catalogue;
@@ -12,6 +14,7 @@ using Sparkyard.Platform.Input;
 using Sparkyard.Platform.Physics;
 using Sparkyard.Platform.Rendering;
 using Sparkyard.Platform.Services;
+using Sparkyard.Platform.UI;
 using Sparkyard.Testing;
 
 namespace Sparkyard.Game.Tests.Content.Maps;
@@ -19,12 +22,13 @@ namespace Sparkyard.Game.Tests.Content.Maps;
 public sealed class MapSceneTests : IDisposable
 {
     private readonly TestEngine _engine = new(new SeededRandomSource(26));
+    private readonly ScriptedInputDevice _device = new();
 
     public MapSceneTests()
     {
         GameBootstrap.Install(_engine.Engine);
         PhysicsSystem.Of(_engine.Engine);
-        InputSystem.Install(_engine.Engine, new ScriptedInputDevice());
+        InputSystem.Install(_engine.Engine, _device);
         DefaultControlsAsset.Install(_engine.Engine, new ResourceStore(RepositoryAssets.Root));
         GameContent.Register(_engine.Engine, ShippedCatalogue.Sources);
     }
@@ -93,5 +97,88 @@ public sealed class MapSceneTests : IDisposable
         Assert.True(sensor.IsLightTurnedOn);
         Assert.True(lamp.ActiveSelf);
         Assert.Contains(_engine.Messages, m => m.Payload is PlaySoundAtVector3MessengerEvent { SoundGroupName: SoundNames.LampClickOn });
+    }
+
+    [Fact]
+    public void The_day_town_shows_its_running_clock_on_the_hud_in_step_with_the_sun_and_hides_it_with_the_hud()
+    {
+        _engine.Scenes.LoadScene(TownMap.DayName);
+        _engine.Step();
+        var cycle = EngineObject.FindObjectOfType<DayNightCycle>()!;
+        var clock = EngineObject.FindObjectOfType<ClockText>()!;
+        var label = clock.SceneObject.GetComponentInChildren<TextLabel>()!;
+        Assert.Same(cycle.clockText, clock);
+        Assert.True(clock.SceneObject.ActiveInHierarchy);
+        // The map starts mid-morning, and the clock says so rather than midnight; it reads real time, so it runs a little behind the sun before noon.
+        Assert.Equal("09 : 42 am", label.Text);
+
+        // A minute of a six-minute day: four hours on.
+        _engine.Step(240, 0.25f);
+        Assert.Equal(clock.Text, label.Text);
+        Assert.EndsWith(" pm", label.Text);
+        float clockHours = (float.Parse(label.Text[..2], CultureInfo.InvariantCulture) % 12f) + 12f + (float.Parse(label.Text[5..7], CultureInfo.InvariantCulture) / 60f);
+        Assert.InRange(clockHours - (cycle.timeOfDay * 24f), -0.7f, 0.7f);
+
+        _device.Tap(Key.Backspace);
+        _engine.Step();
+        Assert.False(clock.SceneObject.ActiveInHierarchy);
+        _device.Tap(Key.Backspace);
+        _engine.Step();
+        Assert.True(clock.SceneObject.ActiveInHierarchy);
+
+        _engine.Scenes.LoadScene(TownMap.NightName);
+        _engine.Step(10);
+        Assert.False(EngineObject.FindObjectOfType<ClockText>(includeInactive: true)!.SceneObject.ActiveSelf);
+        Assert.Empty(_engine.Logs.Errors);
+    }
+
+    public static TheoryData<string, int> RespawnerCounts => new()
+    {
+        { TownMap.DayName, 10 },
+        { RanchMap.Name, 9 },
+        { LabMap.Name, 10 },
+    };
+
+    [Theory]
+    [MemberData(nameof(RespawnerCounts))]
+    public void Every_respawner_spot_keeps_a_firework_standing_that_comes_back_once_it_has_gone_off(string map, int spots)
+    {
+        _engine.Scenes.LoadScene(map);
+        _engine.Step(120);
+        var respawners = EngineObject.FindObjectsOfType<FireworkRespawner>();
+        Assert.Equal(spots, respawners.Length);
+        // Each stands where it was put, none sunk into the ground or toppled off its bench (a centimetre of settling aside).
+        Assert.All(respawners, r => Assert.True(r.CurrentlySpawned is { } f && Vector3.Distance(f.Transform.Position, r.Transform.Position) < 0.05f && f.Transform.Up.Y > 0.99f, $"{r.Name} has {r.CurrentlySpawned?.Transform.Position}"));
+
+        var respawner = respawners[0];
+        var used = respawner.CurrentlySpawned!;
+        // Carried off and set off elsewhere: the new one still comes to the spot.
+        used.GetComponent<Rigidbody>()!.MovePosition(used.Transform.Position + new Vector3(3f, 0f, 3f));
+        _engine.Step(5);
+        used.DestroyFirework();
+        _engine.Step(60);
+        Assert.False(used.Exists());
+        Assert.Null(respawner.CurrentlySpawned);
+        _engine.Step((int)(FireworkRespawner.RespawnDelay * 60f) + 30);
+        var fresh = respawner.CurrentlySpawned!;
+        Assert.NotSame(used, fresh);
+        Assert.True(Vector3.Distance(respawner.Transform.Position, fresh.Transform.Position) < 0.05f, $"placed at {fresh.Transform.Position}");
+        Assert.Same(FireworksManager.Instance.Transform, fresh.Transform.Parent);
+        Assert.Empty(_engine.Logs.Errors);
+    }
+
+    [Fact]
+    public void A_respawner_firework_knocked_off_the_map_falls_into_the_kill_volume_and_comes_back_at_its_spot()
+    {
+        _engine.Scenes.LoadScene(RanchMap.Name);
+        _engine.Step(10);
+        var respawner = EngineObject.FindObjectsOfType<FireworkRespawner>()[0];
+        var lost = respawner.CurrentlySpawned!;
+        lost.GetComponent<Rigidbody>()!.MovePosition(new Vector3(RanchMap.HalfExtent + 20f, 2f, 0f));
+
+        _engine.StepUntil(() => respawner.CurrentlySpawned is { } back && back != lost, maxFrames: 60 * 10);
+        Assert.False(lost.Exists());
+        Assert.True(Vector3.Distance(respawner.Transform.Position, respawner.CurrentlySpawned!.Transform.Position) < 0.05f);
+        Assert.Empty(_engine.Logs.Errors);
     }
 }
