@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sparkyard.Game.Fireworks;
+using Sparkyard.Game.Shell;
 using Sparkyard.Platform.Character;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Physics;
@@ -44,7 +45,7 @@ public sealed class KillVolume : Component, ITriggerHandler
     /// <summary>A volume <paramref name="depth"/> metres deep whose top lies at <paramref name="top"/>, covering a square <paramref name="halfExtent"/> metres from the centre each way.</summary>
     public static KillVolume Create(float top, float halfExtent, Vector3 returnPosition, Quaternion returnRotation, float depth = 20f)
     {
-        var obj = new SceneObject("Kill Volume");
+        var obj = new SceneObject("Kill Volume") { Layer = LayerMask.NameToLayer(GameLayers.Sensor) };
         obj.Transform.Position = new Vector3(0f, top - (depth * 0.5f), 0f);
         var trigger = obj.AddComponent<BoxCollider>();
         trigger.Size = new Vector3(halfExtent * 2f, depth, halfExtent * 2f);

@@ -6,6 +6,7 @@ using Sparkyard.Game.Content.Maps;
 using Sparkyard.Game.Handling;
 using Sparkyard.Game.Input;
 using Sparkyard.Game.Shell;
+using Sparkyard.Game.Tools;
 using Sparkyard.Game.Tests.Content.Catalogue;
 using Sparkyard.Game.World;
 using Sparkyard.Platform.Character;
@@ -180,5 +181,25 @@ public sealed class MapSceneTests : IDisposable
         Assert.False(lost.Exists());
         Assert.True(Vector3.Distance(respawner.Transform.Position, respawner.CurrentlySpawned!.Transform.Position) < 0.05f);
         Assert.Empty(_engine.Logs.Errors);
+    }
+
+    [Theory]
+    [InlineData(TownMap.NightName)]
+    [InlineData(RanchMap.Name)]
+    public void The_sensor_volumes_of_a_map_never_stand_between_the_player_and_what_they_look_at(string map)
+    {
+        _engine.Scenes.LoadScene(map);
+        _engine.Step(5);
+        int mask = EngineObject.FindObjectOfType<LookingAtObject>()!._mask;
+        var sensors = EngineObject.FindObjectsOfType<LightSensorBehavior>();
+        Assert.NotEmpty(sensors);
+        foreach (var sensor in sensors)
+        {
+            // From the path in front of the porch (the sensor looks out along its +Z), through the sensed space.
+            var centre = sensor.Transform.Position;
+            var eye = centre - (sensor.Transform.Forward * 5f);
+            if (Physics.Raycast(eye, centre - eye, out var hit, 10f, mask))
+                Assert.False(hit.Collider.IsTrigger, $"{map}: the look from {eye} stops at {hit.Collider.SceneObject.Name}");
+        }
     }
 }
