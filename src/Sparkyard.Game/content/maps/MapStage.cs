@@ -2,20 +2,22 @@ using System.Numerics;
 using Sparkyard.Game.Content.Catalogue;
 using Sparkyard.Game.Content.Player;
 using Sparkyard.Game.Content.Rockets;
+using Sparkyard.Game.Fireworks;
 using Sparkyard.Game.Handling;
 using Sparkyard.Game.Input;
+using Sparkyard.Game.World;
 using Sparkyard.Platform.Audio;
 using Sparkyard.Platform.Core;
 
 namespace Sparkyard.Game.Content.Maps;
 
-/// <summary>What every map ends with: its merged geometry, the fireworks and props of its data, the player at the start, the kill volume and the sounds around.</summary>
+/// <summary>What every map ends with: its merged geometry, the fireworks and props of its data, the player at the start with the map's controls (and its clock, where the day runs), the kill volume and the sounds around.</summary>
 internal static class MapStage
 {
     /// <summary>The kill volume's top, this far under the lowest floor.</summary>
     public const float KillDepth = 6f;
 
-    public static SceneObject Finish(MapBuild map, MapLayout layout, string mapName, float halfExtent)
+    public static SceneObject Finish(MapBuild map, MapLayout layout, string mapName, float halfExtent, DayNightCycle? runningClock = null)
     {
         map.Geometry.Build($"{mapName} Static Geometry");
         foreach (var spot in layout.Respawners)
@@ -27,6 +29,9 @@ internal static class MapStage
         var start = MapLayout.Point(layout.Spawn.At);
         var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, layout.Spawn.Yaw * MathF.PI / 180f);
         var player = EngineObject.Instantiate(PlayerRig.Template, start, facing);
+        if (runningClock is not null)
+            MapSky.ShowClock(runningClock, player);
+        MapControls.AddTo(player, belowClock: runningClock is not null);
         // Far wider than the map, so that nothing can fall past it.
         KillVolume.Create(-KillDepth, halfExtent + 500f, start, facing);
         return player;
@@ -57,7 +62,7 @@ internal static class MapStage
         FireworkRespawner.StandAt(name, foot + new Vector3(0f, lift, 0f), spot.Yaw);
     }
 
-    // A prop or firework placed once, by its template name.
+    // A prop or firework placed once, by its template name; a firework joins the placed ones, so that ignite-all reaches it.
     private static void Place(Placement placement, string mapName)
     {
         var position = MapLayout.Point(placement.At);
@@ -66,6 +71,8 @@ internal static class MapStage
             Log.Error($"Map \"{mapName}\": there is no object template \"{placement.Template}\" to place at {position}; the spot stays empty.");
             return;
         }
-        EngineObject.Instantiate(template!, position, Quaternion.CreateFromAxisAngle(Vector3.UnitY, placement.Yaw * MathF.PI / 180f));
+        var placed = EngineObject.Instantiate(template!, position, Quaternion.CreateFromAxisAngle(Vector3.UnitY, placement.Yaw * MathF.PI / 180f));
+        if (placed.GetComponent<BaseFireworkBehavior>() is not null)
+            FireworksManager.Instance.AddChild(placed.Transform);
     }
 }

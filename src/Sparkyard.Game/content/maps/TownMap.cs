@@ -76,8 +76,6 @@ public static class TownMap
         lights._daySounds = [MapStage.Ambience(SoundNames.DayAmbience), MapStage.Ambience(SoundNames.DistantTraffic)];
         lights._nightSounds = [MapStage.Ambience(SoundNames.NightAmbience), MapStage.Ambience(SoundNames.FarDogs)];
         yield return 0.8f;
-        var player = MapStage.Finish(map, layout, DataName, HalfExtent);
-        if (!night)
-            MapSky.ShowClock(cycle, player);
+        MapStage.Finish(map, layout, DataName, HalfExtent, night ? null : cycle);
     }
 }

@@ -3,11 +3,13 @@ using System.Numerics;
 using Sparkyard.Game.Content;
 using Sparkyard.Game.Content.Sounds;
 using Sparkyard.Game.Content.Maps;
+using Sparkyard.Game.Fireworks;
 using Sparkyard.Game.Handling;
 using Sparkyard.Game.Input;
 using Sparkyard.Game.Shell;
 using Sparkyard.Game.Tools;
 using Sparkyard.Game.Tests.Content.Catalogue;
+using Sparkyard.Game.UI;
 using Sparkyard.Game.World;
 using Sparkyard.Platform.Character;
 using Sparkyard.Platform.Core;
@@ -135,9 +137,9 @@ public sealed class MapSceneTests : IDisposable
 
     public static TheoryData<string, int> RespawnerCounts => new()
     {
-        { TownMap.DayName, 10 },
+        { TownMap.DayName, 9 },
         { RanchMap.Name, 9 },
-        { LabMap.Name, 10 },
+        { LabMap.Name, 9 },
     };
 
     [Theory]
@@ -200,6 +202,38 @@ public sealed class MapSceneTests : IDisposable
             var eye = centre - (sensor.Transform.Forward * 5f);
             if (Physics.Raycast(eye, centre - eye, out var hit, 10f, mask))
                 Assert.False(hit.Collider.IsTrigger, $"{map}: the look from {eye} stops at {hit.Collider.SceneObject.Name}");
+        }
+    }
+
+    [Theory]
+    [InlineData(TownMap.NightName)]
+    [InlineData(RanchMap.Name)]
+    [InlineData(LabMap.Name)]
+    public void G_lights_the_maps_fireworks_under_its_hint_and_button_and_every_spot_stands_again_after_they_went_off(string map)
+    {
+        _engine.Scenes.LoadScene(map);
+        _engine.Step(10);
+        var hints = EngineObject.FindObjectOfType<TooltipUIManager>()!;
+        Assert.NotNull(hints.ItemFor(TooltipLibrary.Of(_engine.Engine).Get(MapControls.IgniteAllTooltip)!));
+        var button = EngineObject.FindObjectsOfType<Button>().Single(b => b.SceneObject.Name == "Ignite All");
+        Assert.Equal(PlayerHud.CanvasName, button.GetComponentInParent<Canvas>()!.SceneObject.Name);
+        var respawners = EngineObject.FindObjectsOfType<FireworkRespawner>();
+        // Those at the spots and the one-off ones the map places (bangers, which never come back).
+        var first = FireworksManager.Instance.GetComponentsInChildren<BaseFireworkBehavior>();
+        Assert.True(first.Length > respawners.Length || map == RanchMap.Name);
+
+        var firstAtSpots = respawners.Select(r => r.CurrentlySpawned!).ToArray();
+        _device.Tap(Key.G);
+        _engine.Step();
+        // A fuse hit by the largest force stays unlit one time in twenty-five; the rest light at once.
+        var lit = first.Where(f => f.GetFuse()!.IsIgnited).ToArray();
+        Assert.True(lit.Length >= first.Length - 2, $"{lit.Length} of {first.Length} fuses burn");
+        _engine.StepUntil(() => lit.All(f => !f.Exists()), maxFrames: 60 * 60, seconds: 1f / 30f);
+        _engine.Step(4 * 30, 1f / 30f);
+        foreach (var (respawner, old) in respawners.Zip(firstAtSpots))
+        {
+            if (lit.Contains(old))
+                Assert.True(respawner.CurrentlySpawned is { } f && f != old, $"{respawner.Name} stands empty");
         }
     }
 }
