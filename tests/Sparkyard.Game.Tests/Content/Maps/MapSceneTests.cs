@@ -236,4 +236,17 @@ public sealed class MapSceneTests : IDisposable
                 Assert.True(respawner.CurrentlySpawned is { } f && f != old, $"{respawner.Name} stands empty");
         }
     }
+
+    [Fact]
+    public void The_main_menu_turns_over_the_ranch_by_night_with_no_player_and_no_fireworks_at_its_spots()
+    {
+        _engine.Scenes.LoadScene(SceneNames.MainMenu);
+        _engine.Step(30);
+        Assert.Contains(EngineObject.FindObjectsOfType<MeshRenderer>(), r => r.Transform.Parent?.SceneObject.Name == $"{RanchMap.DataName} Static Geometry");
+        Assert.Contains(EngineObject.FindObjectsOfType<Light>(), l => l.Name == "Porch Light" || l.Name == "Street Light");
+        Assert.Null(EngineObject.FindObjectOfType<FirstPersonController>());
+        Assert.Empty(EngineObject.FindObjectsOfType<FireworkRespawner>());
+        Assert.Null(EngineObject.FindObjectOfType<KillVolume>());
+        Assert.Empty(_engine.Logs.Errors);
+    }
 }
