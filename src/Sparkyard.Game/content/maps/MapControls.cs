@@ -9,7 +9,8 @@ namespace Sparkyard.Game.Content.Maps;
 /// <summary>
 /// What a map adds to the player's HUD: the ignite-all control, which lights every firework standing
 /// at the map's spots and every one the player has placed, as a key with its hint and an on-screen
-/// button at the top right (under the clock where the map shows one). It hides with the HUD.
+/// button at the top right (under the clock where the map shows one). The button and the hint hide
+/// with the HUD; the key works either way.
 /// </summary>
 internal static class MapControls
 {
@@ -29,7 +30,9 @@ internal static class MapControls
         var button = UIBuilder.Button(canvas.Transform, $"{IgniteAllButton.HintText} ({IgniteAllButton.IgniteAllKey})");
         button.SceneObject.Name = "Ignite All";
         button.GetComponent<UIRect>()!.Place(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-PlayerHud.HintsInset, top), ButtonSize);
-        button.SceneObject.AddComponent<IgniteAllButton>();
-        button.SceneObject.AddComponent<ShowTooltipOnStart>()._tooltip = TooltipLibrary.Of(Engine.Current).Get(IgniteAllTooltip);
+        // The control stands on an object of its own: on the button it would stop hearing its key while the HUD is hidden.
+        var control = new SceneObject("Ignite All Control").AddComponent<IgniteAllButton>();
+        button.Clicked += control.IgniteAll;
+        control.SceneObject.AddComponent<ShowTooltipOnStart>()._tooltip = TooltipLibrary.Of(Engine.Current).Get(IgniteAllTooltip);
     }
 }

@@ -209,7 +209,7 @@ public sealed class MapSceneTests : IDisposable
     [InlineData(TownMap.NightName)]
     [InlineData(RanchMap.Name)]
     [InlineData(LabMap.Name)]
-    public void G_lights_the_maps_fireworks_under_its_hint_and_button_and_every_spot_stands_again_after_they_went_off(string map)
+    public void Ignite_all_lights_the_maps_fireworks_by_button_or_by_G_with_the_hud_hidden_and_every_spot_stands_again_after_they_went_off(string map)
     {
         _engine.Scenes.LoadScene(map);
         _engine.Step(10);
@@ -223,7 +223,17 @@ public sealed class MapSceneTests : IDisposable
         Assert.True(first.Length > respawners.Length || map == RanchMap.Name);
 
         var firstAtSpots = respawners.Select(r => r.CurrentlySpawned!).ToArray();
-        _device.Tap(Key.G);
+        // The town is lit by its button, the others by the key with the HUD hidden.
+        if (map == TownMap.NightName)
+        {
+            button.Click();
+        }
+        else
+        {
+            _device.Tap(Key.Backspace);
+            _engine.Step();
+            _device.Tap(Key.G);
+        }
         _engine.Step();
         // A fuse hit by the largest force stays unlit one time in twenty-five; the rest light at once.
         var lit = first.Where(f => f.GetFuse()!.IsIgnited).ToArray();
