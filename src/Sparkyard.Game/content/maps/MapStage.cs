@@ -56,13 +56,16 @@ internal static class MapStage
             Log.Error($"Map \"{mapName}\": the respawner spot at {foot} names no firework; the spot stays empty.");
             return;
         }
-        // A rocket's root is its tube, its stick's foot below it; set deeper, it would start inside the ground.
-        var design = FireworkCatalogue.Of(Engine.Current).Records.FirstOrDefault(r => r.ObjectTemplate?.Name == name)?.Design;
-        float lift = design is RocketDesign ? RocketKind.StandingHeight : 0f;
-        FireworkRespawner.StandAt(name, foot + new Vector3(0f, lift, 0f), spot.Yaw);
+        FireworkRespawner.StandAt(name, foot + new Vector3(0f, StandingHeight(name), 0f), spot.Yaw);
     }
 
-    // A prop or firework placed once, by its template name; a firework joins the placed ones, so that ignite-all reaches it.
+    // A rocket's root is its tube, its stick's foot below it: set at the foot, it would start inside the ground.
+    private static float StandingHeight(string templateName) =>
+        FireworkCatalogue.Of(Engine.Current).Records.FirstOrDefault(r => r.ObjectTemplate?.Name == templateName)?.Design is RocketDesign
+            ? RocketKind.StandingHeight
+            : 0f;
+
+    // A prop or firework placed once, by its template name, its foot where the data say; a firework joins the placed ones, so that ignite-all reaches it.
     private static void Place(Placement placement, string mapName)
     {
         var position = MapLayout.Point(placement.At);
@@ -71,7 +74,7 @@ internal static class MapStage
             Log.Error($"Map \"{mapName}\": there is no object template \"{placement.Template}\" to place at {position}; the spot stays empty.");
             return;
         }
-        var placed = EngineObject.Instantiate(template!, position, Quaternion.CreateFromAxisAngle(Vector3.UnitY, placement.Yaw * MathF.PI / 180f));
+        var placed = EngineObject.Instantiate(template!, position + new Vector3(0f, StandingHeight(name), 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, placement.Yaw * MathF.PI / 180f));
         if (placed.GetComponent<BaseFireworkBehavior>() is not null)
             FireworksManager.Instance.AddChild(placed.Transform);
     }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Sparkyard.Game.Content;
 using Sparkyard.Game.Content.Sounds;
 using Sparkyard.Game.Content.Maps;
+using Sparkyard.Game.Content.Rockets;
 using Sparkyard.Game.Fireworks;
 using Sparkyard.Game.Handling;
 using Sparkyard.Game.Input;
@@ -258,5 +259,29 @@ public sealed class MapSceneTests : IDisposable
         Assert.Empty(EngineObject.FindObjectsOfType<FireworkRespawner>());
         Assert.Null(EngineObject.FindObjectOfType<KillVolume>());
         Assert.Empty(_engine.Logs.Errors);
+    }
+
+    [Fact]
+    public void A_spot_or_prop_naming_no_firework_or_template_is_one_line_each_and_the_rest_of_the_map_stands()
+    {
+        var layout = new MapLayout
+        {
+            Respawners = [new Placement { Template = "NoSuchRocket", At = [0f, 0f, 0f] }, new Placement { At = [1f, 0f, 0f] }, new Placement { Template = "Rocket", At = [2f, 0f, 0f] }],
+            Props = [new Placement { Template = "NoSuchCrate", At = [3f, 0f, 0f] }, new Placement { Template = "Firecracker", At = [4f, 0f, 0f] }],
+        };
+        _engine.Scenes.Register("Spots", _ =>
+        {
+            var map = new MapBuild(Engine.Current, seed: 1);
+            map.Geometry.Box(map.Surfaces.Concrete, new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 40f));
+            MapStage.Finish(map, layout, "Spots", 20f);
+        });
+        _engine.Scenes.LoadScene("Spots");
+        _engine.Step(30);
+
+        Assert.Equal(3, _engine.Logs.Errors.Count());
+        var rocket = Assert.Single(EngineObject.FindObjectsOfType<FireworkRespawner>()).CurrentlySpawned!;
+        // Stood on its stick's foot, not sunk to it.
+        Assert.InRange(rocket.Transform.Position.Y, RocketKind.StandingHeight - 0.05f, RocketKind.StandingHeight + 0.05f);
+        Assert.Equal(2, FireworksManager.Instance.GetComponentsInChildren<BaseFireworkBehavior>().Length);
     }
 }
