@@ -1,6 +1,6 @@
 using Sparkyard.Platform.Core;
-using Sparkyard.Platform.Services;
 using Sparkyard.Platform.Rendering;
+using Sparkyard.Platform.Services;
 
 namespace Sparkyard.Game.UI;
 
@@ -39,7 +39,7 @@ public sealed class LoadingPictures
     internal static LoadingPictures Load(string assetRoot)
     {
         var folder = Path.Combine(assetRoot, Folder);
-        string[] files = [];
+        string[] files;
         try
         {
             files = Directory.Exists(folder) ? [.. Directory.EnumerateFiles(folder, "*.png").Order(StringComparer.Ordinal)] : [];

@@ -9,8 +9,8 @@ namespace Sparkyard.Game.UI;
 /// <summary>
 /// The in-game HUD under the player: a crosshair, the looked-at object's name just below it,
 /// the column of control hints at the bottom left and, on maps whose day runs, the clock at the
-/// top right, all on one canvas that the hide-HUD input switches; the player UI manager and the hints' manager drive it, and an object stands for the
-/// touch controls.
+/// top right, all on one canvas that the hide-HUD input switches; the player UI manager and the
+/// hints' manager drive it, and an object stands for the touch controls.
 /// </summary>
 public static class PlayerHud
 {

@@ -62,7 +62,7 @@ public sealed class DayNightCycle : Component
     /// <summary>
     /// Starts the clock at <paramref name="timeOfDay"/> of a day that began at midnight, with the real
     /// time elapsed that the time curve takes to get there: the clock label, which reads real time, then
-    /// agrees with the sun, and the curve is sampled where that time of day lies.
+    /// starts in step with the sun, and the curve is sampled where that time of day lies.
     /// </summary>
     internal void StartDayAt(float timeOfDay)
     {
