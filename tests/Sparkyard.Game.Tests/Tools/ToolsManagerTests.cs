@@ -1,6 +1,7 @@
 using Sparkyard.Game.Content;
 using Sparkyard.Game.DevScenes;
 using Sparkyard.Game.Fuses;
+using Sparkyard.Game.Handling;
 using Sparkyard.Game.Input;
 using Sparkyard.Game.Shell;
 using Sparkyard.Game.Tests.Content.Catalogue;
@@ -55,15 +56,21 @@ public sealed class ToolsManagerTests : IDisposable
         Assert.False(_igniter.SceneObject.ActiveSelf);
         Assert.True(_connector.SceneObject.ActiveSelf);
 
-        // Slots not filled yet (hand, physics tool) and slots past the last leave the hand as it is.
+        var hand = _manager.GetComponentInChildren<HandTool>(includeInactive: true)!;
+        var grabber = _manager.GetComponentInChildren<PhysicsTool>(includeInactive: true)!;
         Choose(ToolMenuItemType.HandTool);
+        Assert.True(hand.SceneObject.ActiveSelf);
+        Assert.False(_connector.SceneObject.ActiveSelf);
         Choose(ToolMenuItemType.PhysicsTool);
+        Assert.True(grabber.SceneObject.ActiveSelf);
+        Assert.False(hand.SceneObject.ActiveSelf);
+        // A slot past the last leaves the hand as it is.
         _manager.SelectToolItemByIndex(9);
-        Assert.True(_connector.SceneObject.ActiveSelf);
+        Assert.True(grabber.SceneObject.ActiveSelf);
 
         Choose(ToolMenuItemType.None);
         Assert.False(_igniter.SceneObject.ActiveSelf);
-        Assert.False(_connector.SceneObject.ActiveSelf);
+        Assert.False(grabber.SceneObject.ActiveSelf);
 
         Choose(ToolMenuItemType.IgnitorTool);
         Assert.True(_igniter.SceneObject.ActiveSelf);

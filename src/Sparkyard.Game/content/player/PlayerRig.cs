@@ -78,19 +78,21 @@ public static class PlayerRig
         tools.AddComponent<ToolsBobbing>()._playerTransform = body.Transform;
         var actionTool = PlayerActionTool.AddTo(tools.Transform, camera);
         var marker = AddPlacementMarker(body);
-        var manager = AddToolsManager(tools, actionTool);
+        var manager = AddToolsManager(tools, actionTool, camera, body.Transform, marker);
         manager._spawnerTool = SpawnToolTemplate.AddTo(tools.Transform, camera, body.Transform, marker);
         manager._flashlightTool = FlashlightTemplate.AddTo(tools.Transform);
         PlayerHud.AddTo(body.Transform);
         return body;
     }
 
-    /// <summary>The tools manager on the tools holder, with the igniter in slot 3 and the fuse connector in slot 4, both put away until it hands them out.</summary>
-    private static ToolsManager AddToolsManager(SceneObject tools, ActionTool actionTool)
+    /// <summary>The tools manager on the tools holder, with the hand in slot 1, the physics tool in slot 2, the igniter in slot 3 and the fuse connector in slot 4, all put away until it hands them out.</summary>
+    private static ToolsManager AddToolsManager(SceneObject tools, ActionTool actionTool, Camera camera, Transform player, PlacementMarker marker)
     {
         var look = actionTool.GetComponent<LookingAtObject>()!;
         var manager = tools.AddComponent<ToolsManager>();
         manager._actionTool = actionTool;
+        manager.SetSlot(ToolsManager.HandToolSlot, PutAway(HandTemplate.AddTo(tools.Transform, look, camera, player)));
+        manager.SetSlot(ToolsManager.PhysicsToolSlot, PutAway(PhysicsToolTemplate.AddTo(tools.Transform, camera, player, marker)));
         manager.SetSlot(ToolsManager.IgniterSlot, PutAway(IgniterTemplate.AddTo(tools.Transform, look)));
         manager.SetSlot(ToolsManager.FuseConnectorSlot, PutAway(ConnectorTemplate.AddTo(tools.Transform, look)));
         return manager;
