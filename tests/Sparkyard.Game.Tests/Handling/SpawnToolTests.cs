@@ -1,12 +1,10 @@
 using System.Numerics;
-using Sparkyard.Game.Content;
 using Sparkyard.Game.Content.Catalogue;
-using Sparkyard.Game.DevScenes;
 using Sparkyard.Game.Fireworks;
 using Sparkyard.Game.Handling;
 using Sparkyard.Game.Input;
 using Sparkyard.Game.Shell;
-using Sparkyard.Game.Tests.Content.Catalogue;
+using Sparkyard.Game.Tests.DevScenes;
 using Sparkyard.Game.Tools;
 using Sparkyard.Platform.Character;
 using Sparkyard.Platform.Core;
@@ -14,7 +12,6 @@ using Sparkyard.Platform.Input;
 using Sparkyard.Platform.Messaging;
 using Sparkyard.Platform.Physics;
 using Sparkyard.Platform.Rendering;
-using Sparkyard.Platform.Services;
 using Sparkyard.Testing;
 using static Sparkyard.Game.Shell.ToolMenuItemSelectedMessengerEvent;
 
@@ -31,14 +28,7 @@ public sealed class SpawnToolTests : IDisposable
 
     public SpawnToolTests()
     {
-        GameBootstrap.Install(_engine.Engine);
-        ShippedCatalogue.Load(_engine.Engine);
-        GameContent.LoadFuseCordTypes(_engine.Engine, ShippedCatalogue.Sources);
-        DefaultControlsAsset.Install(_engine.Engine, new ResourceStore(RepositoryAssets.Root));
-        InputSystem.Install(_engine.Engine, _device).SetCursorLocked(true);
-        PlaygroundScene.Register(_engine.Scenes);
-        _engine.Scenes.LoadScene(PlaygroundScene.Name);
-        _engine.Step(2, Frame);
+        PlaygroundStart.Load(_engine, _device, Frame);
         _spawner = _engine.Scenes.FindObjectsOfType<ToolsManager>().Single().GetComponentInChildren<SpawnTool>(includeInactive: true)!;
         _player = _engine.Scenes.FindObjectsOfType<FirstPersonController>().Single();
         // To open ground, away from the crates.

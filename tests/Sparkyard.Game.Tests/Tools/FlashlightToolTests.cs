@@ -1,15 +1,12 @@
-using Sparkyard.Game.Content;
 using Sparkyard.Game.Content.Sounds;
-using Sparkyard.Game.DevScenes;
 using Sparkyard.Game.Input;
 using Sparkyard.Game.Shell;
-using Sparkyard.Game.Tests.Content.Catalogue;
+using Sparkyard.Game.Tests.DevScenes;
 using Sparkyard.Game.Tools;
 using Sparkyard.Game.UI;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Input;
 using Sparkyard.Platform.Rendering;
-using Sparkyard.Platform.Services;
 using Sparkyard.Testing;
 
 namespace Sparkyard.Game.Tests.Tools;
@@ -25,14 +22,7 @@ public sealed class FlashlightToolTests : IDisposable
 
     public FlashlightToolTests()
     {
-        GameBootstrap.Install(_engine.Engine);
-        ShippedCatalogue.Load(_engine.Engine);
-        GameContent.LoadFuseCordTypes(_engine.Engine, ShippedCatalogue.Sources);
-        DefaultControlsAsset.Install(_engine.Engine, new ResourceStore(RepositoryAssets.Root));
-        InputSystem.Install(_engine.Engine, _device).SetCursorLocked(true);
-        PlaygroundScene.Register(_engine.Scenes);
-        _engine.Scenes.LoadScene(PlaygroundScene.Name);
-        _engine.Step(2, Frame);
+        PlaygroundStart.Load(_engine, _device, Frame);
         _tool = _engine.Scenes.FindObjectsOfType<FlashlightTool>().Single();
         _beam = _tool.GetComponentInChildren<Light>()!;
     }
