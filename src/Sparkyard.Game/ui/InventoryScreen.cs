@@ -114,6 +114,7 @@ public static class InventoryScreen
         card.GetComponent<UIRect>()!.Place(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(0f, 70f), new Vector2(DetailWidth, Height - 56f - 70f - FooterHeight));
         var icon = UIBuilder.Element(card.Transform, "Picture").Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(256f, 256f)).SceneObject.AddComponent<Image>();
         icon.PointerTarget = false;
+        icon.Enabled = false;
         var name = UIBuilder.Label(card.Transform, "Point at an item", UITheme.HeadingSize - 2f, FontFace.SemiBold);
         name.GetComponent<UIRect>()!.Place(new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(28f, 304f), new Vector2(DetailWidth - 56f, 80f));
         name.Wrap = true;

@@ -75,6 +75,8 @@ public sealed class InventoryScreenTests : IDisposable
         var mine = Manager.SlotsOf(0)[^1];
         Assert.Equal("Blue Chrysanthemum Rocket", Manager.SlotsOf(0)[0].NameLabel!.Text);
         Assert.NotNull(Manager.SlotsOf(0)[0].Icon!.Sprite);
+        // Before anything is pointed at, the card shows no picture rather than a blank panel.
+        Assert.False(Manager._detailIcon!.IsActiveAndEnabled);
         var page = mine.GetComponentInParent<ScrollView>()!;
         _device.PlaceMouse(page.GetComponent<UIRect>()!.ScreenRect.Center);
         _device.Scroll(-5f);
@@ -84,6 +86,7 @@ public sealed class InventoryScreenTests : IDisposable
         _engine.Step(2, Frame);
         Assert.Same(mine.Item, Manager.DescribedItem);
         Assert.EndsWith("made by you", Manager._detailKind!.Text, StringComparison.Ordinal);
+        Assert.True(Manager._detailIcon.IsActiveAndEnabled);
 
         // The props tab shows the props and the first slot's description.
         var props = Manager._tabs[5].GetComponent<UIRect>()!.ScreenRect.Center;
