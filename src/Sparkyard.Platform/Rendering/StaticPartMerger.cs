@@ -7,7 +7,7 @@ namespace Sparkyard.Platform.Rendering;
 /// <summary>
 /// Merges the plain parts of a model into one renderer, so a model of many coloured pieces costs one
 /// draw call. A plain part is a child of the model without children or components of its own besides
-/// an enabled renderer of one opaque, lit, unglowing material whose colour lies within 0 to 1; the
+/// an enabled renderer of one opaque, lit material without glow or rim whose colour lies within 0 to 1; the
 /// pieces keep their colours as vertex colours, and at most one texture (with the default offset
 /// and scale) is kept for the pieces that wear it. Anything else stays as it was.
 /// </summary>
@@ -62,7 +62,7 @@ public static class StaticPartMerger
         if (!renderer.Enabled || renderer.Mesh is null || renderer.Materials.Length != 1)
             return null;
         var m = renderer.Material;
-        bool plain = m.Blend == MaterialBlend.Opaque && !m.Unlit && m.EmissiveColor == Color.Black
+        bool plain = m.Blend == MaterialBlend.Opaque && !m.Unlit && m.EmissiveColor == Color.Black && m.RimColor == Color.Black
             && m.Color.A >= 1f && m.Color.R is >= 0f and <= 1f && m.Color.G is >= 0f and <= 1f && m.Color.B is >= 0f and <= 1f
             && (m.Texture is null || (m.MainTextureOffset == Vector2.Zero && m.MainTextureScale == Vector2.One));
         return plain ? renderer : null;

@@ -64,6 +64,7 @@ public sealed class StaticPartMergerTests : IDisposable
     {
         { "glows", r => r.Material.EmissiveColor = new Color(2f, 1f, 0f) },
         { "unlit", r => r.Material.Unlit = true },
+        { "a glowing rim", r => r.Material.RimColor = new Color(0.2f, 0.6f, 1f) },
         { "see-through", r => r.Material.Blend = MaterialBlend.Additive },
         { "brighter than white", r => r.Material.Color = new Color(1.5f, 1f, 1f) },
         { "another texture", r => r.Material.Texture = Texture.FromPixels("label", 1, 1, [Color.Black]) },
