@@ -25,7 +25,7 @@ internal sealed class PlaySession : IDisposable
     private readonly InputRecording? _recording;
     private readonly SoakRun? _soak;
     private readonly float _frameSeconds;
-    private readonly ReplayMoves _moves = new();
+    private readonly ReplayJournal _journal = new();
     private InputReplayDevice? _replay;
     private InputRecorder? _recorder;
     private int _frame;
@@ -129,13 +129,12 @@ internal sealed class PlaySession : IDisposable
         if (_replay is not null)
         {
             bool finished = _replay.Finished;
-            if (_frame == 1)
-                _moves.Start(engine);
+            _journal.AfterFrame(engine, _frame);
             if (_frame % HashEvery == 0 || finished)
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"replay frame={_frame} hash={WorldStateHash.Format(WorldStateHash.Compute(engine))}"));
             if (finished)
             {
-                _moves.Print();
+                _journal.Finish();
                 return false;
             }
             return _replay.NextSceneLoad() is not { } scene || LoadRecordedScene(engine, scene);

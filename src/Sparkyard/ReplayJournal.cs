@@ -1,0 +1,124 @@
+using System.Globalization;
+using System.Numerics;
+using Sparkyard.Game.Fuses;
+using Sparkyard.Game.Input;
+using Sparkyard.Platform.Core;
+using Sparkyard.Platform.Physics;
+
+namespace Sparkyard;
+
+/// <summary>
+/// What a replay did to the world, in lines a person or a test can read: each scene it went
+/// through, each fuse link made, each fuse that burnt out (the order the fireworks went off in),
+/// and, when a scene ends, where its player went and every rigid body that moved by more than a
+/// few centimetres.
+/// </summary>
+internal sealed class ReplayJournal
+{
+    private const float LeastMove = 0.05f;
+
+    private readonly List<Watched> _watched = [];
+    private readonly List<Fuse> _fuses = [];
+    private readonly List<FuseConnection> _links = [];
+    private readonly HashSet<Fuse> _burntOut = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<FuseConnection> _linked = new(ReferenceEqualityComparer.Instance);
+    private Scene? _scene;
+    private bool _playerWatched;
+
+    /// <summary>Notes what changed in the frame just run, <paramref name="frame"/> counted from 1.</summary>
+    public void AfterFrame(Engine engine, int frame)
+    {
+        var scene = engine.Scenes.ActiveScene;
+        if (scene != _scene)
+        {
+            PrintMoves();
+            _scene = scene;
+            _playerWatched = false;
+            _burntOut.Clear();
+            _linked.Clear();
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"replay scene \"{scene.Name}\" frame={frame}"));
+            Watch(engine, sceneBegan: true);
+        }
+        else if (!_playerWatched)
+        {
+            // A map built in steps may stand its player a few frames after it opened.
+            Watch(engine, sceneBegan: false);
+        }
+        for (int i = 0; i < _watched.Count; i++)
+        {
+            var watched = _watched[i];
+            if (!watched.Transform.SceneObject.IsDestroyed)
+                _watched[i] = watched with { Last = watched.Transform.Position };
+        }
+        NoteLinks(engine, frame);
+        NoteBurntOutFuses(engine, frame);
+    }
+
+    /// <summary>Prints the moves of the scene the replay ended in.</summary>
+    public void Finish() => PrintMoves();
+
+    // The bodies as they stand now and the player, once there is one.
+    private void Watch(Engine engine, bool sceneBegan)
+    {
+        bool hasPlayer = engine.Scenes.FindObjectOfType<Player>() is not null;
+        if (!sceneBegan && !hasPlayer)
+            return;
+        _watched.Clear();
+        _playerWatched = hasPlayer;
+        foreach (var player in engine.Scenes.FindObjectsOfType<Player>())
+            _watched.Add(new Watched(player.Transform, true, player.Transform.Position, player.Transform.Position));
+        foreach (var body in engine.Scenes.FindObjectsOfType<Rigidbody>())
+        {
+            if (body.GetComponent<Player>() is null)
+                _watched.Add(new Watched(body.Transform, false, body.Transform.Position, body.Transform.Position));
+        }
+    }
+
+    private void NoteLinks(Engine engine, int frame)
+    {
+        _links.Clear();
+        engine.Scenes.FindObjectsOfType(_links);
+        foreach (var link in _links)
+        {
+            if (link.FuseA is not { } a || link.FuseB is not { } b || !_linked.Add(link))
+                continue;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"replay link frame={frame} from {Describe(a)} to {Describe(b)}"));
+        }
+    }
+
+    private void NoteBurntOutFuses(Engine engine, int frame)
+    {
+        _fuses.Clear();
+        engine.Scenes.FindObjectsOfType(_fuses);
+        foreach (var fuse in _fuses)
+        {
+            if (fuse.IsUsed && _burntOut.Add(fuse))
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"replay fuse frame={frame} burnt out {Describe(fuse)}"));
+        }
+    }
+
+    private void PrintMoves()
+    {
+        foreach (var (transform, isPlayer, start, last) in _watched)
+        {
+            if (!isPlayer && Vector3.Distance(start, last) < LeastMove)
+                continue;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"replay moved {(isPlayer ? "player" : "body")} \"{transform.SceneObject.Name}\" from {Format(start)} to {Format(last)}"));
+        }
+        _watched.Clear();
+    }
+
+    // The firework a fuse belongs to, by name and place, or the fuse's own object for a bare fuse.
+    private static string Describe(Fuse fuse)
+    {
+        var owner = fuse.GetComponentInParent<IHaveFuse>() as Component;
+        var obj = owner?.SceneObject ?? fuse.SceneObject;
+        return $"\"{obj.Name}\" at {Format(obj.Transform.Position)}";
+    }
+
+    private static string Format(Vector3 v) => string.Create(CultureInfo.InvariantCulture, $"({v.X:F2}, {v.Y:F2}, {v.Z:F2})");
+
+    private readonly record struct Watched(Transform Transform, bool IsPlayer, Vector3 Start, Vector3 Last);
+}
