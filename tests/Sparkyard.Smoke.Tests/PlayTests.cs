@@ -1,0 +1,105 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.RegularExpressions;
+using Sparkyard.Testing;
+
+namespace Sparkyard.Smoke.Tests;
+
+/// <summary>
+/// Paths a player takes through the game, recorded in a real window under Xvfb by the scripts in
+/// tests/fixtures/play and replayed headless here: each replays twice to the same hashes, and the
+/// replay's own report says what happened.
+/// </summary>
+public sealed partial class PlayTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("sparkyard-play-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private static string Fixture(string name) => Path.Combine(RepositoryAssets.RepositoryRoot, "tests", "fixtures", "play", name);
+
+    /// <summary>Made by record-fuselab-three-cakes.sh: the connector links the front row's three cakes, the torch lights the left one.</summary>
+    [Fact]
+    public void Three_cakes_linked_with_the_connector_and_lit_at_the_left_go_off_left_to_right()
+    {
+        string output = ReplayTwiceAlike(Fixture("fuselab-three-cakes.rec"));
+
+        // The front row stands at z = 2.5; the row behind it came linked by the scene itself.
+        var made = Links(output).Where(l => l.From.Z == 2.5f).ToList();
+        Assert.Equal([(-3f, 0f), (0f, 3f)], made.Select(l => (l.From.X, l.To.X)));
+
+        var burntOut = BurntOut(output);
+        Assert.DoesNotContain(burntOut, b => b.At.Z != 2.5f);
+        var frames = new[] { -3f, 0f, 3f }.Select(x => Assert.Single(burntOut, b => b.At.X == x).Frame).ToArray();
+        // The flame lit at the left cake's fuse runs its cord to the middle one; when it arrives both
+        // go off, and the middle one's flame then runs the second cord, 3 m of quick fuse at 2 m/s.
+        Assert.Equal(frames[0], frames[1]);
+        Assert.InRange(frames[2] - frames[1], 88, 92);
+    }
+
+    /// <summary>Made by record-whole-game.sh: the main menu, The Town (Day) through the loading screen, a walk, Escape, Main menu.</summary>
+    [Fact]
+    public void A_whole_game_from_the_main_menu_into_the_town_and_back_replays_to_the_same_hashes()
+    {
+        string output = ReplayTwiceAlike(Fixture("whole-game.rec"));
+
+        Assert.Equal(["MainMenu", "Loading", "TheTown-Day", "Loading", "MainMenu"], Scenes(output));
+        var walk = ReplayTests.Moved(output, "player", "Player");
+        Assert.True(Vector3.Distance(walk.From, walk.To) > 5f, $"the player walked from {walk.From} to {walk.To}");
+    }
+
+    // A recording keeps its player's stored settings; look sensitivity changes what the same mouse
+    // motion does, and a replay used to read the replaying machine's file instead (and could write it).
+    [Fact]
+    public void A_replay_plays_with_the_settings_it_was_recorded_with_and_leaves_the_players_file_alone()
+    {
+        string config = Path.Combine(_folder, "config");
+        Directory.CreateDirectory(config);
+        string file = Path.Combine(config, "settings.json");
+        const string players = "{\"MouseSensitivity\": 3.0, \"MasterVolume\": 0.2}";
+        File.WriteAllText(file, players);
+
+        var own = GameProcess.Run("--headless", "--config-dir", config, "--replay", Fixture("whole-game.rec"));
+
+        Assert.True(own.ExitCode == 0, own.Output + own.Error);
+        Assert.Equal(ReplayLines(ReplayTests.Replay(Fixture("whole-game.rec"))), ReplayLines(own.Output));
+        Assert.Equal(players, File.ReadAllText(file));
+        Assert.Equal([file], Directory.GetFiles(config));
+    }
+
+    private static string ReplayTwiceAlike(string path)
+    {
+        string first = ReplayTests.Replay(path);
+        var hashes = ReplayTests.HashLines(first);
+        Assert.NotEmpty(hashes);
+        Assert.Equal(hashes, ReplayTests.HashLines(ReplayTests.Replay(path)));
+        return first;
+    }
+
+    // What the replay reports, without the run's timings.
+    private static List<string> ReplayLines(string output) =>
+        [.. output.Split('\n').Select(l => l.TrimEnd('\r')).Where(l => l.StartsWith("replay ", StringComparison.Ordinal))];
+
+    private static List<string> Scenes(string output) => [.. SceneLine().Matches(output).Select(m => m.Groups[1].Value)];
+
+    private static List<(Vector3 From, Vector3 To)> Links(string output) =>
+        [.. LinkLine().Matches(output).Select(m => (Vector(m.Groups[1].Value), Vector(m.Groups[2].Value)))];
+
+    private static List<(int Frame, Vector3 At)> BurntOut(string output) =>
+        [.. BurntOutLine().Matches(output).Select(m => (int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), Vector(m.Groups[2].Value)))];
+
+    private static Vector3 Vector(string text)
+    {
+        var parts = text.Split(',').Select(p => float.Parse(p, CultureInfo.InvariantCulture) + 0f).ToArray();
+        return new Vector3(parts[0], parts[1], parts[2]);
+    }
+
+    [GeneratedRegex(@"^replay scene ""([^""]+)"" frame=\d+\r?$", RegexOptions.Multiline)]
+    private static partial Regex SceneLine();
+
+    [GeneratedRegex(@"^replay link frame=\d+ from ""[^""]*"" at \(([^)]*)\) to ""[^""]*"" at \(([^)]*)\)\r?$", RegexOptions.Multiline)]
+    private static partial Regex LinkLine();
+
+    [GeneratedRegex(@"^replay fuse frame=(\d+) burnt out ""[^""]*"" at \(([^)]*)\)\r?$", RegexOptions.Multiline)]
+    private static partial Regex BurntOutLine();
+}
