@@ -1,4 +1,5 @@
 using System.Globalization;
+using Sparkyard.Testing;
 
 namespace Sparkyard.Smoke.Tests;
 
@@ -51,5 +52,17 @@ public sealed class WindowedReplayTests : IDisposable
         var player = ReplayTests.Moved(replayed, "player", "Player");
         Assert.True(player.From.Z - player.To.Z > 0.5f, $"the player walked from {player.From} to {player.To}");
         Assert.True(player.To.X - player.From.X > 0.1f, $"the player turned right on the way, from {player.From} to {player.To}");
+    }
+
+    // The window draws every frame and reads no device while it replays: the same world as headless.
+    [DisplayFact]
+    public void The_whole_game_played_from_the_main_menu_replays_in_a_window_to_the_hashes_it_replays_to_headless()
+    {
+        string path = Path.Combine(RepositoryAssets.RepositoryRoot, "tests", "fixtures", "play", "whole-game.rec");
+
+        var windowed = GameProcess.Run("--replay", path);
+
+        Assert.True(windowed.ExitCode == 0, windowed.Output + windowed.Error);
+        Assert.Equal(ReplayTests.HashLines(ReplayTests.Replay(path)), ReplayTests.HashLines(windowed.Output));
     }
 }
