@@ -39,8 +39,6 @@ internal sealed class DesktopWindow
         var desktop = new DesktopWindow(engine, window, size, remember: options.ScreenshotPath is null && options.Frames is null);
         if (!options.ScreenChosen && mode == ScreenMode.Windowed && DisplaySettings.WindowPosition is { } position)
             window.MoveWindow(position.X, position.Y);
-        if (DisplaySettings.Quality is { } quality)
-            window.Quality = quality;
         engine.Loop.AddHook(FramePhase.Input, desktop.Update);
         return desktop;
     }

@@ -18,7 +18,7 @@ internal static class GameCommandLine
     };
     private static readonly Option<QualityChoice?> s_quality = new("--quality")
     {
-        Description = $"graphics quality: {string.Join(", ", QualityLevel.Names.Select(n => n.ToLowerInvariant()))}, or auto (the default: high, trimming particle detail and bloom while frames run over 1/30 s; a --screenshot run draws at full detail)",
+        Description = $"graphics quality: {string.Join(", ", QualityLevel.Names.Select(n => n.ToLowerInvariant()))}, or auto (high, trimming particle detail and bloom while frames run over 1/30 s), for this run; without it the settings screen's choice (at first auto); a --screenshot run draws at full detail",
         HelpName = "LEVEL",
         CustomParser = ParseQuality,
     };
@@ -93,7 +93,7 @@ internal static class GameCommandLine
         ScreenMode = result.GetValue(s_fullscreen) ? ScreenMode.ExclusiveFullScreen : ScreenMode.Windowed,
         Resolution = result.GetValue(s_resolution) ?? Resolution.Default,
         ScreenChosen = result.GetResult(s_resolution) is not null || result.GetValue(s_windowed) || result.GetValue(s_fullscreen),
-        Quality = result.GetValue(s_quality) ?? new QualityChoice(QualityLevel.High, Auto: result.GetValue(s_screenshot) is null),
+        Quality = result.GetValue(s_quality),
         VSync = result.GetValue(s_vsync),
         Fps = result.GetValue(s_fps) ?? 0,
         Frames = result.GetValue(s_frames),

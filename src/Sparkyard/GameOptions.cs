@@ -14,8 +14,8 @@ internal sealed record GameOptions
     /// <summary>Whether the command line chose the screen (--resolution, --windowed or --fullscreen), over the stored one.</summary>
     public bool ScreenChosen { get; init; }
 
-    /// <summary>The quality level, and whether adaptive quality trims its detail while frames run slow.</summary>
-    public QualityChoice Quality { get; init; } = new(QualityLevel.High, Auto: true);
+    /// <summary>The --quality flag's level and whether adaptive quality trims detail, or null to take the stored setting.</summary>
+    public QualityChoice? Quality { get; init; }
 
     public bool VSync { get; init; }
 

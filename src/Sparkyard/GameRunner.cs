@@ -74,8 +74,9 @@ internal static class GameRunner
                 return 1;
             using var audio = AudioSystem.Install(engine, sink);
             using var quit = new QuitRequest();
-            backend.Quality = options.Quality.Level;
-            backend.AutoQuality = options.Quality.Auto;
+            var quality = StartQuality(options);
+            backend.Quality = quality.Level;
+            backend.AutoQuality = quality.Auto;
             RenderSystem.Install(engine, backend);
             GameSounds.Install(audio.Library);
             if (session.CreateDevice(engine, backend, backend is RaylibRenderBackend ? new RaylibInputDevice() : null) is { } device)
@@ -103,6 +104,11 @@ internal static class GameRunner
             return status;
         }
     }
+
+    // The flag wins for its run; else the settings screen's choice, else high with adaptive detail.
+    // A screenshot is drawn at full detail, so the same command gives the same picture.
+    private static QualityChoice StartQuality(GameOptions options) =>
+        options.Quality ?? new QualityChoice(DisplaySettings.Quality ?? QualityLevel.High, Auto: options.ScreenshotPath is null && (DisplaySettings.AdaptiveQuality ?? true));
 
     // The registered name as written, or else the one name that differs from it only in case.
     private static string? SceneName(SceneManager scenes, string asked)

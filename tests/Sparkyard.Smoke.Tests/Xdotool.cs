@@ -21,6 +21,26 @@ internal static class Xdotool
         return output.Result;
     }
 
+    /// <summary>Clicks at a pixel of the window, the button held across frames: raylib misses a press and release that fall between two.</summary>
+    public static void Click(string window, System.Numerics.Vector2 pixel)
+    {
+        Run("mousemove", "--window", window, ((int)pixel.X).ToString(System.Globalization.CultureInfo.InvariantCulture), ((int)pixel.Y).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Thread.Sleep(100);
+        Run("mousedown", "1");
+        Thread.Sleep(150);
+        Run("mouseup", "1");
+        Thread.Sleep(300);
+    }
+
+    /// <summary>Taps a key, held across a few frames so a busy frame cannot miss it.</summary>
+    public static void Tap(string key)
+    {
+        Run("keydown", key);
+        Thread.Sleep(250);
+        Run("keyup", key);
+        Thread.Sleep(250);
+    }
+
     /// <summary>Reads a file the running game still writes to.</summary>
     public static string ReadShared(string path)
     {

@@ -1,10 +1,8 @@
 using System.Numerics;
 using Sparkyard.Game.Content.FuseLinks;
 using Sparkyard.Game.Content.Player;
-using Sparkyard.Game.Content.Tools;
 using Sparkyard.Game.Handling;
 using Sparkyard.Game.Input;
-using Sparkyard.Game.Tools;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Physics;
 
@@ -71,17 +69,7 @@ public static class FuseLabScene
             FireworkRespawner.StandAt(template, position);
 
         new SceneObject("InputManager").AddComponent<InputManager>();
-        var player = EngineObject.Instantiate(PlayerRig.Template, SpawnPosition, Quaternion.Identity);
-        GiveTools(player);
-    }
-
-    // Until the player has a tools menu, the igniter (key 1) and the connector (key 2) are put straight into the hand.
-    private static void GiveTools(SceneObject player)
-    {
-        var look = player.GetComponentInChildren<LookingAtObject>(includeInactive: true);
-        if (look?.Transform.Parent is not { } tools)
-            return;
-        var hands = player.AddComponent<FuseLabHands>();
-        hands._tools = [IgniterTemplate.AddTo(tools, look).SceneObject, ConnectorTemplate.AddTo(tools, look).SceneObject];
+        // The player's own tools manager puts the igniter in hand.
+        EngineObject.Instantiate(PlayerRig.Template, SpawnPosition, Quaternion.Identity);
     }
 }

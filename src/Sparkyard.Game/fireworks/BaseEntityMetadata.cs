@@ -7,6 +7,9 @@ public abstract class BaseEntityMetadata
 {
     public string ItemName { get; set; } = "Untitled";
 
+    /// <summary>A line or two about the item, shown in the inventory; empty when the record has none.</summary>
+    public string Description { get; set; } = string.Empty;
+
     /// <summary>Name of the inventory picture; the interface resolves it to an image.</summary>
     public string? Icon { get; set; }
 

@@ -7,13 +7,14 @@ namespace Sparkyard.Game.Fireworks;
 
 /// <summary>
 /// Reads item record files: a JSON object with "kind" ("FireworkItem" or "PropItem"), "ItemName",
-/// "Icon", "ObjectTemplate" and "design". Every record carries its design and gets a template of
+/// "Description", "Icon", "ObjectTemplate" and "design". Every record carries its design and gets a template of
 /// its own, named by "ObjectTemplate", that builds the item from this very record. Every fault is
 /// reported with its JSON path; unknown fields are warnings.
 /// </summary>
 public sealed class ItemRecordReader
 {
     private const int MaxTemplateNameLength = 100;
+    private const int MaxDescriptionLength = 300;
 
     private readonly Dictionary<string, DesignKind> _kinds;
     private readonly RecordPalette _palette;
@@ -84,12 +85,14 @@ public sealed class ItemRecordReader
         string itemName = root.Text("ItemName", "Untitled", int.MaxValue);
         if (itemName.Length == 0)
             root.Error("ItemName", "expected a name, got \"\"");
+        string description = root.Text("Description", string.Empty, MaxDescriptionLength);
         string? icon = root.Has("Icon") ? root.Text("Icon", string.Empty, 200) : null;
         string? templateName = root.RequiredText("ObjectTemplate", MaxTemplateNameLength);
         var design = ReadDesign(root, record);
         if (record is null || templateName is null)
             return null;
         record.ItemName = itemName;
+        record.Description = description;
         record.Icon = icon;
         if (design is { } found)
         {

@@ -5,8 +5,9 @@ using Sparkyard.Platform.Services;
 namespace Sparkyard.Game.Shell;
 
 /// <summary>
-/// The window's size, position and screen mode and the quality level, kept in the settings store
-/// beside the player settings, so the next start opens as the last one closed.
+/// The window's size, position and screen mode, the quality level and whether adaptive quality may
+/// trim detail, kept in the settings store beside the player settings, so the next start opens as
+/// the last one closed.
 /// </summary>
 public static class DisplaySettings
 {
@@ -16,6 +17,7 @@ public static class DisplaySettings
     public const string QualityLevelKey = "QualityLevel";
     public const string WindowXKey = "WindowX";
     public const string WindowYKey = "WindowY";
+    public const string AdaptiveQualityKey = "AdaptiveQuality";
 
     /// <summary>The stored window size, or null when none (or no usable one) is stored.</summary>
     public static Resolution? WindowSize
@@ -53,6 +55,17 @@ public static class DisplaySettings
         {
             if (value is not null)
                 Store.SetInt(QualityLevelKey, QualityLevel.All.ToList().IndexOf(value));
+        }
+    }
+
+    /// <summary>Whether adaptive quality may trim detail while frames run slow, or null when it was never stored.</summary>
+    public static bool? AdaptiveQuality
+    {
+        get => Store.HasKey(AdaptiveQualityKey) ? Store.GetInt(AdaptiveQualityKey) == 1 : null;
+        set
+        {
+            if (value is { } on)
+                Store.SetInt(AdaptiveQualityKey, on ? 1 : 0);
         }
     }
 

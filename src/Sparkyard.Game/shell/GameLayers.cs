@@ -28,6 +28,11 @@ public static class GameLayers
         var layers = PhysicsSystem.Of(engine).Layers;
         foreach (string name in s_names)
             layers.Register(name);
+        // The ghost of an item being placed rests on the ground and the walls but passes through
+        // the player, placed things and debris, so carrying it never shoves anything.
+        int ghost = layers.NameToLayer(ObjectSpawnCollisionIgnore);
+        foreach (string name in (ReadOnlySpan<string>)[Player, Interactable, RubblonDebris, ObjectSpawnCollisionIgnore])
+            layers.IgnoreCollision(ghost, layers.NameToLayer(name));
         DestructionSystem.Of(engine).DebrisLayerName = RubblonDebris;
     }
 }

@@ -7,7 +7,7 @@ namespace Sparkyard.Game.Shell;
 
 /// <summary>
 /// What the running game keeps across its scenes: the start-up component that applies the stored
-/// volume, the scene-loading actions, the motion-blur follower, and the settings panel and
+/// volume, the scene-loading actions, the motion-blur follower, and the settings screen and
 /// in-game menu on a canvas above every scene's own.
 /// </summary>
 public static class GameShell
@@ -39,7 +39,7 @@ public static class GameShell
         var menu = canvas.SceneObject.AddComponent<IngameMenu>();
         menu.View = IngameMenuScreen.Build(canvas.Transform, actions);
         // Built after the menu, so it opens above it.
-        SettingsPanel.Build(canvas.Transform);
+        SettingsScreen.Build(canvas.Transform);
         engine.SetService(menu);
         return menu;
     }

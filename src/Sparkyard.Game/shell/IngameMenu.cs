@@ -17,6 +17,7 @@ public sealed class IngameMenu : Component
 
     private View? _view;
     private long _hiddenFrame = -1;
+    private bool _modalOpenAtFrameEnd;
 
     /// <summary>The menu's view; set once, when the interface is built.</summary>
     public View? View
@@ -60,10 +61,12 @@ public sealed class IngameMenu : Component
             return;
         var state = InputSystem.Of(Engine).RawState;
         bool asked = state.Key(Key.Escape).Presses > 0 || state.GamepadButton(GamepadButton.Start).Presses > 0;
-        // The Escape that just closed the menu (or another modal view) must not open it again.
-        if (asked && _hiddenFrame != Time.FrameCount && !UISystem.Of(Engine).ModalOpen)
+        // The Escape that just closed the menu (or another modal view, such as the inventory) must not open it again.
+        if (asked && _hiddenFrame != Time.FrameCount && !_modalOpenAtFrameEnd && !UISystem.Of(Engine).ModalOpen)
             _view.Show();
     }
+
+    protected override void LateUpdate() => _modalOpenAtFrameEnd = UISystem.Of(Engine).ModalOpen;
 
     protected override void OnDestroy()
     {

@@ -50,7 +50,7 @@ public static class IngameMenuScreen
         var column = new MenuColumn(body.Transform, TitleHeight);
         var resume = column.Add("Resume", () => view.Hide(), primary: true);
         column.Add("Restart map", () => Leave(view, actions.RestartCurrentMap));
-        column.Add("Settings", () => UISystem.Of(Engine.Current).Events.Send(SettingsPanel.ShowEvent));
+        column.Add("Settings", () => UISystem.Of(Engine.Current).Events.Send(SettingsScreen.ShowEvent));
         column.Space(ExtraGap);
         column.Add("Main menu", () => Leave(view, actions.LoadMainMenu));
         column.Add("Quit", () => ApplicationLifetime.Of(Engine.Current).Quit());

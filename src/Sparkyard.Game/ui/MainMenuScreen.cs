@@ -33,6 +33,10 @@ public static class MainMenuScreen
     /// <summary>Centre of the development button at <paramref name="index"/> in canvas units (1920×1080), for tests that click it.</summary>
     public static Vector2 DevelopmentButtonCentre(int index) => new(Left + (index * (DevButtonWidth + MenuColumn.Gap)) + (DevButtonWidth / 2f), 1080f - DevRowBottom - (UITheme.ControlHeight / 2f));
 
+    /// <summary>Centre of the Settings button in canvas units (1920×1080), for tests that click it.</summary>
+    public static Vector2 SettingsButtonCentre => new(Left + (ColumnWidth / 2f), MapButtonTop(MapTitles.Maps.Count) + SettingsGap + (UITheme.ControlHeight / 2f));
+
+    private const float SettingsGap = 28f;
     private const float DevButtonWidth = 180f;
     private const float DevRowBottom = 56f;
 
@@ -68,8 +72,8 @@ public static class MainMenuScreen
                 Badge(button, ComingSoon);
             first ??= button.Interactable ? button : null;
         }
-        column.Space(28f);
-        var settings = column.Add("Settings", () => UISystem.Of(Engine.Current).Events.Send(SettingsPanel.ShowEvent));
+        column.Space(SettingsGap);
+        var settings = column.Add("Settings", () => UISystem.Of(Engine.Current).Events.Send(SettingsScreen.ShowEvent));
         AlignCaptionLeft(settings);
         var quit = column.Add("Quit", () => ApplicationLifetime.Of(Engine.Current).Quit());
         AlignCaptionLeft(quit);

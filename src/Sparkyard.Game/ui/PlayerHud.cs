@@ -9,7 +9,7 @@ namespace Sparkyard.Game.UI;
 /// The in-game HUD under the player: a crosshair, the looked-at object's name just below it,
 /// and the column of control hints at the bottom left, all on one canvas that the hide-HUD input
 /// switches; the player UI manager and the hints' manager drive it, and an object stands for the
-/// touch controls.
+/// touch controls. The tool menu stands on a canvas of its own above it.
 /// </summary>
 public static class PlayerHud
 {
@@ -76,6 +76,8 @@ public static class PlayerHud
         manager.InventoryToggleToolTip = library.Get(InventoryTooltip);
         manager.TouchControlsPanel = touch;
         root.AddComponent<ShowTooltipOnStart>()._tooltip = library.Get(HideHudTooltip);
+        root.AddComponent<ToolMenuShortcuts>()._toolMenu = ToolMenuScreen.AddTo(root.Transform);
+        InventoryScreen.AddTo(root.Transform);
         root.SetActive(true);
         return root;
     }

@@ -351,6 +351,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
                 Raylib_cs.Raylib.BeginBlendMode(material.Blend == MaterialBlend.Additive ? BlendMode.Additive : BlendMode.Alpha);
             _lit.Set("baseColor", material.Color.ToVector4());
             _lit.Set("emissive", Rgb(material.EmissiveColor));
+            _lit.Set("rim", new Vector4(Rgb(material.RimColor), material.RimPower));
             _lit.Set("unlit", material.Unlit ? 1 : 0);
             _lit.Set("texTransform", TextureTransform(material));
             _litMaterial.Maps[0].Texture = _textures.Get(material.Texture);

@@ -525,6 +525,12 @@ public sealed class Rigidbody : Component
             RecordPose();
             _previousPosition = _currentPosition;
             _previousRotation = _currentRotation;
+            // Placed from outside: from here on the body's own poses are written again (an interpolated
+            // body compared the moved transform with its last write for ever), and a body that then
+            // rests still shows its new pose once.
+            _writtenPosition = transform.Position;
+            _writtenRotation = transform.Rotation;
+            _restWritten = false;
         }
         if (_detection != CollisionDetectionMode.Discrete && body.IsActive)
             World!.StopAtFixedColliders(this, body, dt);

@@ -14,7 +14,10 @@ public sealed class HeadlessRenderBackend : IRenderBackend
     public int Height => _resolution.Height;
 
     /// <inheritdoc/>
-    public IReadOnlyList<Resolution> Resolutions => [_resolution];
+    public IReadOnlyList<Resolution> Resolutions => MonitorResolutions.Count > 0 ? MonitorResolutions : [_resolution];
+
+    /// <summary>The resolutions a pretended monitor offers, in its order; when empty, the current size alone.</summary>
+    public IReadOnlyList<Resolution> MonitorResolutions { get; set; } = [];
 
     /// <inheritdoc/>
     public ScreenMode ScreenMode { get; private set; } = ScreenMode.Windowed;

@@ -16,6 +16,9 @@ public sealed class Material
     /// <summary>The property name of the main texture's offset and scale.</summary>
     public const string MainTextureProperty = "_MainTex";
 
+    /// <summary>The colour property of the glowing edge.</summary>
+    public const string RimProperty = "_RimColor";
+
     private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Vector2> _offsets = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Vector2> _scales = new(StringComparer.Ordinal);
@@ -44,6 +47,19 @@ public sealed class Material
         get => GetColor(EmissionProperty);
         set => SetColor(EmissionProperty, value);
     }
+
+    /// <summary>
+    /// Light along the silhouette, where the surface turns away from the view: a glowing edge that
+    /// also shows through a see-through surface. Black (the default) for none.
+    /// </summary>
+    public Color RimColor
+    {
+        get => GetColor(RimProperty);
+        set => SetColor(RimProperty, value);
+    }
+
+    /// <summary>How closely the rim hugs the silhouette: the higher, the thinner; 3 by default.</summary>
+    public float RimPower { get; set; } = 3f;
 
     /// <summary>The image over the surface, tinted by <see cref="Color"/>; null for plain colour.</summary>
     public Texture? Texture { get; set; }
@@ -92,7 +108,7 @@ public sealed class Material
     /// <summary>A copy with its own properties, for one object to change without touching the others.</summary>
     public Material Clone()
     {
-        var copy = new Material(Name) { Texture = Texture, Unlit = Unlit, Blend = Blend };
+        var copy = new Material(Name) { Texture = Texture, Unlit = Unlit, Blend = Blend, RimPower = RimPower };
         foreach (var (k, v) in _colors)
             copy._colors[k] = v;
         foreach (var (k, v) in _offsets)

@@ -63,7 +63,7 @@ public sealed class IngameMenuTests : IDisposable
         _engine.Scenes.Register(SceneNames.Loading, _ => { });
         _device.Tap(Key.Escape);
         _engine.Step();
-        UISystem.Of(_engine.Engine).Events.Send(Game.UI.SettingsPanel.ShowEvent);
+        UISystem.Of(_engine.Engine).Events.Send(Game.UI.SettingsScreen.ShowEvent);
         _engine.Step();
         _device.Tap(Key.Escape);
         _engine.Step(2);

@@ -236,6 +236,27 @@ public sealed class RigidbodyTests : IDisposable
     }
 
     [Fact]
+    public void An_interpolated_body_moved_from_outside_and_then_turned_at_rest_shows_its_own_poses_again()
+    {
+        // Regression: after a move from outside, an interpolated body never wrote its pose again, and
+        // one turned with MoveRotation while at rest never showed the turn.
+        var body = FloatingBox();
+        body.Interpolation = RigidbodyInterpolation.Interpolate;
+        _scene.Steps(3);
+        body.Transform.Position = new Vector3(2f, 10f, 0f);
+        _scene.Steps(2);
+        var turned = MathUtil.Euler(0f, 0f, 40f);
+        body.MoveRotation(turned);
+        _scene.Steps(2);
+        Assert.True(Quaternion.Dot(turned, body.Transform.Rotation) > 0.9999f, $"drawn at {body.Transform.Rotation}");
+        body.Velocity = new Vector3(1f, 0f, 0f);
+        _scene.Steps(5);
+        // Drawn within a step of where the body is, as interpolation draws it.
+        Assert.InRange(body.Transform.Position.X, body.Position.X - 0.021f, body.Position.X);
+        Assert.True(body.Transform.Position.X > 2.05f, $"drawn at x {body.Transform.Position.X}");
+    }
+
+    [Fact]
     public void Frozen_rotation_keeps_the_body_upright_under_an_off_centre_push()
     {
         var body = FloatingBox();

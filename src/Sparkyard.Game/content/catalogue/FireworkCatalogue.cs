@@ -19,6 +19,7 @@ public sealed class FireworkCatalogue
     public const string ShippedFolder = "InventoryItems";
 
     private readonly List<BaseEntityMetadata> _records = [];
+    private readonly Dictionary<string, List<BaseEntityMetadata>> _byCategory = new(StringComparer.Ordinal);
     private readonly HashSet<string> _itemNames = new(StringComparer.Ordinal);
     private readonly HashSet<string> _builtInNames = new(StringComparer.Ordinal);
 
@@ -30,6 +31,17 @@ public sealed class FireworkCatalogue
     }
 
     public IReadOnlyList<BaseEntityMetadata> Records => _records;
+
+    /// <summary>Whether <paramref name="record"/> is one of the shipped items, not one of the player's own.</summary>
+    public bool IsBuiltIn(BaseEntityMetadata record)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        return _builtInNames.Contains(record.ItemName) && _records.Contains(record);
+    }
+
+    /// <summary>The records of one of the <see cref="Categories"/>, shipped ones first, in the order they were read; none for an unknown category.</summary>
+    public IReadOnlyList<BaseEntityMetadata> RecordsIn(string category) =>
+        _byCategory.TryGetValue(category, out var records) ? records : [];
 
     /// <summary>A reader of records, knowing every kind and the star colours.</summary>
     public static ItemRecordReader Reader() => new(DesignKinds.All, StarPalette.Instance);
@@ -45,19 +57,19 @@ public sealed class FireworkCatalogue
         foreach (var category in Categories)
         {
             foreach (var record in reader.LoadFolder(shipped, $"{ShippedFolder}/{category}"))
-                Add(templates, record, builtIn: true);
+                Add(templates, record, category, builtIn: true);
             foreach (var store in players)
             {
                 // A player who has made no fireworks of a category has no folder for it; that is no fault.
                 if (!Directory.Exists(Path.Combine(store.RootDirectory, category)))
                     continue;
                 foreach (var record in reader.LoadFolder(store, category))
-                    Add(templates, record, builtIn: false);
+                    Add(templates, record, category, builtIn: false);
             }
         }
     }
 
-    private void Add(ObjectTemplateLibrary templates, BaseEntityMetadata record, bool builtIn)
+    private void Add(ObjectTemplateLibrary templates, BaseEntityMetadata record, string category, bool builtIn)
     {
         if (!_itemNames.Add(record.ItemName))
         {
@@ -78,5 +90,8 @@ public sealed class FireworkCatalogue
         if (builtIn)
             _builtInNames.Add(record.ItemName);
         _records.Add(record);
+        if (!_byCategory.TryGetValue(category, out var inCategory))
+            _byCategory[category] = inCategory = [];
+        inCategory.Add(record);
     }
 }

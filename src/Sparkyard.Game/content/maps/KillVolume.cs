@@ -1,46 +1,23 @@
 using System.Numerics;
-using Sparkyard.Platform.Character;
+using Sparkyard.Game.Handling;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Physics;
 
 namespace Sparkyard.Game.Content.Maps;
 
-/// <summary>
-/// A wide trigger under the map: a player who falls into it is put back at the start, standing still;
-/// anything else that falls that far is removed.
-/// </summary>
-public sealed class KillVolume : Component, ITriggerHandler
+/// <summary>The wide trigger under a map that catches whatever falls off it.</summary>
+public static class KillVolume
 {
-    internal Vector3 _returnPosition;
-    internal Quaternion _returnRotation = Quaternion.Identity;
+    public const string Name = "Kill Volume";
 
-    /// <summary>How many times a player has been brought back.</summary>
-    public int Returns { get; private set; }
-
-    public void OnTriggerEnter(Collider other)
+    /// <summary>A catcher <paramref name="depth"/> metres deep whose top lies at <paramref name="top"/>, covering a square <paramref name="halfExtent"/> metres from the centre each way.</summary>
+    public static ObjectCatcher Create(float top, float halfExtent, float depth = 20f)
     {
-        var owner = other.AttachedRigidbody?.SceneObject ?? other.SceneObject;
-        if (owner.GetComponent<FirstPersonController>() is { } player)
-        {
-            player.Transform.SetPositionAndRotation(_returnPosition, _returnRotation);
-            player.ResetMovement();
-            Returns++;
-            return;
-        }
-        Destroy(owner);
-    }
-
-    /// <summary>A volume <paramref name="depth"/> metres deep whose top lies at <paramref name="top"/>, covering a square <paramref name="halfExtent"/> metres from the centre each way.</summary>
-    public static KillVolume Create(float top, float halfExtent, Vector3 returnPosition, Quaternion returnRotation, float depth = 20f)
-    {
-        var obj = new SceneObject("Kill Volume");
+        var obj = new SceneObject(Name);
         obj.Transform.Position = new Vector3(0f, top - (depth * 0.5f), 0f);
         var trigger = obj.AddComponent<BoxCollider>();
         trigger.Size = new Vector3(halfExtent * 2f, depth, halfExtent * 2f);
         trigger.IsTrigger = true;
-        var volume = obj.AddComponent<KillVolume>();
-        volume._returnPosition = returnPosition;
-        volume._returnRotation = returnRotation;
-        return volume;
+        return obj.AddComponent<ObjectCatcher>();
     }
 }

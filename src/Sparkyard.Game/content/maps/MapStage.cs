@@ -23,7 +23,7 @@ internal static class MapStage
         var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, layout.Spawn.Yaw * MathF.PI / 180f);
         var player = EngineObject.Instantiate(PlayerRig.Template, start, facing);
         // Far wider than the map, so that nothing can fall past it.
-        KillVolume.Create(-KillDepth, halfExtent + 500f, start, facing);
+        KillVolume.Create(-KillDepth, halfExtent + 500f);
         return player;
     }
 

@@ -27,6 +27,9 @@ public static class SoundNames
     public const string LampClickOff = "LampClickOff";
     public const string SpawnPop = "SpawnPop";
     public const string FreezeChime = "FreezeChime";
+    public const string BeamGrab = "BeamGrab";
+    public const string BeamHum = "BeamHum";
+    public const string Throw = "Throw";
     public const string ImpactThud = "ImpactThud";
     public const string UiClick = "UiClick";
     public const string FuseConnect = "FuseConnect";

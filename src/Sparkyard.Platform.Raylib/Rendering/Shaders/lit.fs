@@ -6,6 +6,8 @@ in vec3 fragNormal;
 uniform sampler2D texture0;
 uniform vec4 baseColor;
 uniform vec3 emissive;
+// rgb the glowing edge's light (black for none), w how closely it hugs the silhouette.
+uniform vec4 rim;
 uniform int unlit;
 uniform vec3 viewPosition;
 uniform vec3 directionalDirection[2];
@@ -60,6 +62,16 @@ void main()
     }
     color += emissive;
     vec3 toView = viewPosition - fragPosition;
+    float alpha = albedo.a;
+    if (dot(rim.rgb, rim.rgb) > 0.0)
+    {
+        vec3 n = normalize(fragNormal);
+        float facing = abs(dot(n, normalize(toView)));
+        float edge = pow(1.0 - facing, rim.w);
+        color += rim.rgb * edge;
+        // The edge stays visible on a see-through surface.
+        alpha = mix(alpha, 1.0, edge);
+    }
     float fog = exp(-fogDensity * fogDensity * dot(toView, toView));
-    finalColor = vec4(mix(fogColor, color, fog), albedo.a);
+    finalColor = vec4(mix(fogColor, color, fog), alpha);
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sparkyard.Game.Content;
 using Sparkyard.Game.Content.Maps;
+using Sparkyard.Game.Handling;
 using Sparkyard.Game.Input;
 using Sparkyard.Game.Shell;
 using Sparkyard.Game.Tests.Content.Catalogue;
@@ -49,7 +50,6 @@ public sealed class MapWalkTests : IDisposable
         Assert.Empty(_engine.Logs.Errors);
         var controller = EngineObject.FindObjectOfType<FirstPersonController>()!;
         controller.GetComponent<InputFpControllerBridge>()!.Enabled = false;
-        var kill = EngineObject.FindObjectOfType<KillVolume>()!;
         float lowest = float.MaxValue;
 
         foreach (var point in route)
@@ -64,7 +64,6 @@ public sealed class MapWalkTests : IDisposable
                 lowest = Math.Min(lowest, controller.Position.Y);
             }
         }
-        Assert.Equal(0, kill.Returns);
         Assert.True(lowest > -0.1f, $"{map}: the feet sank to {lowest}");
     }
 
@@ -78,7 +77,12 @@ public sealed class MapWalkTests : IDisposable
         ObjectTemplateLibrary.Of(_engine.Engine).TryGet("WoodenCrate", out var crateTemplate);
         var crate = EngineObject.Instantiate(crateTemplate!, new Vector3(160f, 5f, 160f), Quaternion.Identity);
         controller.Transform.Position = new Vector3(150f, 5f, 150f);
-        _engine.StepUntil(() => EngineObject.FindObjectOfType<KillVolume>()!.Returns == 1, maxFrames: 600);
+        _engine.Step(Frame);
+        Assert.True(Vector3.Distance(start, controller.Position) > 100f);
+        // Caught by the volume under the map, well before the player's own deep-fall check.
+        _engine.StepUntil(() => Vector3.Distance(start, controller.Position) < 0.5f, maxFrames: 600);
+        Assert.Contains(_engine.Scenes.FindObjectsOfType<ObjectCatcher>(), c => c.SceneObject.Name == KillVolume.Name);
+        Assert.DoesNotContain(_engine.Logs.Records, r => r.Message.Contains("fell off the map", StringComparison.Ordinal));
         _engine.Step(5, Frame);
         Assert.True(Vector3.Distance(start, controller.Position) < 0.5f, $"back at {controller.Position}, started at {start}");
         Assert.True(crate.IsDestroyed);

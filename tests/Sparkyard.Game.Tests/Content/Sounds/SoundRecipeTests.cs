@@ -143,6 +143,7 @@ public sealed class SoundRecipeTests(BuiltSounds sounds) : IClassFixture<BuiltSo
     [InlineData(SoundNames.FuseSizzle)]
     [InlineData(SoundNames.TorchRoar)]
     [InlineData(SoundNames.FireCrackle)]
+    [InlineData(SoundNames.BeamHum)]
     [InlineData(SoundNames.NightAmbience)]
     [InlineData(SoundNames.DayAmbience)]
     public void Loops_are_flagged_and_run_from_their_end_into_their_start_without_a_seam(string name)

@@ -1,0 +1,154 @@
+using System.Numerics;
+using Sparkyard.Game.Input;
+using Sparkyard.Game.Shell;
+using Sparkyard.Game.UI;
+using Sparkyard.Platform.Input;
+using Sparkyard.Platform.Rendering;
+using Sparkyard.Platform.Services;
+using Sparkyard.Platform.UI;
+using Sparkyard.Testing;
+using static Sparkyard.Game.Shell.ToolMenuItemSelectedMessengerEvent;
+using PlayerComponent = Sparkyard.Game.Input.Player;
+
+namespace Sparkyard.Game.Tests.UI;
+
+/// <summary>The tool menu on the player's HUD, held open with Q and worked with the scripted mouse and keys, on a 1920×1080 screen.</summary>
+public sealed class ToolMenuTests : IDisposable
+{
+    private readonly TestEngine _engine = new();
+    private readonly ScriptedInputDevice _device = new() { ScreenSize = new Vector2(1920, 1080) };
+    private readonly List<ToolMenuItemType> _chosen = [];
+    private readonly InputManager _input;
+    private readonly View _view;
+    private readonly ToolMenuButtonTooltipView _panel;
+
+    public ToolMenuTests()
+    {
+        GameBootstrap.Install(_engine.Engine);
+        var world = RenderWorld.Of(_engine.Engine);
+        world.ScreenWidth = 1920;
+        world.ScreenHeight = 1080;
+        InputSystem.Install(_engine.Engine, _device).SetCursorLocked(true);
+        DefaultControlsAsset.Install(_engine.Engine, new ResourceStore(RepositoryAssets.Root));
+        TooltipLibrary.Install(_engine.Engine, new ResourceStore(RepositoryAssets.Root));
+        _input = _engine.Create("InputManager").AddComponent<InputManager>();
+        var player = _engine.Create("Player");
+        player.AddComponent<PlayerComponent>();
+        var hud = PlayerHud.AddTo(player.Transform);
+        _engine.Engine.Bus.AddListener<ToolMenuItemSelectedMessengerEvent>(MessengerEventIds.ToolMenuItemSelected, e => _chosen.Add(e.Type));
+        var manager = hud.GetComponentInChildren<ToolMenuManager>(includeInactive: true)!;
+        _view = manager.GetComponent<View>()!;
+        _panel = manager.GetComponent<ToolMenuButtonTooltipView>()!;
+        _engine.Step();
+    }
+
+    public void Dispose() => _engine.Dispose();
+
+    private void Frames(int count = 1) => _engine.Step(count);
+
+    private void OpenMenu()
+    {
+        _device.Press(Key.Q);
+        Frames(2);
+        Assert.True(_view.IsVisible);
+        Assert.Equal(InputContext.GameToolMenu, _input.CurrentContext);
+    }
+
+    private void CloseMenu()
+    {
+        _device.Release(Key.Q);
+        Frames(2);
+    }
+
+    private void Point(ToolMenuItemType type)
+    {
+        _device.PlaceMouse(ToolMenuScreen.TileCentre(type));
+        Frames(2);
+    }
+
+    private void Click(ToolMenuItemType type)
+    {
+        Point(type);
+        _device.Press(MouseButton.Left);
+        Frames();
+        _device.Release(MouseButton.Left);
+        Frames();
+    }
+
+    private string PanelName => _panel._toolNameText!.Text;
+
+    [Fact]
+    public void Held_open_a_click_chooses_a_tool_and_names_it_in_the_panel_and_letting_go_closes_without_choosing_again()
+    {
+        OpenMenu();
+        Assert.False(_device.CursorLocked);
+        Assert.False(_panel.IsShown);
+
+        Click(ToolMenuItemType.PhysicsTool);
+        Assert.Equal([ToolMenuItemType.PhysicsTool], _chosen);
+        Assert.True(_panel.IsShown);
+        Assert.Equal("Physics tool", PanelName);
+        Click(ToolMenuItemType.HandTool);
+        Assert.Equal("Hand", PanelName);
+        Assert.Equal([ToolMenuItemType.PhysicsTool, ToolMenuItemType.HandTool], _chosen);
+
+        CloseMenu();
+        Assert.Equal(2, _chosen.Count);
+        Assert.False(_view.IsVisible);
+        Assert.Equal(InputContext.GamePlay, _input.CurrentContext);
+        Assert.True(_device.CursorLocked);
+
+        // Open again: the panel left showing is hidden.
+        OpenMenu();
+        Assert.False(_panel.IsShown);
+        Assert.Empty(_engine.Logs.Errors);
+    }
+
+    [Theory]
+    [InlineData(ToolMenuItemType.None)]
+    [InlineData(ToolMenuItemType.IgnitorTool)]
+    [InlineData(ToolMenuItemType.FuseConnectionTool)]
+    public void Letting_go_of_Q_while_pointing_at_a_tile_chooses_it(ToolMenuItemType type)
+    {
+        OpenMenu();
+        Point(type);
+        Assert.Empty(_chosen);
+        CloseMenu();
+        Assert.Equal([type], _chosen);
+    }
+
+    [Fact]
+    public void Letting_go_of_Q_away_from_the_tiles_chooses_nothing()
+    {
+        OpenMenu();
+        Point(ToolMenuItemType.HandTool);
+        _device.PlaceMouse(new Vector2(960f, 1000f));
+        Frames(2);
+        CloseMenu();
+        Assert.Empty(_chosen);
+    }
+
+    [Fact]
+    public void The_number_keys_choose_in_play_and_in_the_menu_but_not_behind_the_inventory()
+    {
+        Key[] keys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4];
+        foreach (var key in keys)
+        {
+            _device.Tap(key);
+            Frames();
+        }
+        Assert.Equal([ToolMenuItemType.HandTool, ToolMenuItemType.IgnitorTool, ToolMenuItemType.PhysicsTool, ToolMenuItemType.FuseConnectionTool], _chosen);
+
+        OpenMenu();
+        _device.Tap(Key.Digit3);
+        Frames();
+        CloseMenu();
+        Assert.Equal(ToolMenuItemType.PhysicsTool, _chosen[^1]);
+        Assert.Equal(5, _chosen.Count);
+
+        _input.SetContext(InputContext.GameInventory);
+        _device.Tap(Key.Digit1);
+        Frames();
+        Assert.Equal(5, _chosen.Count);
+    }
+}
