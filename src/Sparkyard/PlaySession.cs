@@ -150,7 +150,7 @@ internal sealed class PlaySession : IDisposable
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"replay frame={_frame} hash={WorldStateHash.Format(WorldStateHash.Compute(engine))}"));
             if (finished)
             {
-                _journal.Finish();
+                _journal.Finish(engine);
                 return false;
             }
             return _replay.NextSceneLoad() is not { } scene || LoadRecordedScene(engine, scene);

@@ -4,14 +4,15 @@ using Sparkyard.Game.Fuses;
 using Sparkyard.Game.Input;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Physics;
+using Sparkyard.Platform.Services;
 
 namespace Sparkyard;
 
 /// <summary>
 /// What a replay did to the world, in lines a person or a test can read: each scene it went
 /// through, each fuse link made, each fuse that burnt out (the order the fireworks went off in),
-/// and, when a scene ends, where its player went and every rigid body that moved by more than a
-/// few centimetres.
+/// when a scene ends, where its player went and every rigid body that moved by more than a few
+/// centimetres, and at the end each stored setting the replay changed.
 /// </summary>
 internal sealed class ReplayJournal
 {
@@ -22,12 +23,14 @@ internal sealed class ReplayJournal
     private readonly List<FuseConnection> _links = [];
     private readonly HashSet<Fuse> _burntOut = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<FuseConnection> _linked = new(ReferenceEqualityComparer.Instance);
+    private Dictionary<string, double>? _settingsAtStart;
     private Scene? _scene;
     private bool _playerWatched;
 
     /// <summary>Notes what changed in the frame just run, <paramref name="frame"/> counted from 1.</summary>
     public void AfterFrame(Engine engine, int frame)
     {
+        _settingsAtStart ??= StoredSettings(engine);
         var scene = engine.Scenes.ActiveScene;
         if (scene != _scene)
         {
@@ -54,8 +57,19 @@ internal sealed class ReplayJournal
         NoteBurntOutFuses(engine, frame);
     }
 
-    /// <summary>Prints the moves of the scene the replay ended in.</summary>
-    public void Finish() => PrintMoves();
+    /// <summary>Prints the moves of the scene the replay ended in and the settings it changed.</summary>
+    public void Finish(Engine engine)
+    {
+        PrintMoves();
+        var before = _settingsAtStart ?? [];
+        foreach (var (key, value) in StoredSettings(engine))
+        {
+            if (before.TryGetValue(key, out double old) && old == value)
+                continue;
+            string was = before.ContainsKey(key) ? Number(old) : "none";
+            Console.WriteLine($"replay setting \"{key}\" from {was} to {Number(value)}");
+        }
+    }
 
     // The bodies as they stand now and the player, once there is one.
     private void Watch(Engine engine, bool sceneBegan)
@@ -117,6 +131,11 @@ internal sealed class ReplayJournal
         var obj = owner?.SceneObject ?? fuse.SceneObject;
         return $"\"{obj.Name}\" at {Format(obj.Transform.Position)}";
     }
+
+    private static Dictionary<string, double> StoredSettings(Engine engine) =>
+        SettingsStore.Of(engine).Entries.ToDictionary(e => e.Key, e => e.Value, StringComparer.Ordinal);
+
+    private static string Number(double value) => ((float)value).ToString("R", CultureInfo.InvariantCulture);
 
     private static string Format(Vector3 v) => string.Create(CultureInfo.InvariantCulture, $"({v.X:F2}, {v.Y:F2}, {v.Z:F2})");
 

@@ -48,6 +48,17 @@ public sealed partial class PlayTests : IDisposable
         Assert.True(Vector3.Distance(walk.From, walk.To) > 5f, $"the player walked from {walk.From} to {walk.To}");
     }
 
+    /// <summary>Made by record-settings-volume.sh: Settings from the main menu, the Audio tab, a click at two fifths of the volume slider, Apply, Close.</summary>
+    [Fact]
+    public void Setting_the_volume_on_the_settings_screen_stores_it_and_closing_returns_to_the_main_menu()
+    {
+        string output = ReplayTwiceAlike(Fixture("settings-volume.rec"));
+
+        var volume = Assert.Single(SettingLine().Matches(output), m => m.Groups[1].Value == "MasterVolume");
+        Assert.InRange(float.Parse(volume.Groups[2].Value, CultureInfo.InvariantCulture), 0.35f, 0.45f);
+        Assert.Equal(["MainMenu"], Scenes(output));
+    }
+
     // A recording keeps its player's stored settings; look sensitivity changes what the same mouse
     // motion does, and a replay used to read the replaying machine's file instead (and could write it).
     [Fact]
@@ -93,6 +104,9 @@ public sealed partial class PlayTests : IDisposable
         var parts = text.Split(',').Select(p => float.Parse(p, CultureInfo.InvariantCulture) + 0f).ToArray();
         return new Vector3(parts[0], parts[1], parts[2]);
     }
+
+    [GeneratedRegex(@"^replay setting ""([^""]+)"" from \S+ to (\S+)\r?$", RegexOptions.Multiline)]
+    private static partial Regex SettingLine();
 
     [GeneratedRegex(@"^replay scene ""([^""]+)"" frame=\d+\r?$", RegexOptions.Multiline)]
     private static partial Regex SceneLine();
