@@ -48,6 +48,20 @@ public sealed partial class PlayTests : IDisposable
         Assert.True(Vector3.Distance(walk.From, walk.To) > 5f, $"the player walked from {walk.From} to {walk.To}");
     }
 
+    /// <summary>Made by record-physics-throw.sh: the physics tool takes the small crate on its beam and a swing of the mouse throws it.</summary>
+    [Fact]
+    public void A_crate_grabbed_with_the_physics_tool_and_swung_flies_off_high()
+    {
+        string output = ReplayTwiceAlike(Fixture("physics-throw.rec"));
+
+        var flight = ReplayTests.Moved(output, "body", "Small Crate");
+        // The recording ends half a second after the throw, with the crate still climbing.
+        Assert.True(flight.To.Y > 5f, $"the crate went from {flight.From} to {flight.To}");
+        Assert.True(Vector3.Distance(flight.From, flight.To) > 8f, $"the crate went from {flight.From} to {flight.To}");
+        var player = ReplayTests.Moved(output, "player", "Player");
+        Assert.True(Vector3.Distance(player.From, player.To) < 0.1f, "the player threw it standing still");
+    }
+
     /// <summary>Made by record-settings-volume.sh: Settings from the main menu, the Audio tab, a click at two fifths of the volume slider, Apply, Close.</summary>
     [Fact]
     public void Setting_the_volume_on_the_settings_screen_stores_it_and_closing_returns_to_the_main_menu()
