@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Sparkyard.Game.Explosions;
 using Sparkyard.Game.Fuses;
 using Sparkyard.Game.Input;
 using Sparkyard.Platform.Core;
@@ -11,7 +12,7 @@ namespace Sparkyard;
 /// <summary>
 /// What a replay did to the world, in lines a person or a test can read: each scene it went
 /// through, each fuse link made, each fuse that burnt out (the order the fireworks went off in),
-/// when a scene ends, where its player went and every rigid body that moved by more than a few
+/// each burst and where it happened, when a scene ends, where its player went and every rigid body that moved by more than a few
 /// centimetres, and at the end each stored setting the replay changed.
 /// </summary>
 internal sealed class ReplayJournal
@@ -23,6 +24,8 @@ internal sealed class ReplayJournal
     private readonly List<FuseConnection> _links = [];
     private readonly HashSet<Fuse> _burntOut = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<FuseConnection> _linked = new(ReferenceEqualityComparer.Instance);
+    private readonly List<ExplosionBehavior> _explosions = [];
+    private readonly HashSet<ExplosionBehavior> _burst = new(ReferenceEqualityComparer.Instance);
     private Dictionary<string, double>? _settingsAtStart;
     private Scene? _scene;
     private bool _playerWatched;
@@ -39,6 +42,7 @@ internal sealed class ReplayJournal
             _playerWatched = false;
             _burntOut.Clear();
             _linked.Clear();
+            _burst.Clear();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"replay scene \"{scene.Name}\" frame={frame}"));
             Watch(engine, sceneBegan: true);
         }
@@ -55,6 +59,7 @@ internal sealed class ReplayJournal
         }
         NoteLinks(engine, frame);
         NoteBurntOutFuses(engine, frame);
+        NoteBursts(engine, frame);
     }
 
     /// <summary>Prints the moves of the scene the replay ended in and the settings it changed.</summary>
@@ -109,6 +114,20 @@ internal sealed class ReplayJournal
         {
             if (fuse.IsUsed && _burntOut.Add(fuse))
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"replay fuse frame={frame} burnt out {Describe(fuse)}"));
+        }
+    }
+
+    private void NoteBursts(Engine engine, int frame)
+    {
+        _explosions.Clear();
+        engine.Scenes.FindObjectsOfType(_explosions);
+        foreach (var explosion in _explosions)
+        {
+            if (!explosion.IsExploding || !_burst.Add(explosion))
+                continue;
+            var owner = explosion.GetComponentInParent<IHaveFuse>() as Component;
+            string name = (owner?.SceneObject ?? explosion.SceneObject).Name;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"replay burst frame={frame} \"{name}\" at {Format(explosion.Transform.Position)}"));
         }
     }
 

@@ -48,6 +48,25 @@ public sealed partial class PlayTests : IDisposable
         Assert.True(Vector3.Distance(walk.From, walk.To) > 5f, $"the player walked from {walk.From} to {walk.To}");
     }
 
+    /// <summary>
+    /// Made by record-rocket-burst.sh: the main menu, The Town (Day), the inventory's first rocket
+    /// placed on the square, the igniter's torch to its fuse, and the rocket climbing to its burst.
+    /// </summary>
+    [Fact]
+    public void A_rocket_placed_from_the_inventory_and_lit_with_the_torch_climbs_and_bursts()
+    {
+        string output = ReplayTwiceAlike(Fixture("rocket-burst.rec"));
+
+        Assert.Equal(["MainMenu", "Loading", "TheTown-Day"], Scenes(output));
+        const string rocket = "Blue Chrysanthemum Rocket";
+        var lit = Assert.Single(BurntOut(output), b => b.Name == rocket);
+        var burst = Assert.Single(Bursts(output), b => b.Name == rocket);
+        // Placed a few metres in front of the player's start at (0, 0.16, 14), standing on the square.
+        Assert.True(Vector3.Distance(lit.At, new Vector3(0f, 0.16f, 14f)) < 6f && lit.At.Y < 2f, $"the rocket's fuse burnt out at {lit.At}");
+        Assert.True(burst.Frame > lit.Frame, $"the burst came at frame {burst.Frame}, its fuse ran out at {lit.Frame}");
+        Assert.True(burst.At.Y - lit.At.Y > 20f, $"the rocket burst at {burst.At}, lit at {lit.At}");
+    }
+
     /// <summary>Made by record-physics-throw.sh: the physics tool takes the small crate on its beam and a swing of the mouse throws it.</summary>
     [Fact]
     public void A_crate_grabbed_with_the_physics_tool_and_swung_flies_off_high()
@@ -110,8 +129,12 @@ public sealed partial class PlayTests : IDisposable
     private static List<(Vector3 From, Vector3 To)> Links(string output) =>
         [.. LinkLine().Matches(output).Select(m => (Vector(m.Groups[1].Value), Vector(m.Groups[2].Value)))];
 
-    private static List<(int Frame, Vector3 At)> BurntOut(string output) =>
-        [.. BurntOutLine().Matches(output).Select(m => (int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), Vector(m.Groups[2].Value)))];
+    private static List<(int Frame, string Name, Vector3 At)> BurntOut(string output) => Events(BurntOutLine(), output);
+
+    private static List<(int Frame, string Name, Vector3 At)> Bursts(string output) => Events(BurstLine(), output);
+
+    private static List<(int Frame, string Name, Vector3 At)> Events(Regex line, string output) =>
+        [.. line.Matches(output).Select(m => (int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), m.Groups[2].Value, Vector(m.Groups[3].Value)))];
 
     private static Vector3 Vector(string text)
     {
@@ -128,6 +151,9 @@ public sealed partial class PlayTests : IDisposable
     [GeneratedRegex(@"^replay link frame=\d+ from ""[^""]*"" at \(([^)]*)\) to ""[^""]*"" at \(([^)]*)\)\r?$", RegexOptions.Multiline)]
     private static partial Regex LinkLine();
 
-    [GeneratedRegex(@"^replay fuse frame=(\d+) burnt out ""[^""]*"" at \(([^)]*)\)\r?$", RegexOptions.Multiline)]
+    [GeneratedRegex(@"^replay fuse frame=(\d+) burnt out ""([^""]*)"" at \(([^)]*)\)\r?$", RegexOptions.Multiline)]
     private static partial Regex BurntOutLine();
+
+    [GeneratedRegex(@"^replay burst frame=(\d+) ""([^""]*)"" at \(([^)]*)\)\r?$", RegexOptions.Multiline)]
+    private static partial Regex BurstLine();
 }
