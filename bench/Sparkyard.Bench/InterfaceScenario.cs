@@ -11,7 +11,7 @@ namespace Sparkyard.Bench;
 /// <summary>
 /// The UI test scene's interface each frame, headless at 1280×720: layout twice, pointer routing
 /// while the mouse sweeps across a row of buttons, toggles and grid tiles pressing and scrolling,
-/// Tab moving the focus, and the draw list filled with the headless text measurer. The scene's
+/// Tab, the pad's d-pad and stick moving the focus, and the draw list filled with the headless text measurer. The scene's
 /// status line makes a new string whenever the pointer enters or leaves an element; the toolkit
 /// itself allocates nothing.
 /// </summary>
@@ -49,6 +49,11 @@ internal sealed class InterfaceScenario : IBenchScenario
             state.SetMouseButton(MouseButton.Left, (_frame & 4) != 0);
             state.AddScroll(new Vector2(0, (_frame & 8) != 0 ? 1 : -1));
             state.SetKey(Key.Tab, (_frame & 16) != 0);
+            // The pad takes over now and then: the d-pad and the stick move the focus, and the last
+            // device used flips between the pad and the mouse.
+            state.GamepadConnected = true;
+            state.SetGamepadButton(GamepadButton.DpadDown, (_frame & 32) != 0);
+            state.Gamepad = new GamepadAxes(new Vector2((_frame & 64) != 0 ? 0.9f : 0f, 0f), default, 0f, 0f);
         }
 
         public void SetCursorLocked(bool locked)

@@ -8,7 +8,8 @@ namespace Sparkyard.Game.Fuses;
 
 /// <summary>
 /// Lights every placed firework at once: everything ignitable under the firework container gets
-/// the largest ignition force. Bound to an on-screen button on its own object and to a key.
+/// the largest ignition force. Bound to an on-screen button on its own object, to a key and to
+/// the pad's two bumpers pressed together.
 /// </summary>
 public sealed class IgniteAllButton : Component
 {
@@ -40,8 +41,17 @@ public sealed class IgniteAllButton : Component
 
     protected override void Update()
     {
-        if (InputSystem.Of(Engine).Legacy.GetKeyDown(IgniteAllKey))
+        var input = InputSystem.Of(Engine);
+        if (input.Legacy.GetKeyDown(IgniteAllKey) || BothBumpersPressed(input.State))
             IgniteAll();
+    }
+
+    // The pad has no button to spare, so both bumpers together (each alone is the modifier) stand for the key.
+    private static bool BothBumpersPressed(InputDeviceState state)
+    {
+        var left = state.GamepadButton(GamepadButton.LeftShoulder);
+        var right = state.GamepadButton(GamepadButton.RightShoulder);
+        return left.Down && right.Down && (left.Presses > 0 || right.Presses > 0);
     }
 
     /// <summary>

@@ -210,14 +210,15 @@ public sealed class CarryControls
             {
                 SnapRotation = false;
             }
+            // Summed until the next physics step takes it: at more frames than steps, assigning lost most of the motion.
             var delta = input.RotateAxisDelta;
             if (MathF.Abs(delta.X) > _rotationTollerance)
             {
-                _rotationInput.X = delta.X * _rotationSenstivity;
+                _rotationInput.X += delta.X * _rotationSenstivity;
                 _rotationInput.Z = 0f;
             }
             if (MathF.Abs(delta.Y) > _rotationTollerance)
-                _rotationInput.Y = delta.Y * _rotationSenstivity;
+                _rotationInput.Y += delta.Y * _rotationSenstivity;
         }
         else
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sparkyard.Game.Fireworks;
+using Sparkyard.Game.Input;
 using Sparkyard.Game.Shell;
 using Sparkyard.Game.Tools;
 using Sparkyard.Game.UI;
@@ -94,7 +95,10 @@ public sealed class SpawnTool : BaseTool
         _ghostVelocity = Vector3.Zero;
         _laserPointer!.Grab(ghost);
         SceneObject.SetActive(true);
-        Messenger.Broadcast(MessengerEventIds.ToggleInventory);
+        // The inventory the item came from closes; an item chosen any other way must not open it
+        // (which would put the item away again).
+        if (InputManager.Instance?.CurrentContext is null or InputContext.GameInventory)
+            Messenger.Broadcast(MessengerEventIds.ToggleInventory);
         SpawnNormalToolTip?.Show();
         SpawnFrozenToolTip?.Show();
         PutAwayToolTip?.Show();

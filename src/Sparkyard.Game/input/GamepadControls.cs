@@ -7,8 +7,9 @@ namespace Sparkyard.Game.Input;
 /// The gamepad's bindings (assets/Input/GamepadControls.inputactions), added to the actions of the
 /// controls asset at start so that asset stays as it is: left stick moves, right stick looks,
 /// triggers are the primary and secondary actions, south jumps, east and start go back, west
-/// interacts, north is the flashlight, the bumpers are the modifier, select the inventory and the
-/// d-pad the tool menu.
+/// interacts, north is the flashlight, the bumpers are the modifier, select the inventory, the
+/// d-pad the tool menu and the right stick pressed in hides the HUD; while something carried is
+/// turned the right stick turns it (as the mouse would) and the left stick pressed snaps it.
 /// </summary>
 public static class GamepadControls
 {

@@ -19,8 +19,11 @@ public static class GameLayers
     /// <summary>The ghost copy of an item being placed.</summary>
     public const string ObjectSpawnCollisionIgnore = "ObjectSpawnCollisionIgnore";
 
+    /// <summary>Volumes that only sense what enters them (porch lamp sensors, kill volumes): aiming rays leave this layer out, so they never stand between the player and a firework.</summary>
+    public const string Sensor = "Sensor";
+
     // In this order, so every run numbers the layers alike.
-    private static readonly string[] s_names = [Player, Ground, Interactable, RubblonDebris, ObjectSpawnCollisionIgnore];
+    private static readonly string[] s_names = [Player, Ground, Interactable, RubblonDebris, ObjectSpawnCollisionIgnore, Sensor];
 
     public static void Register(Engine engine)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sparkyard.Game.Content.Maps;
 using Sparkyard.Game.DevScenes;
 using Sparkyard.Game.Input;
 using Sparkyard.Game.UI;
@@ -8,11 +9,11 @@ using Sparkyard.Platform.Rendering;
 
 namespace Sparkyard.Game.Shell;
 
-/// <summary>The main menu's scene: a camera turning slowly over the night field while rockets go up far off, and the menu over it.</summary>
+/// <summary>The main menu's scene: a camera turning slowly over the ranch by night while rockets go up far off, and the menu over it.</summary>
 public static class MainMenuScene
 {
-    /// <summary>Where the turning camera stands, and how far it looks up (the sky, where the shells burst).</summary>
-    public static readonly Vector3 CameraPosition = new(0f, 3.2f, 0f);
+    /// <summary>Where the turning camera stands, on the track in front of the farmyard, and how far it looks up (the sky, where the shells burst).</summary>
+    public static readonly Vector3 CameraPosition = new(0f, 3.2f, 20f);
 
     public const float CameraPitch = 10f;
 
@@ -24,7 +25,7 @@ public static class MainMenuScene
 
     private static void Build()
     {
-        NightField.Build();
+        RanchMap.BuildBackdrop();
         var holder = new SceneObject("Camera Holder");
         holder.Transform.Position = CameraPosition;
         holder.AddComponent<CameraHolderRotator>();

@@ -6,8 +6,9 @@ namespace Sparkyard.Game.UI;
 
 /// <summary>
 /// The pictures of inputs for control hints, painted by code: a key cap with its legend
-/// ("key:Tab", "key:Q"), or a mouse with one button lit ("mouse:left", "mouse:right",
-/// "mouse:middle", "mouse:wheel"). Painted large enough to stay sharp on a 4K HUD, once per name.
+/// ("key:Tab", "key:Q"), a mouse with one button lit ("mouse:left", "mouse:right",
+/// "mouse:middle", "mouse:wheel"), or a gamepad control ("pad:south", "pad:rt", "pad:dpad"...,
+/// see <see cref="PadGlyphs"/>). Painted large enough to stay sharp on a 4K HUD, once per name.
 /// </summary>
 public static class InputIcons
 {
@@ -15,21 +16,18 @@ public static class InputIcons
     public const int Height = 96;
 
     private static readonly ConcurrentDictionary<string, Sprite> s_sprites = new(StringComparer.OrdinalIgnoreCase);
-    private static readonly Color s_capSide = Color.FromSrgbHex("#0B0E13");
-    private static readonly Color s_capFace = Color.FromSrgbHex("#2B3340");
-    private static readonly Color s_capRim = Color.FromSrgbHex("#C9D1DC");
-    private static readonly Color s_legend = Color.FromSrgbHex("#F3F5F8");
-    private static readonly Color s_mouseBody = Color.FromSrgbHex("#2B3340");
-    private static readonly Color s_lit = Color.FromSrgbHex("#FFA436");
 
     /// <summary>Whether <paramref name="name"/> is one this class can paint.</summary>
     public static bool IsKnown(string name) => TryParse(name, out _, out _);
 
-    /// <summary>The icon for a name; throws <see cref="InvalidDataException"/> for one that is not "key:LEGEND" or a mouse input.</summary>
+    /// <summary>What a record may name, for the messages that refuse a name.</summary>
+    public static string KnownNames { get; } = $"\"key:LEGEND\", \"mouse:left|right|middle|wheel\" or \"pad:{string.Join('|', PadGlyphs.Names)}\"";
+
+    /// <summary>The icon for a name; throws <see cref="InvalidDataException"/> for one that is not "key:LEGEND", a mouse input or a pad control.</summary>
     public static Sprite Get(string name)
     {
         if (!TryParse(name, out var kind, out var detail))
-            throw new InvalidDataException($"unknown input icon \"{name}\" (use \"key:LEGEND\" or \"mouse:left|right|middle|wheel\")");
+            throw new InvalidDataException($"unknown input icon \"{name}\" (use {KnownNames})");
         return s_sprites.GetOrAdd(name, _ =>
         {
             var texture = Paint(kind, detail).ToTexture($"Input Icon {name}");
@@ -51,12 +49,17 @@ public static class InputIcons
         {
             "key" => detail.Length > 0,
             "mouse" => detail.ToLowerInvariant() is "left" or "right" or "middle" or "wheel",
+            "pad" => PadGlyphs.IsKnown(detail),
             _ => false,
         };
     }
 
-    private static ImageCanvas Paint(string kind, string detail) =>
-        kind == "key" ? KeyCap(detail) : Mouse(detail.ToLowerInvariant());
+    private static ImageCanvas Paint(string kind, string detail) => kind switch
+    {
+        "key" => KeyCap(detail),
+        "pad" => PadGlyphs.Paint(detail, Height),
+        _ => Mouse(detail.ToLowerInvariant()),
+    };
 
     private static ImageCanvas KeyCap(string legend)
     {
@@ -66,10 +69,10 @@ public static class InputIcons
         var canvas = new ImageCanvas((int)MathF.Ceiling(width), Height);
         float w = canvas.Width, h = Height, r = h * 0.2f;
         // A dark body with a light rim, its face raised off the lower edge like a real cap.
-        RoundRect(canvas, 1f, 1f, w - 1f, h - 1f, r, s_capRim);
-        RoundRect(canvas, 4f, 4f, w - 4f, h - 4f, r - 3f, s_capSide);
-        RoundRect(canvas, 7f, 6f, w - 7f, h - 14f, r - 5f, s_capFace);
-        canvas.DrawTextInBox(face, legend, new PixelRect(8, 6, (int)w - 16, Height - 20), s_legend, maxLines: 1, maxSize: size);
+        IconShapes.RoundRect(canvas, 1f, 1f, w - 1f, h - 1f, r, IconShapes.Rim);
+        IconShapes.RoundRect(canvas, 4f, 4f, w - 4f, h - 4f, r - 3f, IconShapes.Side);
+        IconShapes.RoundRect(canvas, 7f, 6f, w - 7f, h - 14f, r - 5f, IconShapes.Face);
+        canvas.DrawTextInBox(face, legend, new PixelRect(8, 6, (int)w - 16, Height - 20), IconShapes.Legend, maxLines: 1, maxSize: size);
         return canvas;
     }
 
@@ -79,46 +82,21 @@ public static class InputIcons
         var canvas = new ImageCanvas(width, Height);
         float w = width, h = Height, r = w * 0.46f;
         float split = h * 0.44f, mid = w * 0.5f;
-        RoundRect(canvas, 2f, 1f, w - 2f, h - 1f, r, s_capRim);
-        RoundRect(canvas, 5f, 4f, w - 5f, h - 4f, r - 3f, s_mouseBody);
+        IconShapes.RoundRect(canvas, 2f, 1f, w - 2f, h - 1f, r, IconShapes.Rim);
+        IconShapes.RoundRect(canvas, 5f, 4f, w - 5f, h - 4f, r - 3f, IconShapes.Face);
         if (button is "left" or "right")
         {
             bool left = button == "left";
             // The lit button is the body's upper quarter on its side, inside the rim.
-            Cover(canvas, (x, y) => Coverage(RoundRectDistance(x, y, 5f, 4f, w - 5f, h - 4f, r - 3f))
-                * Math.Clamp(split - y, 0f, 1f) * Math.Clamp(left ? mid - 2f - x : x - mid - 2f, 0f, 1f), s_lit);
+            IconShapes.Cover(canvas, (x, y) => IconShapes.Coverage(IconShapes.RoundRectDistance(x, y, 5f, 4f, w - 5f, h - 4f, r - 3f))
+                * Math.Clamp(split - y, 0f, 1f) * Math.Clamp(left ? mid - 2f - x : x - mid - 2f, 0f, 1f), IconShapes.Lit);
         }
         // The seam between the buttons and the wheel.
-        Cover(canvas, (x, y) => Coverage(RoundRectDistance(x, y, 5f, 4f, w - 5f, h - 4f, r - 3f))
-            * Math.Clamp(1.5f - MathF.Abs(y - split), 0f, 1f), s_capRim);
-        Cover(canvas, (x, y) => Math.Clamp(1.5f - MathF.Abs(x - mid), 0f, 1f) * Math.Clamp(split - y, 0f, 1f) * (y > 4f ? 1f : 0f), s_capRim);
-        var wheel = button is "middle" or "wheel" ? s_lit : s_capRim;
-        RoundRect(canvas, mid - (w * 0.09f), h * 0.17f, mid + (w * 0.09f), h * 0.38f, w * 0.09f, wheel);
+        IconShapes.Cover(canvas, (x, y) => IconShapes.Coverage(IconShapes.RoundRectDistance(x, y, 5f, 4f, w - 5f, h - 4f, r - 3f))
+            * Math.Clamp(1.5f - MathF.Abs(y - split), 0f, 1f), IconShapes.Rim);
+        IconShapes.Cover(canvas, (x, y) => Math.Clamp(1.5f - MathF.Abs(x - mid), 0f, 1f) * Math.Clamp(split - y, 0f, 1f) * (y > 4f ? 1f : 0f), IconShapes.Rim);
+        var wheel = button is "middle" or "wheel" ? IconShapes.Lit : IconShapes.Rim;
+        IconShapes.RoundRect(canvas, mid - (w * 0.09f), h * 0.17f, mid + (w * 0.09f), h * 0.38f, w * 0.09f, wheel);
         return canvas;
-    }
-
-    private static void RoundRect(ImageCanvas canvas, float left, float top, float right, float bottom, float radius, Color color) =>
-        Cover(canvas, (x, y) => Coverage(RoundRectDistance(x, y, left, top, right, bottom, radius)), color);
-
-    private static void Cover(ImageCanvas canvas, Func<float, float, float> coverage, Color color)
-    {
-        for (int y = 0; y < canvas.Height; y++)
-        {
-            for (int x = 0; x < canvas.Width; x++)
-                canvas.Blend(x, y, color, coverage(x + 0.5f, y + 0.5f));
-        }
-    }
-
-    private static float Coverage(float distance) => Math.Clamp(0.5f - distance, 0f, 1f);
-
-    // Signed distance from a point to a rounded rectangle, negative inside.
-    private static float RoundRectDistance(float x, float y, float left, float top, float right, float bottom, float radius)
-    {
-        float cx = (left + right) * 0.5f, cy = (top + bottom) * 0.5f;
-        radius = Math.Min(radius, Math.Min(right - left, bottom - top) * 0.5f);
-        float qx = MathF.Abs(x - cx) - ((right - left) * 0.5f) + radius;
-        float qy = MathF.Abs(y - cy) - ((bottom - top) * 0.5f) + radius;
-        float outside = MathF.Sqrt((MathF.Max(qx, 0f) * MathF.Max(qx, 0f)) + (MathF.Max(qy, 0f) * MathF.Max(qy, 0f)));
-        return outside + MathF.Min(MathF.Max(qx, qy), 0f) - radius;
     }
 }

@@ -83,7 +83,7 @@ public static class InventoryScreen
             grids[i] = pages[i].Content!.GetComponent<GridLayout>()!;
         }
 
-        var footer = UIBuilder.Label(body.Transform, "Click an item to place it in front of you  ·  Tab or Esc closes", UITheme.SmallSize, FontFace.Regular, UITheme.TextMuted);
+        var footer = UIBuilder.Label(body.Transform, InventoryPad.KeyboardFooter, UITheme.SmallSize, FontFace.Regular, UITheme.TextMuted);
         footer.GetComponent<UIRect>()!.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), Vector2.Zero, new Vector2(gridWidth, FooterHeight));
 
         var manager = canvas.SceneObject.AddComponent<InventoryUIManager>();
@@ -98,6 +98,9 @@ public static class InventoryScreen
         manager._tabs = tabs;
         manager._pages = pages;
         manager._view = view;
+        var pad = view.SceneObject.AddComponent<InventoryPad>();
+        pad._inventory = manager;
+        pad._footer = footer;
         view.FirstSelected = tabs[0];
         view.Hide(animate: false);
         canvas.SceneObject.SetActive(true);
@@ -111,6 +114,7 @@ public static class InventoryScreen
         card.GetComponent<UIRect>()!.Place(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(0f, 70f), new Vector2(DetailWidth, Height - 56f - 70f - FooterHeight));
         var icon = UIBuilder.Element(card.Transform, "Picture").Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(256f, 256f)).SceneObject.AddComponent<Image>();
         icon.PointerTarget = false;
+        icon.Enabled = false;
         var name = UIBuilder.Label(card.Transform, "Point at an item", UITheme.HeadingSize - 2f, FontFace.SemiBold);
         name.GetComponent<UIRect>()!.Place(new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(28f, 304f), new Vector2(DetailWidth - 56f, 80f));
         name.Wrap = true;

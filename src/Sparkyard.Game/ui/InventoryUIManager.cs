@@ -138,7 +138,11 @@ public sealed class InventoryUIManager : Component
         if (_detailDescription is not null)
             _detailDescription.Text = item.Description;
         if (_detailIcon is not null)
+        {
             _detailIcon.Sprite = slot.Icon?.Sprite;
+            // Without a picture an image draws a flat panel; the card shows none instead.
+            _detailIcon.Enabled = _detailIcon.Sprite is not null;
+        }
     }
 
     private string KindLine(BaseEntityMetadata item)

@@ -1,14 +1,20 @@
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Rendering;
+using Sparkyard.Platform.Services;
 
 namespace Sparkyard.Game.UI;
 
 /// <summary>
-/// The loading screen's pictures, painted once per run: a night sky over a dark skyline, with
-/// shells bursting in a palette of their own. Seeded, so each picture looks the same every run.
+/// The loading screen's pictures: views of the maps, taken in the game, from the asset root's
+/// Maps/Pictures folder. Without them (a folder missing or empty) they are painted once per run
+/// instead: a night sky over a dark skyline, with shells bursting in a palette of their own, seeded
+/// so each looks the same every run.
 /// </summary>
 public sealed class LoadingPictures
 {
+    /// <summary>Where the pictures of the maps are, under the asset root.</summary>
+    public const string Folder = "Maps/Pictures";
+
     public const int Width = 640;
     public const int Height = 360;
 
@@ -26,8 +32,39 @@ public sealed class LoadingPictures
     public static LoadingPictures Of(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        return engine.GetOrAddService(static _ => new LoadingPictures([.. s_palettes.Select((palette, i) => new Sprite(Paint(i, palette)))]));
+        return engine.GetOrAddService(static _ => Load(ResourceStore.DefaultRoot));
     }
+
+    /// <summary>The pictures of the maps under <paramref name="assetRoot"/>, in name order, or the painted ones (with one warning) when there are none.</summary>
+    internal static LoadingPictures Load(string assetRoot)
+    {
+        var folder = Path.Combine(assetRoot, Folder);
+        string[] files;
+        try
+        {
+            files = Directory.Exists(folder) ? [.. Directory.EnumerateFiles(folder, "*.png").Order(StringComparer.Ordinal)] : [];
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The pictures of the maps in \"{folder}\" could not be listed ({exception.Message}); the loading screen paints its own.");
+            return Painted();
+        }
+        if (files.Length == 0)
+        {
+            Log.Warning($"No pictures of the maps in \"{folder}\"; the loading screen paints its own.");
+            return Painted();
+        }
+        // Clamped, so a picture stretched over the screen does not bleed its far edge into the near one.
+        return new LoadingPictures([.. files.Select(static f => new Sprite(Clamped(Texture.FromFile(f))))]);
+    }
+
+    private static Texture Clamped(Texture texture)
+    {
+        texture.Repeat = false;
+        return texture;
+    }
+
+    private static LoadingPictures Painted() => new([.. s_palettes.Select((palette, i) => new Sprite(Paint(i, palette)))]);
 
     private static Texture Paint(int seed, Color[] palette)
     {

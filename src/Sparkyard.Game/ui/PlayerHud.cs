@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sparkyard.Game.World;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Rendering;
 using Sparkyard.Platform.UI;
@@ -7,9 +8,10 @@ namespace Sparkyard.Game.UI;
 
 /// <summary>
 /// The in-game HUD under the player: a crosshair, the looked-at object's name just below it,
-/// and the column of control hints at the bottom left, all on one canvas that the hide-HUD input
-/// switches; the player UI manager and the hints' manager drive it, and an object stands for the
-/// touch controls. The tool menu stands on a canvas of its own above it.
+/// the column of control hints at the bottom left and, on maps whose day runs, the clock at the
+/// top right, all on one canvas that the hide-HUD input switches; the player UI manager and the
+/// hints' manager drive it, and an object stands for the touch controls. The tool menu stands on a
+/// canvas of its own above it.
 /// </summary>
 public static class PlayerHud
 {
@@ -35,6 +37,9 @@ public static class PlayerHud
     public const float HintKeysWidth = 104f;
     public const int HintIconSlots = 4;
 
+    public static readonly Vector2 ClockSize = new(220f, 60f);
+    public const float ClockTextSize = 32f;
+
     /// <summary>Scene objects below the canvases (behind menus, which draw on higher canvases).</summary>
     public const int SortOrder = -10;
 
@@ -58,6 +63,7 @@ public static class PlayerHud
         Crosshair(canvas.Transform);
         var (view, label) = Info(canvas.Transform);
         var hints = Hints(canvas.Transform);
+        Clock(canvas.Transform);
 
         var touch = new SceneObject("Touch Controls");
         touch.Transform.SetParent(root.Transform, worldPositionStays: false);
@@ -110,6 +116,20 @@ public static class PlayerHud
         label.BackdropColor = s_namePlate;
         label.BackdropPadding = new Vector2(18f, 6f);
         return (view, label);
+    }
+
+    // Hidden until a map whose clock runs shows it.
+    private static void Clock(Transform parent)
+    {
+        var card = UIBuilder.Box(parent, "Clock", s_hintsCard, 14f);
+        card.PointerTarget = false;
+        card.GetComponent<UIRect>()!.Place(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-HintsInset, HintsInset), ClockSize);
+        var text = UIBuilder.Label(card.Transform, "", ClockTextSize, FontFace.SemiBold);
+        text.Align = TextAlign.Center;
+        text.ShadowColor = s_textShadow;
+        text.ShadowOffset = new Vector2(0f, 1.5f);
+        card.SceneObject.AddComponent<ClockText>()._label = text;
+        card.SceneObject.SetActive(false);
     }
 
     private static SceneObject Hints(Transform parent)

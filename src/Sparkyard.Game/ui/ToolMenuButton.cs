@@ -23,8 +23,9 @@ public sealed class ToolMenuButton : Component, IPointerClickHandler
     /// <summary>Heard by the menu, raised by nothing.</summary>
     public SceneEvent<ToolMenuButton> OnPointerExited { get; } = new();
 
-    /// <summary>Whether the pointer is over the button now, so that letting go of the menu's key can choose it.</summary>
-    public bool IsPointedAt => GetComponent<Button>() is { State: SelectionState.Highlighted or SelectionState.Pressed };
+    /// <summary>Whether the pointer is over the button now, or the keyboard's or pad's focus is on it with its ring showing, so that letting go of the menu's key can choose it.</summary>
+    public bool IsPointedAt => GetComponent<Button>() is { } button
+        && (button.State is SelectionState.Highlighted or SelectionState.Pressed || (button.IsSelected && UISystem.Of(Engine).FocusVisible));
 
     public void OnPointerClick(PointerEventData eventData) => OnPointerEntered.Invoke(this);
 }

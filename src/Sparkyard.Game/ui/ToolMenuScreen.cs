@@ -66,12 +66,13 @@ public static class ToolMenuScreen
         UIBuilder.Box(view.Transform, "Scrim", Color.FromSrgbHex("#05070A99"), 0f);
         var ring = UIBuilder.Element(view.Transform, "Ring").Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1920f, 1080f));
 
-        var hint = UIBuilder.Label(ring.Transform, "Point at a tool and let go of Q, or click it. Keys 1 to 4 choose at once.", UITheme.SmallSize, FontFace.Regular, UITheme.TextMuted);
+        var hint = UIBuilder.Label(ring.Transform, ToolMenuPad.KeyboardHint, UITheme.SmallSize, FontFace.Regular, UITheme.TextMuted);
         hint.Align = TextAlign.Center;
         hint.ShadowColor = Color.FromSrgbHex("#000000B3");
         hint.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, HintY), new Vector2(1200f, 36f));
 
         var manager = view.SceneObject.AddComponent<ToolMenuManager>();
+        view.SceneObject.AddComponent<ToolMenuPad>()._hint = hint;
         for (int i = 0; i < Tools.Length; i++)
             Tile(ring.Transform, manager, i);
         manager._toolMenuButtonTooltipView = DescriptionPanel(ring.Transform, view.SceneObject);

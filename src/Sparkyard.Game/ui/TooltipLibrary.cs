@@ -7,7 +7,8 @@ namespace Sparkyard.Game.UI;
 /// <summary>
 /// The tooltip records ("Tooltips/*.json" under the asset root), each read once into a
 /// <see cref="TooltipMetadata"/> named by its file: {"Description": "...", "Buttons":
-/// [{"Name": "...", "Icon": "key:Tab"}]}. A bad record is one log line and is left out; asking for
+/// [{"Name": "...", "Icon": "key:Tab"}], "PadButtons": [{"Name": "...", "Icon": "pad:select"}],
+/// "PadDescription": "..."}, the pad's list (and text, where given) shown while the pad is in use. A bad record is one log line and is left out; asking for
 /// a missing one logs once and gives null, and the hint is simply not shown.
 /// </summary>
 public sealed class TooltipLibrary
@@ -63,27 +64,40 @@ public sealed class TooltipLibrary
         string description = root.TryGetProperty("Description", out var d) && d.ValueKind == JsonValueKind.String && d.GetString() is { Length: > 0 } s
             ? s
             : throw new InvalidDataException("Description: expected a non-empty text");
-        var buttons = new List<TooltipMetadata.TooltipIconMetadata>();
-        if (root.TryGetProperty("Buttons", out var list))
+        string? padDescription = null;
+        if (root.TryGetProperty("PadDescription", out var pd))
         {
-            if (list.ValueKind != JsonValueKind.Array)
-                throw new InvalidDataException("Buttons: expected a list");
-            int i = 0;
-            foreach (var button in list.EnumerateArray())
-            {
-                string icon = Text(button, "Icon", i);
-                string name = button.TryGetProperty("Name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString()! : icon;
-                if (!InputIcons.IsKnown(icon))
-                    throw new InvalidDataException($"Buttons[{i}].Icon: unknown input icon \"{icon}\" (use \"key:LEGEND\" or \"mouse:left|right|middle|wheel\")");
-                buttons.Add(new TooltipMetadata.TooltipIconMetadata(InputIcons.Get(icon), name));
-                i++;
-            }
+            padDescription = pd.ValueKind == JsonValueKind.String && pd.GetString() is { Length: > 0 } padText
+                ? padText
+                : throw new InvalidDataException("PadDescription: expected a non-empty text");
         }
-        return Tuple.Create(Path.GetFileNameWithoutExtension(path), new TooltipMetadata { Description = description, Buttons = buttons });
+        var buttons = Icons(root, "Buttons");
+        var padButtons = Icons(root, "PadButtons");
+        return Tuple.Create(Path.GetFileNameWithoutExtension(path), new TooltipMetadata { Description = description, PadDescription = padDescription, Buttons = buttons, PadButtons = padButtons });
     }
 
-    private static string Text(JsonElement button, string field, int index) =>
+    private static List<TooltipMetadata.TooltipIconMetadata> Icons(JsonElement root, string field)
+    {
+        var icons = new List<TooltipMetadata.TooltipIconMetadata>();
+        if (!root.TryGetProperty(field, out var list))
+            return icons;
+        if (list.ValueKind != JsonValueKind.Array)
+            throw new InvalidDataException($"{field}: expected a list");
+        int i = 0;
+        foreach (var button in list.EnumerateArray())
+        {
+            string icon = Text(button, field, "Icon", i);
+            string name = button.TryGetProperty("Name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString()! : icon;
+            if (!InputIcons.IsKnown(icon))
+                throw new InvalidDataException($"{field}[{i}].Icon: unknown input icon \"{icon}\" (use {InputIcons.KnownNames})");
+            icons.Add(new TooltipMetadata.TooltipIconMetadata(InputIcons.Get(icon), name));
+            i++;
+        }
+        return icons;
+    }
+
+    private static string Text(JsonElement button, string list, string field, int index) =>
         button.ValueKind == JsonValueKind.Object && button.TryGetProperty(field, out var value) && value.ValueKind == JsonValueKind.String
             ? value.GetString()!
-            : throw new InvalidDataException($"Buttons[{index}].{field}: expected a text");
+            : throw new InvalidDataException($"{list}[{index}].{field}: expected a text");
 }

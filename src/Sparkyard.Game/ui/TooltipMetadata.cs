@@ -1,4 +1,5 @@
 using Sparkyard.Platform.Core;
+using Sparkyard.Platform.Input;
 using Sparkyard.Platform.Rendering;
 
 namespace Sparkyard.Game.UI;
@@ -27,8 +28,14 @@ public sealed class TooltipMetadata
     /// <summary>The input icons shown with the text, in order.</summary>
     public IReadOnlyList<TooltipIconMetadata> Buttons { get; init; } = [];
 
+    /// <summary>The gamepad's icons for the same hint, shown instead while the pad is the last device used; none keeps <see cref="Buttons"/>.</summary>
+    public IReadOnlyList<TooltipIconMetadata> PadButtons { get; init; } = [];
+
     /// <summary>The hint text; also the order on screen.</summary>
     public string Description { get; init; } = "";
+
+    /// <summary>The text while the pad is the last device used, where the keyboard's would name the mouse; none keeps <see cref="Description"/>.</summary>
+    public string? PadDescription { get; init; }
 
     /// <summary>Asks for the hint to be shown; nothing happens when nobody listens.</summary>
     public void Show()
@@ -43,6 +50,14 @@ public sealed class TooltipMetadata
         if (Engine.CurrentOrNull is { } engine)
             Listeners.Of(engine).Hidden?.Invoke(this);
     }
+
+    /// <summary>The icons to show for the device the player used last.</summary>
+    public IReadOnlyList<TooltipIconMetadata> ButtonsFor(InputDeviceKind device) =>
+        device == InputDeviceKind.Gamepad && PadButtons.Count > 0 ? PadButtons : Buttons;
+
+    /// <summary>The text to show for the device the player used last.</summary>
+    public string DescriptionFor(InputDeviceKind device) =>
+        device == InputDeviceKind.Gamepad && PadDescription is { Length: > 0 } pad ? pad : Description;
 
     public override string ToString() => $"Tooltip \"{Description}\"";
 

@@ -1,11 +1,13 @@
 using Sparkyard.Platform.Core;
+using Sparkyard.Platform.Input;
 
 namespace Sparkyard.Game.UI;
 
 /// <summary>
 /// Keeps one HUD item per tooltip it has been asked about, made on the first show or hide
 /// request and then only switched on and off, and keeps the items in the order of their texts
-/// (the culture's comparison; equal texts stay in the order they came).
+/// (the culture's comparison; equal texts stay in the order they came). When the player turns
+/// from keys and mouse to the pad or back, every item shows the icons of that device.
 /// </summary>
 public sealed class TooltipUIManager : Component
 {
@@ -32,12 +34,26 @@ public sealed class TooltipUIManager : Component
     {
         TooltipMetadata.OnTooltipShown += OnTooltipShown;
         TooltipMetadata.OnTooltipHidden += OnTooltipHidden;
+        var input = InputSystem.Of(Engine);
+        input.LastUsedDeviceChanged += OnLastUsedDeviceChanged;
+        // The pad may have been picked up while this HUD was away.
+        OnLastUsedDeviceChanged(input.LastUsedDevice);
     }
 
     protected override void OnDisable()
     {
         TooltipMetadata.OnTooltipShown -= OnTooltipShown;
         TooltipMetadata.OnTooltipHidden -= OnTooltipHidden;
+        InputSystem.Of(Engine).LastUsedDeviceChanged -= OnLastUsedDeviceChanged;
+    }
+
+    private void OnLastUsedDeviceChanged(InputDeviceKind device)
+    {
+        foreach (var item in _tooltipItemCache.Values)
+        {
+            if (item.Exists())
+                item.ShowIconsFor(device);
+        }
     }
 
     private void UpdateTooltips(TooltipMetadata tooltip, bool show)

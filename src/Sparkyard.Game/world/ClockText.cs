@@ -1,13 +1,16 @@
 using Sparkyard.Platform.Core;
+using Sparkyard.Platform.UI;
 
 namespace Sparkyard.Game.World;
 
 /// <summary>
-/// The day-night clock's text, for a label to show: the cycle writes it while running. Until the UI
-/// toolkit's labels exist it only holds the text.
+/// The day-night clock's text: the cycle writes it while running, and the label it is given, if
+/// any, shows it.
 /// </summary>
 public sealed class ClockText : Component
 {
+    internal TextLabel? _label;
+
     /// <summary>What the clock shows now; empty until the cycle first runs.</summary>
     public string Text { get; private set; } = "";
 
@@ -23,6 +26,8 @@ public sealed class ClockText : Component
         _shownMinute = minute;
         _shownUse24Clock = use24Clock;
         Text = Format(dayFraction, use24Clock);
+        if (_label is not null)
+            _label.Text = Text;
     }
 
     /// <summary>The clock at <paramref name="dayFraction"/> of the day: "HH : MM", in 12-hour mode with " am" or " pm".</summary>

@@ -57,12 +57,40 @@ public sealed class DayNightCycle : Component
 
     public void RemoveModule(DNModuleBase module) => moduleList.Remove(module);
 
-    protected override void Start()
+    protected override void Start() => timeCurveNormalization = CurveMean();
+
+    /// <summary>
+    /// Starts the clock at <paramref name="timeOfDay"/> of a day that began at midnight, with the real
+    /// time elapsed that the time curve takes to get there: the clock label, which reads real time, then
+    /// starts in step with the sun, and the curve is sampled where that time of day lies.
+    /// </summary>
+    internal void StartDayAt(float timeOfDay)
+    {
+        const int steps = 1000;
+        float mean = CurveMean();
+        float reached = 0f;
+        float fraction = 1f;
+        for (int i = 0; i < steps; i++)
+        {
+            float a = i / (float)steps, b = (i + 1) / (float)steps;
+            float step = (timeCurve.Evaluate(a) + timeCurve.Evaluate(b)) * 0.5f / steps / mean;
+            if (reached + step >= timeOfDay)
+            {
+                fraction = step > 0f ? a + ((timeOfDay - reached) / step / steps) : a;
+                break;
+            }
+            reached += step;
+        }
+        _timeOfDay = timeOfDay;
+        elapsedTime = Math.Clamp(fraction, 0f, 1f) * _targetDayLength * 60f;
+    }
+
+    private float CurveMean()
     {
         float sum = 0f;
         for (int i = 0; i < NormalizationSamples; i++)
             sum += timeCurve.Evaluate(i / (float)NormalizationSamples);
-        timeCurveNormalization = sum / NormalizationSamples;
+        return sum / NormalizationSamples;
     }
 
     protected override void Update()

@@ -16,6 +16,7 @@ public sealed class InputSystem
     private readonly InputDeviceState _state = new();
     private readonly bool[] _capturedByUI = new bool[s_mouseButtons.Length];
     private readonly List<InputActionAsset?> _assets = [];
+    private readonly LastUsedDevice _lastUsed = new();
     private IInputDevice? _device;
     private bool _updating;
     private bool _cursorLocked;
@@ -50,6 +51,12 @@ public sealed class InputSystem
 
     /// <summary>Locked during play (hidden, motion only), free while a menu is open.</summary>
     public bool CursorLocked => _cursorLocked;
+
+    /// <summary>The kind of device the player used last (keyboard and mouse until a pad is pressed or pushed), for hints and the focus ring.</summary>
+    public InputDeviceKind LastUsedDevice => _lastUsed.Kind;
+
+    /// <summary>Raised in the input step of the frame in which <see cref="LastUsedDevice"/> changes, with the new kind.</summary>
+    public event Action<InputDeviceKind>? LastUsedDeviceChanged;
 
     /// <summary>The engine's input system, made and hooked into the frame on first use.</summary>
     public static InputSystem Of(Engine engine) => engine.GetOrAddService(static e => new InputSystem(e));
@@ -104,6 +111,8 @@ public sealed class InputSystem
         _raw.BeginFrame();
         _device?.Poll(_raw);
         _state.CopyFrom(_raw);
+        if (_lastUsed.Update(_raw))
+            LastUsedDeviceChanged?.Invoke(_lastUsed.Kind);
         KeepUIPressesFromGameplay();
         TouchControls.Update(_raw, PointerOverUI);
         Legacy.Update(_state, TouchControls, _cursorLocked);

@@ -6,7 +6,8 @@ namespace Sparkyard.Platform.Input;
 /// <summary>
 /// The plain key/axis input: keys held, went down or went up this frame, and the raw axes
 /// "Horizontal", "Vertical", "Mouse X" and "Mouse Y". Keys come from the keyboard; Y also from
-/// the left mouse button, U from the right one, and Y, U, I and Space from the touch buttons.
+/// the left mouse button and the pad's right trigger, U from the right mouse button and the left
+/// trigger, and Y, U, I and Space from the touch buttons.
 /// Movement axes come from W/S/A/D, the arrows and the joystick; look axes from mouse motion
 /// while the cursor is locked and from the look pad.
 /// </summary>
@@ -27,6 +28,8 @@ public sealed class LegacyInput
     private readonly bool[] _wentDown = new bool[s_keyCount];
     private readonly bool[] _wentUp = new bool[s_keyCount];
     private readonly HashSet<string> _reportedAxes = [];
+    private bool _rightTriggerHeld;
+    private bool _leftTriggerHeld;
     private Vector2 _movement;
     private Vector2 _look;
 
@@ -63,6 +66,9 @@ public sealed class LegacyInput
 
     internal void Update(InputDeviceState devices, TouchControls touch, bool cursorLocked)
     {
+        var axes = devices.GamepadConnected ? devices.Gamepad : default;
+        _rightTriggerHeld = TriggerHeld(axes.RightTrigger, _rightTriggerHeld);
+        _leftTriggerHeld = TriggerHeld(axes.LeftTrigger, _leftTriggerHeld);
         for (int i = 1; i < s_keyCount; i++)
         {
             var key = (Key)i;
@@ -76,6 +82,12 @@ public sealed class LegacyInput
                 held |= mouse.Down;
                 tapped |= mouse.Tapped;
             }
+            held |= key switch
+            {
+                Key.Y => _rightTriggerHeld,
+                Key.U => _leftTriggerHeld,
+                _ => false,
+            };
             bool was = _held[i];
             _held[i] = held;
             _wentDown[i] = !was && (held || tapped);
@@ -97,6 +109,10 @@ public sealed class LegacyInput
         Key.U => MouseButton.Right,
         _ => null,
     };
+
+    // Pressed past half and let go below three eighths, as the actions' buttons are, so a trigger
+    // resting near its press point does not flicker.
+    private static bool TriggerHeld(float value, bool wasHeld) => value >= (wasHeld ? InputAction.DefaultPressPoint * InputAction.ReleaseFraction : InputAction.DefaultPressPoint);
 
     private float Direction(Key key, Key arrow) => _held[(int)key] || _held[(int)arrow] ? 1f : 0f;
 }

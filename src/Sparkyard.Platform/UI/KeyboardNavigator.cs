@@ -7,7 +7,8 @@ namespace Sparkyard.Platform.UI;
 /// <summary>
 /// The keyboard and the gamepad on the interface while the cursor is free: Tab and Shift+Tab in
 /// layout order, arrows, the d-pad and the left stick to the nearest element that way (repeating while held),
-/// submit, and Back; inside the topmost modal view only. An open dropdown list takes them first.
+/// submit, Back (Escape, the pad's east and start) and the bumpers' pages (<see cref="IPageHandler"/>); inside the topmost
+/// modal view only. An open dropdown list takes them first.
 /// </summary>
 internal sealed class KeyboardNavigator
 {
@@ -31,10 +32,11 @@ internal sealed class KeyboardNavigator
 
     public void Handle()
     {
-        if (_input.CursorLocked)
+        if (_input.CursorLocked || _system.ModalOpenedThisFrame)
             return;
         var raw = _input.RawState;
-        bool back = raw.Key(Key.Escape).Presses > 0 || raw.GamepadButton(Input.GamepadButton.East).Presses > 0;
+        // Start steps back too, so the pad's menu button that opened a pause menu also closes it.
+        bool back = raw.Key(Key.Escape).Presses > 0 || raw.GamepadButton(Input.GamepadButton.East).Presses > 0 || raw.GamepadButton(Input.GamepadButton.Start).Presses > 0;
         // Alt+Enter belongs to the window (full screen), not to the focused button.
         bool alt = raw.Key(Key.LeftAlt).Down || raw.Key(Key.RightAlt).Down;
         bool submit = (!alt && raw.Key(Key.Enter).Presses > 0) || raw.Key(Key.Space).Presses > 0 || raw.GamepadButton(Input.GamepadButton.South).Presses > 0;
@@ -57,14 +59,22 @@ internal sealed class KeyboardNavigator
         }
         if (back && _system.BackOnEscape)
             _system.Events.SendBack();
+        int page = (raw.GamepadButton(Input.GamepadButton.RightShoulder).Presses > 0 ? 1 : 0) - (raw.GamepadButton(Input.GamepadButton.LeftShoulder).Presses > 0 ? 1 : 0);
+        if (page != 0)
+            TurnPage(page);
         if (tab)
             Navigate(shift ? -1 : 1);
         else if (direction is { } d)
             Navigate(d);
-        else if (submit && _system.Selected is { IsActiveAndEnabled: true, Interactable: true } selected)
+        else if (submit && _system.Selected is { IsActiveAndEnabled: true, Interactable: true } selected && IsCandidate(selected))
         {
             _system.ShowFocus();
             Guarded(selected, static s => s.Submit(), selected);
+        }
+        else if (submit)
+        {
+            // Nothing to press yet: the press finds the first element instead, as an arrow would.
+            Navigate(1);
         }
     }
 
@@ -108,6 +118,22 @@ internal sealed class KeyboardNavigator
         {
             direction = held;
             _repeatAt = now + RepeatInterval;
+        }
+    }
+
+    /// <summary>The bumpers: the topmost modal view's first page handler turns its pages.</summary>
+    private void TurnPage(int step)
+    {
+        if (_system.TopModal() is not { } modal)
+            return;
+        // Only on a press, so looking the handlers up may allocate.
+        foreach (var component in modal.GetComponentsInChildren<Component>())
+        {
+            if (component is IPageHandler handler && component.IsActiveAndEnabled)
+            {
+                Guarded(component, h => h.OnPage(step), handler);
+                return;
+            }
         }
     }
 

@@ -5,7 +5,7 @@ using Sparkyard.Platform.Input;
 namespace Sparkyard.Platform.UI;
 
 /// <summary>
-/// Routes the mouse (while the cursor is free) and every finger to the interface: enter and exit
+/// Routes the mouse (while the cursor is free and the pad is not in use) and every finger to the interface: enter and exit
 /// as the pointer moves, down and up, a click when it comes up on what it went down on, drags past
 /// a few pixels, and the wheel. An open dropdown list takes every pointer first.
 /// </summary>
@@ -28,7 +28,9 @@ internal sealed class PointerRouter
         var raw = _input.RawState;
         foreach (var track in _pointers)
             track.Seen = false;
-        if (!_input.CursorLocked)
+        // While the pad is in use the resting mouse points at nothing, so a button under it never
+        // looks lit beside the pad's focus; the mouse moved or pressed takes over again.
+        if (!_input.CursorLocked && _input.LastUsedDevice != InputDeviceKind.Gamepad)
         {
             var button = raw.MouseButton(Input.MouseButton.Left);
             var mouse = Track(PointerEventData.MouseId);

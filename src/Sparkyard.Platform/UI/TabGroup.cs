@@ -4,9 +4,10 @@ namespace Sparkyard.Platform.UI;
 
 /// <summary>
 /// Tabs and their pages: page i belongs to tab i. Selecting a tab shows its page, hides every
-/// other page and marks the other tabs deselected. The group starts on its first tab.
+/// other page and marks the other tabs deselected. The group starts on its first tab; the pad's
+/// bumpers step through the tabs, the focus going to the new one.
 /// </summary>
-public sealed class TabGroup : Component
+public sealed class TabGroup : Component, IPageHandler
 {
     /// <summary>The tabs, in order.</summary>
     public List<TabButton> TabButtons { get; } = [];
@@ -35,6 +36,21 @@ public sealed class TabGroup : Component
         int index = TabButtons.IndexOf(button);
         if (index >= 0 && index < TabPages.Count && TabPages[index].Exists())
             TabPages[index].SetActive(true);
+    }
+
+    /// <inheritdoc/>
+    public void OnPage(int pages)
+    {
+        if (TabButtons.Count == 0)
+            return;
+        int current = SelectedTabButton is { } selected ? TabButtons.IndexOf(selected) : 0;
+        int count = TabButtons.Count;
+        var next = TabButtons[(((current + pages) % count) + count) % count];
+        if (!next.Exists())
+            return;
+        next.OnSelected();
+        if (next.Button is { } button)
+            UISystem.Of(Engine).Select(button, showFocus: true);
     }
 
     /// <inheritdoc/>

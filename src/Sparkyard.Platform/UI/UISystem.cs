@@ -31,6 +31,7 @@ public sealed class UISystem : IPointerOverUI, IScreenOverlay
     private bool _cursorFreed;
     private bool _lockAfterModal;
     private bool _revealList;
+    private long _modalOpenedFrame = -1;
 
     private UISystem(Engine engine)
     {
@@ -44,6 +45,7 @@ public sealed class UISystem : IPointerOverUI, IScreenOverlay
         _paint = new UIPaintPass(this, _input.TouchControls);
         Events = new GameEventChannel(this);
         engine.Loop.AddHook(FramePhase.Input, HandleInput);
+        _input.LastUsedDeviceChanged += OnLastUsedDeviceChanged;
     }
 
     /// <summary>Send and listen for named interface game events, Back among them.</summary>
@@ -55,13 +57,16 @@ public sealed class UISystem : IPointerOverUI, IScreenOverlay
     /// <summary>Whether the focus ring shows: after keyboard or gamepad navigation, not after a click.</summary>
     public bool FocusVisible { get; private set; }
 
-    /// <summary>Escape and the gamepad's east button send Back while the cursor is free (during play the game's own controls have them).</summary>
+    /// <summary>Escape and the gamepad's east and start buttons send Back while the cursor is free (during play the game's own controls have them).</summary>
     public bool BackOnEscape { get; set; } = true;
 
     /// <summary>Whether a modal view is shown now.</summary>
     public bool ModalOpen => TopModal() is not null;
 
     internal DropdownList? OpenList { get; private set; }
+
+    /// <summary>Whether a modal view came up over play in this frame: the press that opened it (the pad's d-pad holding the tool menu open) must not also act inside it.</summary>
+    internal bool ModalOpenedThisFrame => _modalOpenedFrame == _engine.Clock.FrameCount;
 
     /// <summary>The enabled selectables, in the order they were enabled.</summary>
     internal IReadOnlyList<Selectable> Selectables => _selectables;
@@ -94,8 +99,11 @@ public sealed class UISystem : IPointerOverUI, IScreenOverlay
     /// <summary>Gives a selectable the focus (none clears it); <paramref name="showFocus"/> shows the focus ring.</summary>
     public void Select(Selectable? selectable, bool showFocus)
     {
+        bool changed = Selected != selectable;
         Selected = selectable;
         FocusVisible = showFocus && selectable is not null;
+        if (changed && selectable is not null)
+            NotifySelected(selectable);
         if (showFocus && selectable?.GetComponentInParent<ScrollView>() is { } scroll && selectable.GetComponent<UIRect>() is { } rect)
             scroll.Reveal(rect.Rect);
     }
@@ -257,12 +265,46 @@ public sealed class UISystem : IPointerOverUI, IScreenOverlay
         RefreshCursor();
     }
 
+    private static void NotifySelected(Selectable selectable)
+    {
+        var components = ListPool<Component>.Rent();
+        try
+        {
+            components.AddRange(selectable.SceneObject.Components);
+            foreach (var component in components)
+            {
+                if (component is not ISelectHandler handler || !component.IsActiveAndEnabled)
+                    continue;
+                try
+                {
+                    handler.OnSelect();
+                }
+                catch (Exception exception)
+                {
+                    Log.Exception(exception, component);
+                }
+            }
+        }
+        finally
+        {
+            ListPool<Component>.Return(components);
+        }
+    }
+
+    // A pad has no pointer, so where the focus is must show as soon as the pad is picked up.
+    private void OnLastUsedDeviceChanged(InputDeviceKind kind)
+    {
+        if (kind == InputDeviceKind.Gamepad)
+            ShowFocus();
+    }
+
     private void RefreshCursor()
     {
         bool modal = TopModal() is not null;
         if (modal && !_cursorFreed)
         {
             _cursorFreed = true;
+            _modalOpenedFrame = _engine.Clock.FrameCount;
             _lockAfterModal = _input.CursorLocked;
             if (_lockAfterModal)
                 _input.SetCursorLocked(false);

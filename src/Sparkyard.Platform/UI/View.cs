@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sparkyard.Platform.Core;
+using Sparkyard.Platform.Input;
 
 namespace Sparkyard.Platform.UI;
 
@@ -8,13 +9,14 @@ namespace Sparkyard.Platform.UI;
 /// one of its named game events is sent. A hidden view's object is inactive, so what is on it is
 /// enabled again each time it shows; the view still hears its events. Showing a shown view or hiding
 /// a hidden one does nothing. A modal view frees the cursor while shown and keeps keyboard navigation
-/// inside it. A view joins the interface when created or first shown or hidden, whichever comes
+/// inside it, and hands the focus back to where it was when it closes. A view joins the interface when created or first shown or hidden, whichever comes
 /// first, so one hidden while its scene is still being built hears its events too.
 /// </summary>
 public sealed class View : Component
 {
     private bool _target = true;
     private float _progress = 1f;
+    private Selectable? _focusBefore;
 
     /// <summary>Names of the game events that show the view.</summary>
     public List<string> ShowOn { get; } = [];
@@ -34,7 +36,7 @@ public sealed class View : Component
     /// <summary>Seconds an animated show or hide takes (real time, so paused games still animate).</summary>
     public float Duration { get; set; } = 0.2f;
 
-    /// <summary>Gets the focus each time the view shows, so keyboard and gamepad players start there.</summary>
+    /// <summary>Gets the focus each time the view shows, so keyboard and gamepad players start there (with the focus ring when the pad was used last).</summary>
     public Selectable? FirstSelected { get; set; }
 
     /// <summary>A game event to send each time the view starts to show; none when empty.</summary>
@@ -71,8 +73,9 @@ public sealed class View : Component
             _progress = 1f;
         Apply();
         system.ViewChanged();
+        _focusBefore = system.Selected;
         if (FirstSelected is { IsDestroyed: false } first)
-            system.Select(first, system.FocusVisible);
+            system.Select(first, system.FocusVisible || InputSystem.Of(Engine).LastUsedDevice == InputDeviceKind.Gamepad);
         Shown?.Invoke();
         if (!string.IsNullOrEmpty(SendWhenShown))
             system.Events.Send(SendWhenShown);
@@ -90,9 +93,11 @@ public sealed class View : Component
             _progress = 0f;
         Apply();
         system.ViewChanged();
+        // Those who hear of the hiding still see the focus where the player left it.
         Hidden?.Invoke();
         if (!string.IsNullOrEmpty(SendWhenHidden))
             system.Events.Send(SendWhenHidden);
+        ReturnFocus(system);
     }
 
     /// <inheritdoc/>
@@ -109,6 +114,19 @@ public sealed class View : Component
         float step = seconds / Math.Max(1e-3f, Duration);
         _progress = _target ? Math.Min(1f, _progress + step) : Math.Max(0f, _progress - step);
         Apply();
+    }
+
+    // Closing a modal view puts the focus back where it was when the view opened (the button that
+    // opened it), so a keyboard or pad player carries on from there.
+    private void ReturnFocus(UISystem system)
+    {
+        var before = _focusBefore;
+        _focusBefore = null;
+        if (!Modal || (system.Selected is { } now && !now.Transform.IsChildOf(Transform)))
+            return;
+        // Nothing to go back to: the focus leaves with the view rather than stay on its fading buttons.
+        bool back = before is { IsDestroyed: false, IsActiveAndEnabled: true } && !before.Transform.IsChildOf(Transform);
+        system.Select(back ? before : null, system.FocusVisible);
     }
 
     private void Apply()

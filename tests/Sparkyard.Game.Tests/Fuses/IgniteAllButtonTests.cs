@@ -79,6 +79,25 @@ public sealed class IgniteAllButtonTests : IDisposable
     }
 
     [Fact]
+    public void The_pads_two_bumpers_pressed_together_ignite_all_once_and_either_alone_does_nothing()
+    {
+        var (root, _, _, _) = Placed();
+        Button();
+        _engine.Step();
+        _device.Press(GamepadButton.LeftShoulder);
+        _engine.Step(3);
+        Assert.Empty(root.Calls);
+        _device.Press(GamepadButton.RightShoulder);
+        _engine.Step(3);
+        Assert.Single(root.Calls);
+        _device.Release(GamepadButton.LeftShoulder);
+        _device.Release(GamepadButton.RightShoulder);
+        _device.Press(GamepadButton.RightShoulder);
+        _engine.Step(3);
+        Assert.Single(root.Calls);
+    }
+
+    [Fact]
     public void With_nothing_placed_there_is_nothing_to_light()
     {
         var outside = _engine.Create("loose").AddComponent<HeatTaker>();

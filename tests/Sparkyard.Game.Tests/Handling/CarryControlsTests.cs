@@ -119,6 +119,26 @@ public sealed class CarryControlsTests : IDisposable
     }
 
     [Fact]
+    public void Mouse_motion_over_several_frames_before_one_physics_step_all_turns_the_body()
+    {
+        var carry = Make(physicsTool: false);
+        _rig.Take(carry, new Vector3(0f, 0f, -2f));
+        _rig.Device.Press(Key.E);
+        _rig.Step();
+        var before = carry.DesiredRotation;
+
+        // Four frames to a physics step, as at 200 fps: each frame's 5 pixels is a degree on the carrier.
+        for (int i = 0; i < 4; i++)
+        {
+            _rig.Device.MoveMouse(new Vector2(5f, 0f));
+            _rig.Engine.Step(CarryRig.Frame / 4f);
+        }
+        _rig.Step();
+
+        Assert.Equal(4f, AngleBetween(before, carry.DesiredRotation), 1);
+    }
+
+    [Fact]
     public void Snapping_snaps_at_once_then_turns_a_step_past_the_input_once_it_passes_fifteen_degrees()
     {
         var carry = Make(physicsTool: true);

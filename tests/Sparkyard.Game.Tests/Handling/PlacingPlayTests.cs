@@ -1,17 +1,14 @@
 using System.Numerics;
-using Sparkyard.Game.Content;
-using Sparkyard.Game.DevScenes;
 using Sparkyard.Game.Handling;
 using Sparkyard.Game.Input;
 using Sparkyard.Game.Shell;
-using Sparkyard.Game.Tests.Content.Catalogue;
+using Sparkyard.Game.Tests.DevScenes;
 using Sparkyard.Game.Tools;
 using Sparkyard.Game.UI;
 using Sparkyard.Platform.Character;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Input;
 using Sparkyard.Platform.Physics;
-using Sparkyard.Platform.Services;
 using Sparkyard.Platform.UI;
 using Sparkyard.Testing;
 
@@ -32,14 +29,7 @@ public sealed class PlacingPlayTests : IDisposable
 
     public PlacingPlayTests()
     {
-        GameBootstrap.Install(_engine.Engine);
-        ShippedCatalogue.Load(_engine.Engine);
-        GameContent.LoadFuseCordTypes(_engine.Engine, ShippedCatalogue.Sources);
-        DefaultControlsAsset.Install(_engine.Engine, new ResourceStore(RepositoryAssets.Root));
-        InputSystem.Install(_engine.Engine, _device).SetCursorLocked(true);
-        PlaygroundScene.Register(_engine.Scenes);
-        _engine.Scenes.LoadScene(PlaygroundScene.Name);
-        _engine.Step(2, Frame);
+        PlaygroundStart.Load(_engine, _device, Frame);
         _player = _engine.Scenes.FindObjectsOfType<FirstPersonController>().Single();
         _tools = _engine.Scenes.FindObjectsOfType<ToolsManager>().Single();
         _spawner = _tools.GetComponentInChildren<SpawnTool>(includeInactive: true)!;

@@ -34,8 +34,8 @@ public sealed class GamepadControlsTests : IDisposable
             Assert.All(added, b => Assert.True(b.Path.StartsWith("<Gamepad>/", StringComparison.Ordinal) || b.IsComposite, b.Path));
             padBindings += added.Count;
         }
-        Assert.Equal(15, padBindings);
-        Assert.Equal(15, withPad.asset.ActionMaps.Sum(m => m.Bindings.Count) - plain.asset.ActionMaps.Sum(m => m.Bindings.Count));
+        Assert.Equal(18, padBindings);
+        Assert.Equal(18, withPad.asset.ActionMaps.Sum(m => m.Bindings.Count) - plain.asset.ActionMaps.Sum(m => m.Bindings.Count));
     }
 
     [Fact]

@@ -299,6 +299,9 @@ public sealed class InputManagerTests : IDisposable
         { "right bumper turns the modifier up", d => d.Press(GamepadButton.RightShoulder), m => m.Modifier == 1f },
         { "left bumper turns it down", d => d.Press(GamepadButton.LeftShoulder), m => m.Modifier == -1f },
         { "the right stick looks", d => d.SetGamepad(new GamepadAxes(Vector2.Zero, new Vector2(0.95f, 0f), 0f, 0f)), m => m.LookFromGamepad && m.LookDelta == Vector2.UnitX },
+        { "the right stick turns what is carried", d => d.SetGamepad(new GamepadAxes(Vector2.Zero, new Vector2(0.95f, 0f), 0f, 0f)), m => m.RotateAxisDelta == new Vector2(8f, 0f) },
+        { "the right stick up turns it as the mouse's up does", d => d.SetGamepad(new GamepadAxes(Vector2.Zero, new Vector2(0f, 0.95f), 0f, 0f)), m => m.RotateAxisDelta == new Vector2(0f, -8f) },
+        { "the left stick pressed snaps the turn", d => d.Press(GamepadButton.LeftStickPress), m => m.RotateSnapPressed },
         { "the left stick moves", d => d.SetGamepad(new GamepadAxes(new Vector2(0f, -0.95f), Vector2.Zero, 0f, 0f)), m => m.Movement == -Vector2.UnitY },
     };
 
@@ -318,6 +321,7 @@ public sealed class InputManagerTests : IDisposable
         { GamepadButton.North, "flashlight" },
         { GamepadButton.Select, "inventory" },
         { GamepadButton.DpadLeft, "tool menu" },
+        { GamepadButton.RightStickPress, "hide ui" },
     };
 
     [Theory]

@@ -1,16 +1,12 @@
-using Sparkyard.Game.Content;
-using Sparkyard.Game.DevScenes;
 using Sparkyard.Game.Fuses;
 using Sparkyard.Game.Handling;
-using Sparkyard.Game.Input;
 using Sparkyard.Game.Shell;
-using Sparkyard.Game.Tests.Content.Catalogue;
+using Sparkyard.Game.Tests.DevScenes;
 using Sparkyard.Game.Tools;
 using Sparkyard.Platform.Character;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Input;
 using Sparkyard.Platform.Messaging;
-using Sparkyard.Platform.Services;
 using Sparkyard.Testing;
 using static Sparkyard.Game.Shell.ToolMenuItemSelectedMessengerEvent;
 
@@ -26,14 +22,7 @@ public sealed class ToolsManagerTests : IDisposable
 
     public ToolsManagerTests()
     {
-        GameBootstrap.Install(_engine.Engine);
-        ShippedCatalogue.Load(_engine.Engine);
-        GameContent.LoadFuseCordTypes(_engine.Engine, ShippedCatalogue.Sources);
-        DefaultControlsAsset.Install(_engine.Engine, new ResourceStore(RepositoryAssets.Root));
-        InputSystem.Install(_engine.Engine, new ScriptedInputDevice());
-        PlaygroundScene.Register(_engine.Scenes);
-        _engine.Scenes.LoadScene(PlaygroundScene.Name);
-        _engine.Step(2);
+        PlaygroundStart.Load(_engine, new ScriptedInputDevice());
         _manager = _engine.Scenes.FindObjectsOfType<ToolsManager>().Single();
         _igniter = _manager.GetComponentInChildren<IgniteTool>(includeInactive: true)!;
         _connector = _manager.GetComponentInChildren<FuseConnectorTool>(includeInactive: true)!;

@@ -151,4 +151,48 @@ public sealed class ToolMenuTests : IDisposable
         Frames();
         Assert.Equal(5, _chosen.Count);
     }
+
+    public static TheoryData<Vector2, ToolMenuItemType> StickDirections => new()
+    {
+        { new Vector2(0f, 1f), ToolMenuItemType.None },
+        { new Vector2(0.9f, -0.6f), ToolMenuItemType.IgnitorTool },
+        { new Vector2(-0.6f, -0.8f), ToolMenuItemType.PhysicsTool },
+        { new Vector2(-1f, 0.3f), ToolMenuItemType.FuseConnectionTool },
+    };
+
+    [Theory]
+    [MemberData(nameof(StickDirections))]
+    public void With_the_pad_the_d_pad_holds_the_menu_open_the_right_stick_points_and_letting_go_chooses(Vector2 stick, ToolMenuItemType type)
+    {
+        var hint = _view.GetComponent<ToolMenuPad>()!._hint!;
+        _device.Press(GamepadButton.DpadUp);
+        Frames(2);
+        Assert.True(_view.IsVisible);
+        Assert.Equal(ToolMenuPad.PadHint, hint.Text);
+
+        _device.SetGamepad(new GamepadAxes(Vector2.Zero, stick, 0f, 0f));
+        Frames(2);
+        var name = ToolMenuScreen.Tools.Single(t => t.Type == type).Name;
+        Assert.True(_panel.IsShown);
+        Assert.Equal(name, PanelName);
+        // The stick springs back; the tile stays chosen.
+        _device.SetGamepad(default);
+        Frames(2);
+        Assert.Empty(_chosen);
+        _device.Release(GamepadButton.DpadUp);
+        Frames(2);
+        Assert.Equal([type], _chosen);
+        Assert.False(_view.IsVisible);
+
+        // A tap of the d-pad opens and closes it with nothing chosen.
+        _device.Press(GamepadButton.DpadLeft);
+        Frames(2);
+        _device.Release(GamepadButton.DpadLeft);
+        Frames(2);
+        Assert.Equal([type], _chosen);
+
+        _device.MoveMouse(new Vector2(40f, 0f));
+        OpenMenu();
+        Assert.Equal(ToolMenuPad.KeyboardHint, hint.Text);
+    }
 }

@@ -30,7 +30,39 @@ public sealed class TooltipLibraryTests : IDisposable
         Assert.DoesNotContain(_engine.Logs.Records, r => r.Level >= LogLevel.Warning);
     }
 
+    [Fact]
+    public void Every_shipped_hint_names_the_pads_buttons_too_painted_as_pad_glyphs()
+    {
+        var library = TooltipLibrary.Install(_engine.Engine, new ResourceStore(RepositoryAssets.Root));
+        Assert.NotEmpty(library.All);
+        foreach (var (id, tooltip) in library.All)
+        {
+            Assert.True(tooltip.PadButtons.Count > 0, $"{id} has no pad buttons");
+            Assert.All(tooltip.PadButtons, b => Assert.Equal(InputIcons.Height, b.Icon.Texture.Height));
+            Assert.Same(tooltip.PadButtons, tooltip.ButtonsFor(Platform.Input.InputDeviceKind.Gamepad));
+            Assert.Same(tooltip.Buttons, tooltip.ButtonsFor(Platform.Input.InputDeviceKind.KeyboardMouse));
+        }
+    }
+
+    [Fact]
+    public void Every_pad_glyph_paints_in_its_own_picture_and_an_unknown_one_is_refused()
+    {
+        var pictures = new HashSet<string>();
+        foreach (var name in new[] { "south", "east", "west", "north", "lb", "rb", "lt", "rt", "select", "start", "dpad", "dpad-up", "dpad-down", "dpad-left", "dpad-right", "ls", "rs", "l3", "r3" })
+        {
+            var texture = InputIcons.Get("pad:" + name).Texture;
+            Assert.Equal(InputIcons.Height, texture.Height);
+            Assert.True(pictures.Add(Convert.ToHexString(Platform.Imaging.PngEncoder.Encode(texture.Width, texture.Height, texture.Pixels))), $"pad:{name} looks like another glyph");
+        }
+        Assert.True(InputIcons.IsKnown("PAD:South"));
+        Assert.False(InputIcons.IsKnown("pad:triangle"));
+        Assert.Contains("pad:south|east", Assert.Throws<InvalidDataException>(() => InputIcons.Get("pad:triangle")).Message, StringComparison.Ordinal);
+    }
+
     [Theory]
+    [InlineData("""{ "Description": "Fly", "PadButtons": [{ "Name": "X", "Icon": "pad:triangle" }] }""", "PadButtons[0].Icon: unknown input icon \"pad:triangle\"")]
+    [InlineData("""{ "Description": "Fly", "PadButtons": { "Icon": "pad:south" } }""", "PadButtons: expected a list")]
+    [InlineData("""{ "Description": "Fly", "PadDescription": "" }""", "PadDescription: expected a non-empty text")]
     [InlineData("""{ "Buttons": [] }""", "Description: expected a non-empty text")]
     [InlineData("""{ "Description": "Fly", "Buttons": [{ "Name": "X", "Icon": "joystick:up" }] }""", "Buttons[0].Icon: unknown input icon \"joystick:up\"")]
     [InlineData("""{ "Description": "Fly", "Buttons": [{ "Name": "X" }] }""", "Buttons[0].Icon: expected a text")]

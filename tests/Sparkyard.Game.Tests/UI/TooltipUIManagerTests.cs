@@ -1,5 +1,6 @@
 using Sparkyard.Game.UI;
 using Sparkyard.Platform.Core;
+using Sparkyard.Platform.Input;
 using Sparkyard.Platform.Rendering;
 using Sparkyard.Testing;
 
@@ -109,5 +110,44 @@ public sealed class TooltipUIManagerTests : IDisposable
         tooltip.Show();
         Assert.Null(orphan.ItemFor(tooltip));
         Assert.Single(_engine.Logs.Records, r => r.Level == LogLevel.Error && r.Message == "ToolTipItemsParent is null - that's not good!");
+    }
+
+    [Fact]
+    public void The_icons_and_text_follow_the_last_device_used_and_a_hint_without_pad_buttons_keeps_its_keys()
+    {
+        var device = new ScriptedInputDevice();
+        InputSystem.Install(_engine.Engine, device);
+        var pad = new Sprite(Texture.FromPixels("pad", 2, 1, new Color[2]));
+        var both = new TooltipMetadata
+        {
+            Description = "Light",
+            PadDescription = "Light with the trigger",
+            Buttons = [new(s_icon, "Left mouse"), new(s_icon, "Y")],
+            PadButtons = [new(pad, "Right trigger")],
+        };
+        var keysOnly = Tooltip("Keys only");
+        both.Show();
+        keysOnly.Show();
+        var item = _manager.ItemFor(both)!;
+        IEnumerable<Sprite?> Shown(TooltipUIItem i) => i.IconImages.Where(s => s.SceneObject.ActiveSelf).Select(s => s.Sprite);
+        Assert.Equal([s_icon, s_icon], Shown(item));
+
+        device.Press(GamepadButton.South);
+        _engine.Step();
+        Assert.Equal([pad], Shown(item));
+        Assert.Equal("Light with the trigger", item.TextLabel!.Text);
+        // The wide pad icon gets a slot of its own shape.
+        Assert.Equal(2f * PlayerHud.HintRowHeight, item.IconImages[0].Rect!.Size.X, 0.01f);
+        Assert.Equal([s_icon], Shown(_manager.ItemFor(keysOnly)!));
+        var later = new TooltipMetadata { Description = "Made with the pad in use", Buttons = [new(s_icon, "Tab")], PadButtons = [new(pad, "Select")] };
+        later.Show();
+        Assert.Equal([pad], Shown(_manager.ItemFor(later)!));
+
+        device.MoveMouse(new System.Numerics.Vector2(30f, 0f));
+        _engine.Step();
+        Assert.Equal([s_icon, s_icon], Shown(item));
+        Assert.Equal("Light", item.TextLabel!.Text);
+        Assert.Equal(PlayerHud.HintRowHeight, item.IconImages[0].Rect!.Size.X, 0.01f);
+        Assert.Equal([s_icon], Shown(_manager.ItemFor(later)!));
     }
 }

@@ -170,4 +170,29 @@ public sealed class DayNightCycleTests : IDisposable
         _engine.Step(20, 0.25f);
         Assert.Equal("01 : 30 pm", clock.Text);
     }
+
+    [Theory]
+    [InlineData(false, 0.42f)]
+    [InlineData(true, 0.42f)]
+    [InlineData(true, 0.9f)]
+    public void A_day_started_part_way_has_the_real_time_its_curve_takes_to_get_there_so_the_clock_keeps_step_with_the_sun(bool curved, float start)
+    {
+        if (curved)
+            _cycle.timeCurve = AnimationCurve.Polyline((0f, 1.2f), (0.5f, 0.8f), (1f, 1.2f));
+        _cycle._targetDayLength = 2f;
+        _cycle.clockText = _root.AddComponent<ClockText>();
+        _cycle.StartDayAt(start);
+        Assert.Equal(start, _cycle.timeOfDay);
+        if (!curved)
+            Assert.Equal(start * 120f, _cycle.elapsedTime, 2);
+
+        // Through the rest of the day the clock stays within what the curve alone puts between real
+        // time and the sun's (36 minutes at most, by mid-afternoon); started at midnight it would be hours off.
+        while (_cycle.dayNumber == 0)
+        {
+            _engine.Step(0.1f);
+            float clockHours = (_cycle.elapsedTime / 120f) * 24f;
+            Assert.InRange(clockHours - (_cycle.timeOfDay * 24f), -0.65f, 0.65f);
+        }
+    }
 }

@@ -101,6 +101,29 @@ public sealed class LegacyInputTests : IDisposable
     }
 
     [Fact]
+    public void The_pads_triggers_hold_Y_and_U_past_half_and_let_go_below_three_eighths()
+    {
+        (bool Held, bool Down, bool Up) Trigger(float left, float right)
+        {
+            _input.Device.SetGamepad(new GamepadAxes(Vector2.Zero, Vector2.Zero, left, right));
+            _input.Frame();
+            return KeyState(Key.Y);
+        }
+
+        Assert.Equal((false, false, false), Trigger(0f, 0.45f));
+        Assert.Equal((true, true, false), Trigger(0f, 0.6f));
+        // Between the two points a held trigger stays held, so a finger resting there never flickers.
+        Assert.Equal((true, false, false), Trigger(0f, 0.4f));
+        Assert.Equal((false, false, true), Trigger(0f, 0.3f));
+
+        Trigger(0.8f, 0f);
+        Assert.Equal((true, true, false), KeyState(Key.U));
+        _input.Device.DisconnectGamepad();
+        _input.Frame();
+        Assert.Equal((false, false, true), KeyState(Key.U));
+    }
+
+    [Fact]
     public void An_unknown_axis_reads_zero_and_is_logged_once()
     {
         Assert.Equal(0f, Legacy.GetAxisRaw("Mouse ScrollWheel"));

@@ -48,7 +48,6 @@ internal static class MapSky
         // The modules find the cycle when they are enabled, so it goes on the object first.
         var cycle = root.AddComponent<DayNightCycle>();
         cycle._targetDayLength = dayLengthMinutes;
-        cycle._timeOfDay = timeOfDay;
         cycle.pause = !running;
         cycle.dailyRotation = daily.Transform;
         cycle.sunSeasonalRotation = seasonal.Transform;
@@ -64,8 +63,8 @@ internal static class MapSky
         ]);
         // Time runs a little slower through the middle of the day than at either end.
         cycle.timeCurve = AnimationCurve.Polyline((0f, 1.2f), (0.5f, 0.8f), (1f, 1.2f));
-        cycle.clockText = root.AddComponent<ClockText>();
-        cycle.use24Clock = true;
+        cycle.StartDayAt(timeOfDay);
+        cycle.use24Clock = false;
 
         var moonModule = root.AddComponent<MoonModule>();
         moonModule.moon = moon;
@@ -84,6 +83,18 @@ internal static class MapSky
             new GradientColorKey(1f, new Color(0.3f, 0.28f, 0.22f)),
         ]);
         return cycle;
+    }
+
+    /// <summary>Shows the running clock on the HUD of <paramref name="player"/>.</summary>
+    public static void ShowClock(DayNightCycle cycle, SceneObject player)
+    {
+        if (player.GetComponentInChildren<ClockText>(includeInactive: true) is not { } clock)
+        {
+            Log.Error("The player's HUD has no clock to show the time of day on.");
+            return;
+        }
+        cycle.clockText = clock;
+        clock.SceneObject.SetActive(true);
     }
 
     /// <summary>How the air looks at night or by day: ambient light from the sky and the fog.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sparkyard.Game.Content.Sounds;
+using Sparkyard.Game.Shell;
 using Sparkyard.Game.World;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Physics;
@@ -28,7 +29,7 @@ internal static class PorchLamp
         light.Intensity = 5f;
         light.Range = 9f;
 
-        var sensorObject = new SceneObject("Porch Sensor");
+        var sensorObject = new SceneObject("Porch Sensor") { Layer = LayerMask.NameToLayer(GameLayers.Sensor) };
         sensorObject.Transform.SetPositionAndRotation(mount.World(0f, -1f, TriggerSize.Z * 0.5f), mount.Rotation);
         var trigger = sensorObject.AddComponent<BoxCollider>();
         trigger.Size = TriggerSize;

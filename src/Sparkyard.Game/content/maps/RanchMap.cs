@@ -22,11 +22,31 @@ public static class RanchMap
         scenes.Register(Name, _ => Build());
     }
 
+    /// <summary>
+    /// The ranch as a backdrop, for the main menu to turn over: its land, buildings, lights, sky and
+    /// sounds, without the player, the fireworks at its spots, its props or the kill volume.
+    /// </summary>
+    public static void BuildBackdrop()
+    {
+        var layout = MapLayoutReader.Read(DataName);
+        var map = new MapBuild(Engine.Current, seed: 27);
+        // Every step at once: nothing waits on its progress.
+        _ = Scenery(map, layout).Last();
+        map.Geometry.Build($"{DataName} Static Geometry");
+    }
+
     // Steps with their progress, so a loading screen can show the build moving.
     private static IEnumerable<float> Build()
     {
         var layout = MapLayoutReader.Read(DataName);
         var map = new MapBuild(Engine.Current, seed: 27);
+        foreach (float progress in Scenery(map, layout))
+            yield return progress;
+        MapStage.Finish(map, layout, DataName, HalfExtent);
+    }
+
+    private static IEnumerable<float> Scenery(MapBuild map, MapLayout layout)
+    {
         yield return 0.2f;
         var s = map.Surfaces;
         map.Geometry.Box(s.Grass, new Vector3(0f, -0.5f, 0f), new Vector3(HalfExtent * 2f, 1f, HalfExtent * 2f));
@@ -69,6 +89,5 @@ public static class RanchMap
         lights._surfaces = map.Surfaces;
         lights._nightSounds = [MapStage.Ambience(SoundNames.NightAmbience), MapStage.Ambience(SoundNames.FarDogs, 0.6f)];
         yield return 0.8f;
-        MapStage.Finish(map, layout, DataName, HalfExtent);
     }
 }

@@ -101,7 +101,7 @@ internal static class StreetFurniture
     public static void Hedge(MapBuild map, Vector2 from, Vector2 to, float baseY, float height = 2.4f) =>
         map.Geometry.Run(map.Surfaces.Leaves, from, to, 1.1f, height, baseY);
 
-    /// <summary>A market stall: a wooden counter under a striped canopy on four posts, facing its +Z.</summary>
+    /// <summary>A market stall: a wooden counter under a striped canopy on four posts, facing its +Z, with a bulb that lights the ground in front by night.</summary>
     public static void Stall(MapBuild map, Frame frame, string? canopyTint)
     {
         var s = map.Surfaces;
@@ -118,6 +118,10 @@ internal static class StreetFurniture
         for (int i = 0; i < 6; i++)
             map.Box(i % 2 == 0 ? canopy : white, frame, new Vector3(-1.4f + (i * 0.56f), 2.55f, 0.1f), new Vector3(0.56f, 0.08f, 1.9f), solid: false);
         map.Box(canopy, frame, new Vector3(0f, 2.4f, 1.05f), new Vector3(3.36f, 0.25f, 0.03f), solid: false);
+        // A bulb under the front of the canopy, so that by night the fireworks in front of the stall can be seen.
+        map.Box(s.DarkMetal, frame, new Vector3(0f, 2.38f, 0.85f), new Vector3(0.02f, 0.28f, 0.02f), solid: false);
+        map.Box(s.LampGlow, frame, new Vector3(0f, 2.2f, 0.85f), new Vector3(0.12f, 0.12f, 0.12f), solid: false);
+        map.Lamp("Stall Light", frame.World(0f, 2.1f, 1.2f), new Color(1f, 0.78f, 0.5f), 4f, 8f);
     }
 
     /// <summary>A round stone basin of water with a column and a bowl in the middle; its rim is knee high.</summary>

@@ -76,6 +76,6 @@ public static class TownMap
         lights._daySounds = [MapStage.Ambience(SoundNames.DayAmbience), MapStage.Ambience(SoundNames.DistantTraffic)];
         lights._nightSounds = [MapStage.Ambience(SoundNames.NightAmbience), MapStage.Ambience(SoundNames.FarDogs)];
         yield return 0.8f;
-        MapStage.Finish(map, layout, DataName, HalfExtent);
+        MapStage.Finish(map, layout, DataName, HalfExtent, night ? null : cycle);
     }
 }

@@ -19,11 +19,11 @@ public static class FlashlightTemplate
     public const string TurnOffTooltip = "FlashlightOff";
 
     /// <summary>Where the lamp sits in the tools holder: to the left of the held tool.</summary>
-    public static readonly Vector3 LampPosition = new(-0.5f, -0.02f, 0f);
+    public static readonly Vector3 LampPosition = new(-0.5f, -0.06f, 0.03f);
 
     public const float BeamRange = 30f;
     public const float BeamAngle = 50f;
-    public const float BeamIntensity = 18f;
+    public const float BeamIntensity = 11f;
 
     private static readonly Color s_body = new(0.06f, 0.06f, 0.07f);
     private static readonly Color s_switch = new(0.8f, 0.3f, 0.1f);
