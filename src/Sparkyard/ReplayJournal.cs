@@ -12,8 +12,8 @@ namespace Sparkyard;
 /// <summary>
 /// What a replay did to the world, in lines a person or a test can read: each scene it went
 /// through, each fuse link made, each fuse that burnt out (the order the fireworks went off in),
-/// each burst and where it happened, when a scene ends, where its player went and every rigid body that moved by more than a few
-/// centimetres, and at the end each stored setting the replay changed.
+/// each burst and where it happened; when a scene ends, where its player went and every rigid
+/// body that moved by more than a few centimetres; at the end, each stored setting it changed.
 /// </summary>
 internal sealed class ReplayJournal
 {
