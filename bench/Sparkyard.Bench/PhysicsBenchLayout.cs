@@ -19,6 +19,7 @@ internal static class PhysicsBenchLayout
     public const int StepsPerVolley = 50;
     public const int Substeps = 2;
     public static readonly (int Solver, int Relaxation) SolverIterations = (6, 12);
+    public const Jitter2.SolveMode SolveMode = Jitter2.SolveMode.Deterministic;
     public const float Friction = 0.6f;
     public const float StepSeconds = 0.02f;
 

@@ -17,7 +17,7 @@ internal static class RawJitterPhysics
     /// </summary>
     public static FrameStatistics Run(long steps, long firstTimed, FrameStatistics timed, out long bytesPerStep)
     {
-        using var world = new World { AllowDeactivation = true, SubstepCount = PhysicsBenchLayout.Substeps, SolverIterations = PhysicsBenchLayout.SolverIterations };
+        using var world = new World { AllowDeactivation = true, SubstepCount = PhysicsBenchLayout.Substeps, SolverIterations = PhysicsBenchLayout.SolverIterations, SolveMode = PhysicsBenchLayout.SolveMode };
         world.Gravity = new JVector(0f, -9.81f, 0f);
         world.NarrowPhaseFilter = new TriangleEdgeCollisionFilter();
 

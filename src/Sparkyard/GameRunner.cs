@@ -59,7 +59,7 @@ internal static class GameRunner
         }
         if (!RequestedOutputs.CanBeMade(options))
             return 1;
-        UserSettings.Install(engine, options.ConfigDirectory);
+        session.InstallSettings(engine);
 
         string? error = null;
         IRenderBackend? backend = options.Headless ? new HeadlessRenderBackend() : OpenWindow(options, out error);
@@ -79,7 +79,7 @@ internal static class GameRunner
             backend.AutoQuality = quality.Auto;
             RenderSystem.Install(engine, backend);
             GameSounds.Install(audio.Library);
-            if (session.CreateDevice(backend, backend is RaylibRenderBackend ? new RaylibInputDevice() : null) is { } device)
+            if (session.CreateDevice(engine, backend, backend is RaylibRenderBackend ? new RaylibInputDevice() : null) is { } device)
             {
                 var input = InputSystem.Install(engine, device);
                 if (options.TouchControls)

@@ -25,7 +25,7 @@ internal sealed class PlaySession : IDisposable
     private readonly InputRecording? _recording;
     private readonly SoakRun? _soak;
     private readonly float _frameSeconds;
-    private readonly ReplayMoves _moves = new();
+    private readonly ReplayJournal _journal = new();
     private InputReplayDevice? _replay;
     private InputRecorder? _recorder;
     private int _frame;
@@ -92,10 +92,25 @@ internal sealed class PlaySession : IDisposable
     }
 
     /// <summary>
+    /// The settings the run plays with: a replay's as recorded and a soak's defaults, both kept in
+    /// memory, so that neither depends on nor changes the player's settings file; otherwise the
+    /// player's own.
+    /// </summary>
+    public void InstallSettings(Engine engine)
+    {
+        if (_recording is null && _soak is null)
+        {
+            UserSettings.Install(engine, Options.ConfigDirectory);
+            return;
+        }
+        engine.SetService(_recording is null ? SettingsStore.InMemory() : RecordedSettings.ToStore(_recording.Header.Settings));
+    }
+
+    /// <summary>
     /// The device the run reads: the replay, the soak's random player or the window's own
     /// (<paramref name="window"/>, null headless), kept by the recorder when recording.
     /// </summary>
-    public IInputDevice? CreateDevice(IRenderBackend backend, IInputDevice? window)
+    public IInputDevice? CreateDevice(Engine engine, IRenderBackend backend, IInputDevice? window)
     {
         IInputDevice? device = window;
         if (_recording is not null)
@@ -117,6 +132,7 @@ internal sealed class PlaySession : IDisposable
             new(ResolutionSetting, string.Create(CultureInfo.InvariantCulture, $"{backend.Width}x{backend.Height}")),
             new(QualitySetting, backend.Quality.Name),
             new(TouchControlsSetting, Options.TouchControls ? "true" : "false"),
+            .. RecordedSettings.From(SettingsStore.Of(engine)),
         ]);
         // Headless and without a soak nothing plays, but the frames are still kept.
         return _recorder = new InputRecorder(device ?? new ScriptedInputDevice(), header);
@@ -129,13 +145,12 @@ internal sealed class PlaySession : IDisposable
         if (_replay is not null)
         {
             bool finished = _replay.Finished;
-            if (_frame == 1)
-                _moves.Start(engine);
+            _journal.AfterFrame(engine, _frame);
             if (_frame % HashEvery == 0 || finished)
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"replay frame={_frame} hash={WorldStateHash.Format(WorldStateHash.Compute(engine))}"));
             if (finished)
             {
-                _moves.Print();
+                _journal.Finish(engine);
                 return false;
             }
             return _replay.NextSceneLoad() is not { } scene || LoadRecordedScene(engine, scene);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Sparkyard.Game.Handling;
 using Sparkyard.Game.Input;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Diagnostics;
@@ -76,8 +77,10 @@ internal sealed class SoakRun
         string player = engine.Scenes.FindObjectOfType<Player>() is { } found
             ? string.Create(CultureInfo.InvariantCulture, $" player=({found.Transform.Position.X:F1},{found.Transform.Position.Y:F1},{found.Transform.Position.Z:F1})")
             : "";
+        // What the random player placed stays until it is lit, so the objects and bodies it brings are told apart from a leak.
+        int placed = engine.Scenes.FindObjectOfType<FireworksManager>() is { } container ? container.Transform.ChildCount : 0;
         string played = _hasPlayer == true || _playEveryScene ? $"played minute={_frames / (double)FramesPerMinute:F2}" : $"visited seconds={_frames / 60}";
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"soak scene={engine.Scenes.ActiveSceneName} {played} exceptions={_log.Exceptions} errors={_log.Errors} objects={census.Objects} particles={census.Particles} bodies={census.Bodies} voices={census.Voices} managed_mb={managed:F1} working_set_mb={workingSet:F0}{player}"));
+            $"soak scene={engine.Scenes.ActiveSceneName} {played} exceptions={_log.Exceptions} errors={_log.Errors} objects={census.Objects} placed={placed} particles={census.Particles} bodies={census.Bodies} voices={census.Voices} managed_mb={managed:F1} working_set_mb={workingSet:F0}{player}"));
     }
 }

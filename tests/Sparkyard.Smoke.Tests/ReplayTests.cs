@@ -34,10 +34,7 @@ public sealed partial class ReplayTests : IDisposable
         Assert.DoesNotContain(first.Split('\n'), line => line.Contains("\"Light Crate\"", StringComparison.Ordinal));
     }
 
-    // FireYard (the burning crate stack) does not yet replay the same twice: two replays of one
-    // recording part between frames 95 and 105, before its banger goes off. Until that is found,
-    // this check would fail for it and not for what it guards.
-    [Fact(Skip = "FireYard does not replay deterministically yet (its world hash parts between two replays of one recording)")]
+    [Fact]
     public void A_recorded_soak_through_every_scene_replays_to_the_hash_its_own_run_ended_on()
     {
         string path = Path.Combine(_folder, "soak.rec");

@@ -28,7 +28,7 @@ public sealed partial class SoakTests
         Assert.DoesNotContain("error:", run.Output + run.Error, StringComparison.Ordinal);
     }
 
-    [GeneratedRegex(@"^soak scene=(\S+) (played|visited) \S+ exceptions=0 errors=0 objects=\d+ particles=\d+ bodies=\d+ voices=\d+ managed_mb=\S+ working_set_mb=\d+( player=\(\S+\))?\r?$", RegexOptions.Multiline)]
+    [GeneratedRegex(@"^soak scene=(\S+) (played|visited) \S+ exceptions=0 errors=0 objects=\d+ placed=\d+ particles=\d+ bodies=\d+ voices=\d+ managed_mb=\S+ working_set_mb=\d+( player=\(\S+\))?\r?$", RegexOptions.Multiline)]
     private static partial Regex Report();
 
     [GeneratedRegex(@"player=\(\S+?,(\S+?),\S+?\)")]

@@ -111,12 +111,23 @@ public sealed class SceneManager
     public T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var results = new List<T>();
+        FindObjectsOfType(results, includeInactive);
+        return [.. results];
+    }
+
+    /// <summary>
+    /// Adds every component of type <typeparamref name="T"/> in the loaded scenes to
+    /// <paramref name="results"/>, in scene, sibling and depth-first order, without clearing it
+    /// first; for callers that search every frame and reuse one list.
+    /// </summary>
+    public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(results);
         foreach (var scene in _loaded)
         {
             foreach (var root in scene.RootTransforms)
                 root.SceneObject.GetComponentsInChildren(results, includeInactive);
         }
-        return [.. results];
     }
 
     /// <summary>Puts an object made with <c>new</c> into the scene being built, or the active scene.</summary>

@@ -82,6 +82,7 @@ internal sealed class ContactTracker(PhysicsWorld world)
 
     public void Dispatch(long step)
     {
+        SortByKey();
         for (int i = 0; i < _pairs.Count; i++)
         {
             var pair = _pairs[i];
@@ -163,6 +164,26 @@ internal sealed class ContactTracker(PhysicsWorld world)
         _byKey[key] = pair;
         _pairs.Add(pair);
         return pair;
+    }
+
+    /// <summary>
+    /// Pairs arrive in the order Jitter2 meets them, which changes from process to process; the
+    /// handlers hear them in the order of their colliders' ids instead. The list is nearly sorted
+    /// from the step before, so an insertion sort costs about one pass.
+    /// </summary>
+    private void SortByKey()
+    {
+        for (int i = 1; i < _pairs.Count; i++)
+        {
+            var pair = _pairs[i];
+            int j = i - 1;
+            while (j >= 0 && _pairs[j].Key > pair.Key)
+            {
+                _pairs[j + 1] = _pairs[j];
+                j--;
+            }
+            _pairs[j + 1] = pair;
+        }
     }
 
     private void Release(int index)

@@ -39,7 +39,16 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         _system = system;
         Scene = scene;
-        Jitter = new World { AllowDeactivation = true, SubstepCount = DefaultSubsteps, SolverIterations = DefaultSolverIterations };
+        // Jitter2 meets its pairs in the order of a hash set seeded afresh in every process; its
+        // regular solver works the contacts in that order, so a replayed stack settled differently
+        // from run to run. The deterministic mode sorts them by island and shape ids first.
+        Jitter = new World
+        {
+            AllowDeactivation = true,
+            SubstepCount = DefaultSubsteps,
+            SolverIterations = DefaultSolverIterations,
+            SolveMode = SolveMode.Deterministic,
+        };
         _filter = new ContactFilter(this);
         _contacts = new ContactTracker(this);
         _resting = new RestingContacts(this);

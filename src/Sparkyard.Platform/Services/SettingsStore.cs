@@ -73,6 +73,10 @@ public sealed class SettingsStore
     public int GetInt(string key, int defaultValue = 0) =>
         _values.TryGetValue(key, out double value) && value == Math.Floor(value) && value is >= int.MinValue and <= int.MaxValue ? (int)value : defaultValue;
 
+    /// <summary>Every stored value in key order, with whether it was stored as a whole number.</summary>
+    public IEnumerable<(string Key, double Value, bool IsWholeNumber)> Entries =>
+        _values.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => (p.Key, p.Value, _wholeNumbers.Contains(p.Key)));
+
     /// <summary>Stores a float and writes the file; a value that is not a finite number is refused with a warning.</summary>
     public void SetFloat(string key, float value)
     {
