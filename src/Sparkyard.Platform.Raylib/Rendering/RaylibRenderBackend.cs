@@ -317,7 +317,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             _shadows.Skip();
             return;
         }
-        _shadows.Draw(world, camera, _lights.DirectionalDirection[_lights.ShadowIndex], Quality.ShadowMapSize, Quality.ShadowDistance, _meshes);
+        int size = AutoQuality ? _adaptive.ShadowMapSize(Quality.ShadowMapSize) : Quality.ShadowMapSize;
+        _shadows.Draw(world, camera, _lights.DirectionalDirection[_lights.ShadowIndex], size, Quality.ShadowDistance, _meshes);
         _drawCalls += _shadows.DrawCalls;
     }
 

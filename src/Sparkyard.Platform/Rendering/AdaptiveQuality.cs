@@ -7,12 +7,16 @@ namespace Sparkyard.Platform.Rendering;
 /// it falls back right after climbing it waits twice as long before climbing again (up to
 /// sixteen seconds), so it settles instead of swinging. The detail drawn glides towards the step
 /// chosen over half a second, so nothing pops. Steps from the top: full detail, particle detail
-/// a third, two thirds and all the way to <see cref="ParticleDetail.Least"/>, then one blur pass.
+/// a third, two thirds (with the sun's shadow map halved) and all the way to <see cref="ParticleDetail.Least"/>,
+/// then one blur pass and a quarter of the shadow map.
 /// </summary>
 public sealed class AdaptiveQuality
 {
     /// <summary>The lowest step; the one below full particle detail that also blurs bloom once.</summary>
     public const int LowestStep = 4;
+
+    /// <summary>The smallest shadow map the steps go down to, in texels a side.</summary>
+    public const int SmallestShadowMap = 512;
 
     private const int ParticleSteps = 3;
     private const float WindowSeconds = 1f;
@@ -47,6 +51,19 @@ public sealed class AdaptiveQuality
 
     /// <summary>The most blur passes bloom may take at this step, at most <paramref name="wanted"/>.</summary>
     public int BlurPasses(int wanted) => Step >= LowestStep ? Math.Min(wanted, 1) : wanted;
+
+    /// <summary>
+    /// The sun's shadow map size at this step, from the <paramref name="wanted"/> texels a side: halved from the
+    /// second step and quartered at the lowest, never under <see cref="SmallestShadowMap"/> (nor above what was
+    /// wanted), so a daylight scene too heavy for the machine keeps softer shadows rather than losing them.
+    /// </summary>
+    public int ShadowMapSize(int wanted)
+    {
+        if (wanted <= 0)
+            return wanted;
+        int shift = Step >= LowestStep ? 2 : Step >= 2 ? 1 : 0;
+        return Math.Min(wanted, Math.Max(SmallestShadowMap, wanted >> shift));
+    }
 
     /// <summary>Counts one frame of <paramref name="frameSeconds"/> and moves the step when a second's verdict is in.</summary>
     public void Report(float frameSeconds)

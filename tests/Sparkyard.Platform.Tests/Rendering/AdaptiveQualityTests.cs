@@ -29,6 +29,9 @@ public sealed class AdaptiveQualityTests
         Assert.Equal(AdaptiveQuality.LowestStep, quality.Step);
         Assert.Equal(ParticleDetail.Least, quality.Particles);
         Assert.Equal(1, quality.BlurPasses(3));
+        Assert.Equal(512, quality.ShadowMapSize(2048));
+        Assert.Equal(512, quality.ShadowMapSize(1024));
+        Assert.Equal(0, quality.ShadowMapSize(0));
     }
 
     [Fact]
@@ -37,6 +40,7 @@ public sealed class AdaptiveQualityTests
         var quality = new AdaptiveQuality(Budget);
         Run(quality, Slow, 2f);
         Assert.Equal(2, quality.Step);
+        Assert.Equal(1024, quality.ShadowMapSize(2048));
         Run(quality, Fair, 10f);
         Assert.Equal(2, quality.Step);
         Run(quality, Fast, 2.9f);
@@ -44,6 +48,7 @@ public sealed class AdaptiveQualityTests
         Run(quality, Fast, 0.2f);
         Assert.Equal(1, quality.Step);
         Assert.Equal(3, quality.BlurPasses(3));
+        Assert.Equal(2048, quality.ShadowMapSize(2048));
     }
 
     [Fact]
