@@ -202,6 +202,12 @@ internal sealed class SoakErrands
             foreach (int step in ClickAt(found))
                 yield return step;
         }
+        else
+        {
+            // The click on Main menu did not take: back to play rather than random keys in a paused menu.
+            foreach (int step in ClickButton(ResumeButton))
+                yield return step;
+        }
         Pointer = _centre;
         foreach (int step in Wait(120))
             yield return step;
