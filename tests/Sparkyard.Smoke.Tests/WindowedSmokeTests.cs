@@ -33,6 +33,30 @@ public sealed class WindowedSmokeTests : IDisposable
     }
 
     [DisplayFact]
+    public void In_daylight_the_shapes_shadow_the_ground_at_high_quality_and_not_at_low_and_open_ground_is_untouched()
+    {
+        string[] scene = ["--scene", RenderTestScene.DayName, "--resolution", $"{Width}x{Height}", "--seed", "7"];
+        var high = Shot([.. scene, "--quality", "high"], "high.png", 20);
+        var low = Shot([.. scene, "--quality", "low"], "low.png", 20);
+
+        // Shadows: pixels a good deal darker with the shadow map than without, a patch under each shape.
+        int darker = 0;
+        for (int y = 0; y < Height; y++)
+        {
+            for (int x = 0; x < Width; x++)
+            {
+                if (Luminance(high[x, y]) < Luminance(low[x, y]) * 0.75f)
+                    darker++;
+            }
+        }
+        Assert.InRange(darker, 1500, Width * Height / 10);
+        // Open ground near the camera, far from any shape: no acne, nothing else darkened.
+        var open = (Width / 2, Height - 40);
+        float openHigh = Luminance(Average(high, open, 3)), openLow = Luminance(Average(low, open, 3));
+        Assert.True(MathF.Abs(openHigh - openLow) < 6f, $"open ground reads {openHigh} with shadows, {openLow} without");
+    }
+
+    [DisplayFact]
     public void Night_scene_has_a_dark_sky_a_flashlit_box_and_a_glow_far_brighter_than_around_it()
     {
         var shot = Screenshot(RenderTestScene.NightName);

@@ -42,6 +42,7 @@ public static class CrateYardScene
         light.Type = LightType.Directional;
         light.Color = new Color(1f, 0.95f, 0.85f);
         light.Intensity = 2.2f;
+        light.CastsShadows = true;
 
         var ground = new SceneObject("Ground");
         var renderer = ground.AddComponent<MeshRenderer>();

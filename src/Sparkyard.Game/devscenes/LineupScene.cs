@@ -47,6 +47,7 @@ public static class LineupScene
         light.Type = LightType.Directional;
         light.Color = new Color(1f, 0.96f, 0.88f);
         light.Intensity = 1.5f;
+        light.CastsShadows = true;
 
         ColoredShape.Create("Ground", PrimitiveMeshes.Plane, Vector3.Zero, new Vector3(4f, 1f, 4f), new Color(0.25f, 0.3f, 0.18f));
         NightStage.FixedCamera(new Vector3(0f, 2.6f, 3f), new Vector3(0f, 0.2f, -1.5f), 60f);

@@ -95,6 +95,7 @@ public static class PlaygroundScene
         sunLight.Type = LightType.Directional;
         sunLight.Color = new Color(1f, 0.95f, 0.85f);
         sunLight.Intensity = 1.6f;
+        sunLight.CastsShadows = true;
 
         int ground = LayerMask.NameToLayer(GameLayers.Ground);
         var grass = Solid("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(GroundSize, 1f, GroundSize), new Color(0.2f, 0.3f, 0.13f), layer: ground);

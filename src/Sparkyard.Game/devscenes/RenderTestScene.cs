@@ -59,6 +59,7 @@ public static class RenderTestScene
         sunLight.Type = LightType.Directional;
         sunLight.Color = night ? new Color(0.5f, 0.6f, 1f) : new Color(1f, 0.95f, 0.85f);
         sunLight.Intensity = night ? 0.05f : 2.2f;
+        sunLight.CastsShadows = !night;
 
         ColoredShape.Create("Ground", PrimitiveMeshes.Plane, new Vector3(0f, 0f, 0f), new Vector3(8f, 1f, 8f), new Color(0.2f, 0.3f, 0.14f));
         ColoredShape.Create("Red Box", PrimitiveMeshes.Cube, RedBoxPosition, new Vector3(1.5f), RedBoxColor, yawDegrees: 20f);

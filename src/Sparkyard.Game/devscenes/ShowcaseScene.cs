@@ -222,16 +222,21 @@ public static class ShowcaseScene
             (12f, t => FountainEffect.Build(t, StarColors.Green, height: 3f), 7f),
             (18f, t => FlameEffect.Fire(t, 0.6f), 30f),
         };
+        // The stands never move: their tubes are one mesh, one draw call a row.
+        var standRow = new SceneObject("Effect Stands");
+        standRow.Transform.Position = new Vector3(0f, 0f, z);
         foreach (var (x, effect, playFor) in stands)
-            row.Add((effect(Stand(new Vector3(x, 0f, z))), playFor));
+            row.Add((effect(Stand(standRow.Transform, x)), playFor));
+        StaticPartMerger.Merge(standRow, standRow);
         return row;
     }
 
-    private static Transform Stand(Vector3 foot)
+    private static Transform Stand(Transform row, float x)
     {
+        ColoredShape.Create("Stand Tube", PrimitiveMeshes.Cylinder, new Vector3(x, 0.15f, 0f), new Vector3(0.18f, 0.15f, 0.18f), new Color(0.55f, 0.1f, 0.08f), row);
         var stand = new SceneObject("Effect Stand");
-        stand.Transform.Position = foot;
-        ColoredShape.Create("Stand Tube", PrimitiveMeshes.Cylinder, new Vector3(0f, 0.15f, 0f), new Vector3(0.18f, 0.15f, 0.18f), new Color(0.55f, 0.1f, 0.08f), stand.Transform);
+        stand.Transform.SetParent(row, worldPositionStays: false);
+        stand.Transform.LocalPosition = new Vector3(x, 0f, 0f);
         var mouth = new SceneObject("Mouth");
         mouth.Transform.SetParent(stand.Transform, worldPositionStays: false);
         mouth.Transform.LocalPosition = new Vector3(0f, 0.32f, 0f);

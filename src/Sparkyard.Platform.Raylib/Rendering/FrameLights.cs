@@ -6,13 +6,16 @@ namespace Sparkyard.Platform.Raylib.Rendering;
 /// <summary>
 /// The lights of one frame as the lit shader takes them: the two strongest directional lights
 /// (sun and moon), the point lights nearest the camera up to the quality's count (lamps, fires,
-/// and the light of glowing particle clouds), and the first spot light (flashlight).
+/// and the light of glowing particle clouds), and the first spot light (flashlight). Of the two
+/// directional lights, the first that casts shadows and shines from above the horizon is the one
+/// the shadow map is drawn for (<see cref="ShadowIndex"/>).
 /// </summary>
 internal sealed class FrameLights
 {
     private readonly Vector4[] _candidatePositionRange = new Vector4[256];
     private readonly Vector3[] _candidateColor = new Vector3[256];
     private readonly float[] _candidateDistance = new float[256];
+    private readonly float[] _directionalShadows = new float[2];
 
     public Vector4[] PointPositionRange { get; } = new Vector4[QualityLevel.MostPointLights];
 
@@ -35,9 +38,16 @@ internal sealed class FrameLights
 
     public Vector3 SunColor => DirectionalColor[0];
 
+    /// <summary>Which of <see cref="DirectionalDirection"/> the shadow map is for; -1 for none this frame (night, or no light casts shadows).</summary>
+    public int ShadowIndex { get; private set; } = -1;
+
+    /// <summary>How dark that light's shadows are, 0 to 1: fading out as it nears the horizon.</summary>
+    public float ShadowStrength { get; private set; }
+
     public void Gather(RenderWorld world, Vector3 cameraPosition, int maxPointLights)
     {
         Array.Clear(DirectionalColor);
+        Array.Clear(_directionalShadows);
         DirectionalDirection[0] = DirectionalDirection[1] = -Vector3.UnitY;
         SpotPositionRange = default;
         int candidates = 0;
@@ -53,12 +63,12 @@ internal sealed class FrameLights
                     var direction = light.Transform.Forward;
                     if (strength > strongest)
                     {
-                        (DirectionalDirection[1], DirectionalColor[1], second) = (DirectionalDirection[0], DirectionalColor[0], strongest);
-                        (DirectionalDirection[0], DirectionalColor[0], strongest) = (direction, color, strength);
+                        (DirectionalDirection[1], DirectionalColor[1], _directionalShadows[1], second) = (DirectionalDirection[0], DirectionalColor[0], _directionalShadows[0], strongest);
+                        (DirectionalDirection[0], DirectionalColor[0], _directionalShadows[0], strongest) = (direction, color, light.ShadowStrength, strength);
                     }
                     else if (strength > second)
                     {
-                        (DirectionalDirection[1], DirectionalColor[1], second) = (direction, color, strength);
+                        (DirectionalDirection[1], DirectionalColor[1], _directionalShadows[1], second) = (direction, color, light.ShadowStrength, strength);
                     }
                     break;
                 case LightType.Spot when !haveSpot:
@@ -79,6 +89,22 @@ internal sealed class FrameLights
                 AddCandidate(ref candidates, glow.Position, glow.Range, new Vector3(glow.Color.R, glow.Color.G, glow.Color.B), cameraPosition);
         }
         SelectNearest(candidates, Math.Min(maxPointLights, PointPositionRange.Length));
+        ChooseShadowLight();
+    }
+
+    private void ChooseShadowLight()
+    {
+        ShadowIndex = -1;
+        ShadowStrength = 0f;
+        for (int i = 0; i < 2; i++)
+        {
+            if (_directionalShadows[i] > 0f)
+            {
+                ShadowIndex = i;
+                ShadowStrength = _directionalShadows[i];
+                return;
+            }
+        }
     }
 
     private void AddCandidate(ref int count, Vector3 position, float range, Vector3 color, Vector3 cameraPosition)

@@ -8,6 +8,8 @@ namespace Sparkyard.Platform.Raylib.Rendering;
 /// <summary>
 /// Our meshes uploaded to the GPU once, and again when their version changes. Meshes past
 /// raylib's 16-bit index limit are expanded to plain triangles; missing normals are computed.
+/// Vertex colours go up as bytes with RGB gamma-encoded, so dark colours keep their steps; the lit
+/// shader decodes them.
 /// </summary>
 internal sealed unsafe class GpuMeshCache : IDisposable
 {
@@ -47,12 +49,20 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         var positions = gpu.VerticesAs<Vector3>();
         var normalsOut = gpu.NormalsAs<Vector3>();
         var uvs = gpu.TexCoordsAs<Vector2>();
+        Span<byte> colors = default;
+        if (mesh.Colors is not null)
+        {
+            gpu.AllocColors();
+            colors = gpu.ColorsAs<byte>();
+        }
         for (int i = 0; i < count; i++)
         {
             int source = expand ? mesh.Indices[i] : i;
             positions[i] = mesh.Vertices[source];
             normalsOut[i] = normals[source];
             uvs[i] = mesh.Uvs is null ? Vector2.Zero : mesh.Uvs[source];
+            if (mesh.Colors is { } vertexColors)
+                PackColor(vertexColors[source], colors.Slice(i * 4, 4));
         }
         if (!expand)
         {
@@ -64,6 +74,16 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         Raylib_cs.Raylib.UploadMesh(ref gpu, false);
         return gpu;
     }
+
+    private static void PackColor(Sparkyard.Platform.Rendering.Color c, Span<byte> rgba)
+    {
+        rgba[0] = Encoded(c.R);
+        rgba[1] = Encoded(c.G);
+        rgba[2] = Encoded(c.B);
+        rgba[3] = (byte)MathF.Round(Math.Clamp(c.A, 0f, 1f) * 255f);
+    }
+
+    private static byte Encoded(float linear) => (byte)MathF.Round(MathF.Pow(Math.Clamp(linear, 0f, 1f), 1f / 2.2f) * 255f);
 
     /// <summary>Smooth normals: each vertex takes the area-weighted sum of its triangles' faces.</summary>
     private static Vector3[] ComputeNormals(Mesh mesh)

@@ -12,7 +12,8 @@ using PlatformMesh = Sparkyard.Platform.Rendering.Mesh;
 namespace Sparkyard.Platform.Raylib.Rendering;
 
 /// <summary>
-/// Draws the world in a native window through raylib and our own shaders: sky, lit meshes,
+/// Draws the world in a native window through raylib and our own shaders: the sun's shadow map
+/// (<see cref="ShadowMap"/>, in daylight at the levels that have one), sky, lit meshes,
 /// outlines, then lines (<see cref="SpriteDrawer"/>) and batched particles (<see cref="ParticleDrawer"/>), then bloom and tone mapping. F12 saves a screenshot into
 /// the user's pictures folder and says so in a note on screen; F3 shows frame time, draw calls,
 /// live particles and the quality level (<see cref="FrameOverlay"/>). With <see cref="AutoQuality"/>
@@ -21,7 +22,10 @@ namespace Sparkyard.Platform.Raylib.Rendering;
 public sealed unsafe class RaylibRenderBackend : IRenderBackend
 {
     private readonly RaylibWindow _window;
-    private readonly ShaderProgram _lit = new("lit", ShaderSources.LitVertex, ShaderSources.LitFragment);
+    private readonly ShaderProgram _litPlain = new("lit", ShaderSources.LitVertex, ShaderSources.LitFragment);
+    // The same program with the sun's shadow built in, used only on frames that drew the shadow map: a software
+    // driver runs both sides of a branch, so the nights never pay for the shadow lookups.
+    private readonly ShaderProgram _litShadowed = new("lit with sun shadows", ShaderSources.LitVertex, ShaderSources.LitShadowedFragment);
     private readonly ShaderProgram _outline = new("outline", ShaderSources.OutlineVertex, ShaderSources.OutlineFragment);
     private readonly ShaderProgram _sky = new("sky", ShaderSources.ScreenVertex, ShaderSources.SkyFragment);
     private readonly GpuMeshCache _meshes = new();
@@ -31,10 +35,12 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private readonly UIDrawer _ui;
     private readonly ParticleDrawer _particles = new();
     private readonly FrameLights _lights = new();
+    private readonly ShadowMap _shadows = new();
     private readonly ScreenNote _note = new();
     private readonly FrameOverlay _overlay = new();
     private readonly AdaptiveQuality _adaptive = new(AdaptiveBudgetSeconds);
     private readonly PlatformMesh _screenQuad = new("Screen", [new(-1f, -1f, 0f), new(1f, -1f, 0f), new(1f, 1f, 0f), new(-1f, 1f, 0f)], [0, 1, 2, 0, 2, 3]);
+    private ShaderProgram _lit;
     private Raylib_cs.Material _litMaterial;
     private Raylib_cs.Material _outlineMaterial;
     private Raylib_cs.Material _skyMaterial;
@@ -50,9 +56,17 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     {
         _window = window;
         _post = new PostProcessor(_textures.Black);
-        _litMaterial = MakeMaterial(_lit);
+        _lit = _litPlain;
+        _litMaterial = MakeMaterial(_litPlain);
         _outlineMaterial = MakeMaterial(_outline);
         _skyMaterial = MakeMaterial(_sky);
+        if (!_litShadowed.IsFallback)
+        {
+            // The shadow map rides in the material's second map, which raylib binds to texture unit 1 for each draw;
+            // the sampler points there from the start, as two kinds of sampler may not share unit 0.
+            _litShadowed.Shader.Locs[(int)ShaderLocationIndex.MapMetalness] = _litShadowed.Location("shadowMap");
+            _litShadowed.Set("shadowMap", 1);
+        }
         _sprites = new SpriteDrawer(_textures);
         _ui = new UIDrawer(_textures, FontFiles.Default);
     }
@@ -116,8 +130,10 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         double frameSeconds = CountFrame();
         _drawCalls = 0;
 
-        Raylib_cs.Raylib.BeginTextureMode(_scene);
         var camera = world.MainCamera;
+        if (camera is not null)
+            DrawLightsFor(world, camera);
+        Raylib_cs.Raylib.BeginTextureMode(_scene);
         if (camera is null)
         {
             Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -171,12 +187,14 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         _sprites.Dispose();
         _ui.Dispose();
         _particles.Dispose();
+        _shadows.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
         _post.Dispose();
         if (_scene.Id != 0)
             Raylib_cs.Raylib.UnloadRenderTexture(_scene);
-        _lit.Dispose();
+        _litPlain.Dispose();
+        _litShadowed.Dispose();
         _outline.Dispose();
         _sky.Dispose();
         _window.Dispose();
@@ -267,7 +285,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         _frustum = new Frustum(view * projection);
         _cameraPosition = cameraPosition;
         _pixelsPerUnitAtOneMetre = Math.Max(1, Height) * 0.5f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
-        _lights.Gather(world, cameraPosition, Quality.MaxPointLights);
 
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
@@ -289,6 +306,19 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthTest();
+    }
+
+    /// <summary>This frame's lights, and the sun's shadow map when a shadow-casting light is up and the quality has one.</summary>
+    private void DrawLightsFor(RenderWorld world, Camera camera)
+    {
+        _lights.Gather(world, camera.Transform.Position, Quality.MaxPointLights);
+        if (_lights.ShadowIndex < 0 || _litShadowed.IsFallback)
+        {
+            _shadows.Skip();
+            return;
+        }
+        _shadows.Draw(world, camera, _lights.DirectionalDirection[_lights.ShadowIndex], Quality.ShadowMapSize, Quality.ShadowDistance, _meshes);
+        _drawCalls += _shadows.DrawCalls;
     }
 
     private void DrawSky(Material sky, Camera camera)
@@ -320,6 +350,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     {
         var ambientSky = world.Sky is { } sky ? Rgb(sky.GetColor(SkyMaterial.SkyTintProperty)) : new Vector3(0.3f);
         var ambientGround = world.Sky is { } sky2 ? Rgb(sky2.GetColor(SkyMaterial.GroundColorProperty)) : new Vector3(0.15f);
+        _lit = _shadows.IsDrawn ? _litShadowed : _litPlain;
+        _litMaterial.Shader = _lit.Shader;
         _lit.Set("viewPosition", cameraPosition);
         _lit.Set("ambientSky", ambientSky * world.AmbientIntensity);
         _lit.Set("ambientGround", ambientGround * world.AmbientIntensity);
@@ -333,6 +365,21 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         _lit.Set("spotPositionRange", _lights.SpotPositionRange);
         _lit.Set("spotDirectionCosine", _lights.SpotDirectionCosine);
         _lit.Set("spotColor", _lights.SpotColor);
+        SetShadowUniforms();
+    }
+
+    private void SetShadowUniforms()
+    {
+        if (!_shadows.IsDrawn)
+        {
+            _litMaterial.Maps[1].Texture = default;
+            return;
+        }
+        float distance = Quality.ShadowDistance;
+        _lit.Set("shadowMatrix", _shadows.WorldToMap);
+        _lit.Set("shadowParams", new Vector4(_lights.ShadowIndex, _lights.ShadowStrength, 1f / _shadows.Size, _shadows.TexelMetres));
+        _lit.Set("shadowFade", new Vector2(distance * 0.8f, 1f / (distance * 0.2f)));
+        _litMaterial.Maps[1].Texture = _shadows.Depth;
     }
 
     private void DrawRenderers(RenderWorld world, bool opaque)

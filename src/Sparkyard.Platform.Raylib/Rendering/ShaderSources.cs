@@ -14,6 +14,13 @@ internal static class ShaderSources
 
     public static string LitFragment { get; } = Read("lit.fs");
 
+    /// <summary>The lit fragment stage with <c>SUN_SHADOWS</c> defined: the sun's light is shadowed from the shadow map.</summary>
+    public static string LitShadowedFragment { get; } = WithDefine(LitFragment, "SUN_SHADOWS");
+
+    public static string ShadowVertex { get; } = Read("shadow.vs");
+
+    public static string ShadowFragment { get; } = Read("shadow.fs");
+
     public static string OutlineVertex { get; } = Read("outline.vs");
 
     public static string OutlineFragment { get; } = Read("outline.fs");
@@ -47,6 +54,13 @@ internal static class ShaderSources
     public static string InterfaceVertex { get; } = Read("ui.vs");
 
     public static string InterfaceFragment { get; } = Read("ui.fs");
+
+    /// <summary>The source with <c>#define NAME</c> on the line after its <c>#version</c>, where GLSL wants it.</summary>
+    private static string WithDefine(string source, string name)
+    {
+        int lineEnd = source.IndexOf('\n', StringComparison.Ordinal);
+        return source.Insert(lineEnd + 1, $"#define {name}\n");
+    }
 
     private static string Read(string fileName)
     {

@@ -26,6 +26,31 @@ public sealed class Light : Component
         set => _spotAngle = Math.Clamp(value, 1f, 179f);
     }
 
+    /// <summary>
+    /// Whether a directional light casts shadows (the sun): the renderer shadows the strongest such
+    /// light while it shines from above the horizon, at quality levels with a shadow map. Off by default.
+    /// </summary>
+    public bool CastsShadows { get; set; }
+
+    /// <summary>
+    /// How dark this light's shadows are now, 0 to 1: 0 unless it is a directional light that casts shadows, has
+    /// light to give and shines from above the horizon; they fade in over its lowest ~6° of elevation, so they
+    /// never pop at sunrise or sunset.
+    /// </summary>
+    public float ShadowStrength
+    {
+        get
+        {
+            if (!CastsShadows || Type != LightType.Directional || Intensity <= 0f || (Color.R <= 0f && Color.G <= 0f && Color.B <= 0f))
+                return 0f;
+            float elevation = -Transform.Forward.Y;
+            return Math.Clamp(elevation / ShadowFadeElevation, 0f, 1f);
+        }
+    }
+
+    /// <summary>The sine of the elevation below which shadows fade out.</summary>
+    private const float ShadowFadeElevation = 0.1f;
+
     /// <summary>Joins the render world's lights.</summary>
     protected override void OnEnable() => RenderWorld.Of(Engine).Lights.Add(this);
 

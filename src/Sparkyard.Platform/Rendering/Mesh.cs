@@ -11,9 +11,9 @@ public sealed class Mesh
 {
     /// <summary>
     /// A mesh of the arrays, which are kept, not copied. Throws <see cref="ArgumentException"/> unless the indices make
-    /// whole triangles within the vertices and normals and texture coordinates, when given, have one per vertex.
+    /// whole triangles within the vertices and normals, texture coordinates and colours, when given, have one per vertex.
     /// </summary>
-    public Mesh(string name, Vector3[] vertices, int[] indices, Vector3[]? normals = null, Vector2[]? uvs = null)
+    public Mesh(string name, Vector3[] vertices, int[] indices, Vector3[]? normals = null, Vector2[]? uvs = null, Color[]? colors = null)
     {
         ArgumentNullException.ThrowIfNull(vertices);
         ArgumentNullException.ThrowIfNull(indices);
@@ -28,11 +28,14 @@ public sealed class Mesh
             throw new ArgumentException($"Mesh \"{name}\": {normals.Length} normals for {vertices.Length} vertices.", nameof(normals));
         if (uvs is not null && uvs.Length != vertices.Length)
             throw new ArgumentException($"Mesh \"{name}\": {uvs.Length} texture coordinates for {vertices.Length} vertices.", nameof(uvs));
+        if (colors is not null && colors.Length != vertices.Length)
+            throw new ArgumentException($"Mesh \"{name}\": {colors.Length} colours for {vertices.Length} vertices.", nameof(colors));
         Name = name;
         Vertices = vertices;
         Indices = indices;
         Normals = normals;
         Uvs = uvs;
+        Colors = colors;
         Bounds = Bounds.FromPoints(vertices);
     }
 
@@ -50,6 +53,13 @@ public sealed class Mesh
 
     /// <summary>A texture coordinate per vertex, or null for none.</summary>
     public Vector2[]? Uvs { get; }
+
+    /// <summary>
+    /// A linear colour per vertex, or null for white: its RGB tints the material's colour (0 to 1), its alpha
+    /// says how much of the material's texture shows there (1 all of it, 0 none: plain colour). This is how
+    /// flat-coloured parts and one printed part share a single mesh and draw call.
+    /// </summary>
+    public Color[]? Colors { get; }
 
     /// <summary>The box around the vertices in local space, as they were at construction; <see cref="MarkChanged"/> does not update it.</summary>
     public Bounds Bounds { get; }

@@ -12,18 +12,37 @@ public static class MeshCombiner
     public static Mesh Combine(string name, IReadOnlyList<(Mesh Mesh, Matrix4x4 Transform)> parts)
     {
         ArgumentNullException.ThrowIfNull(parts);
+        var placed = new MeshPart[parts.Count];
+        for (int p = 0; p < placed.Length; p++)
+            placed[p] = new MeshPart(parts[p].Mesh, parts[p].Transform, Color.White);
+        return Build(name, placed, withColors: false);
+    }
+
+    /// <summary>
+    /// As <see cref="Combine(string, IReadOnlyList{ValueTuple{Mesh, Matrix4x4}})"/>, and every vertex takes its part's
+    /// <see cref="MeshPart.Tint"/> as its colour, so parts of different colours draw in one call with one material.
+    /// </summary>
+    public static Mesh Combine(string name, IReadOnlyList<MeshPart> parts)
+    {
+        ArgumentNullException.ThrowIfNull(parts);
+        return Build(name, parts, withColors: true);
+    }
+
+    private static Mesh Build(string name, IReadOnlyList<MeshPart> parts, bool withColors)
+    {
         int vertexCount = 0, indexCount = 0;
-        foreach (var (mesh, _) in parts)
+        foreach (var part in parts)
         {
-            vertexCount += mesh.Vertices.Length;
-            indexCount += mesh.Indices.Length;
+            vertexCount += part.Mesh.Vertices.Length;
+            indexCount += part.Mesh.Indices.Length;
         }
         var vertices = new Vector3[vertexCount];
         var normals = new Vector3[vertexCount];
         var uvs = new Vector2[vertexCount];
+        var colors = withColors ? new Color[vertexCount] : null;
         var indices = new int[indexCount];
         int v = 0, i = 0;
-        foreach (var (mesh, transform) in parts)
+        foreach (var (mesh, transform, tint) in parts)
         {
             // Normals go through the inverse transpose so that non-uniform scale keeps them perpendicular.
             if (!Matrix4x4.Invert(transform, out var inverse))
@@ -36,6 +55,11 @@ public static class MeshCombiner
                 normals[v + k] = mesh.Normals is null ? Vector3.UnitY : SafeNormalize(Vector3.TransformNormal(mesh.Normals[k], normalMatrix));
                 uvs[v + k] = mesh.Uvs is null ? Vector2.Zero : mesh.Uvs[k];
             }
+            if (colors is not null)
+            {
+                for (int k = 0; k < mesh.Vertices.Length; k++)
+                    colors[v + k] = mesh.Colors is { } own ? Multiply(own[k], tint) : tint;
+            }
             for (int k = 0; k < mesh.Indices.Length; k += 3)
             {
                 // A mirroring matrix turns triangles inside out; swap two corners to keep them facing out.
@@ -46,8 +70,10 @@ public static class MeshCombiner
             v += mesh.Vertices.Length;
             i += mesh.Indices.Length;
         }
-        return new Mesh(name, vertices, indices, normals, uvs);
+        return new Mesh(name, vertices, indices, normals, uvs, colors);
     }
+
+    private static Color Multiply(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 
     private static Vector3 SafeNormalize(Vector3 n)
     {

@@ -33,6 +33,7 @@ internal static class MapSky
         sunObject.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
         var sun = sunObject.AddComponent<Light>();
         sun.Type = LightType.Directional;
+        sun.CastsShadows = true;
         var moonObject = Child("Moon", daily.Transform);
         moonObject.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
         var moon = moonObject.AddComponent<Light>();

@@ -60,6 +60,8 @@ internal sealed class CrateKind : DesignKindOf<PropItem, CrateDesign>
                 Visual($"Beam {(axis * 4) + corner}", root.Transform, position, scale, beams);
             }
         }
+        // Whole, the crate is one mesh; breaking it swaps in the broken template's loose planks.
+        StaticPartMerger.Merge(root, design);
         FlammableParts.Add(root, design.Flammable, new Vector3(size));
         return root;
     }

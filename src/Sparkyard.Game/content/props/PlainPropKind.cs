@@ -58,6 +58,8 @@ internal sealed class PlainPropKind : DesignKindOf<PropItem, PropDesign>
                 Visual(root, "Board", PrimitiveMeshes.Cube, Vector3.Zero, size, design.Color);
                 break;
         }
+        // The visuals are the root's own children, so they merge there; the flammable parts come after and stay apart.
+        StaticPartMerger.Merge(root, design);
         FlammableParts.Add(root, design.Flammable, size);
         return root;
     }

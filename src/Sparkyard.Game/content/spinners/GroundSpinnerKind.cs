@@ -43,6 +43,8 @@ internal sealed class GroundSpinnerKind : DesignKindOf<FireworkItem, SpinnerDesi
             Jet(wheel, design.Jets[0], new Vector3(diameter * 0.5f, height * 0.5f, 0f), forwardJet),
             Jet(wheel, design.Jets[1], new Vector3(-diameter * 0.5f, height * 0.5f, 0f), backwardJet),
         ];
+        // The disc and its jet tubes turn together, so they merge under the wheel.
+        FireworkParts.MergeModel(wheel, design);
         return root;
     }
 
