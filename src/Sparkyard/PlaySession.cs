@@ -28,6 +28,8 @@ internal sealed class PlaySession : IDisposable
     private readonly ReplayJournal _journal = new();
     private InputReplayDevice? _replay;
     private InputRecorder? _recorder;
+    private SoakInputDevice? _soakDevice;
+    private SoakAimAssist? _aim;
     private int _frame;
 
     private PlaySession(GameOptions options, InputRecording? recording, SoakRun? soak, float frameSeconds)
@@ -123,7 +125,10 @@ internal sealed class PlaySession : IDisposable
         }
         else if (_soak is not null)
         {
-            device = new SoakInputDevice(Options.Seed!.Value, new System.Numerics.Vector2(backend.Width, backend.Height));
+            var screen = new System.Numerics.Vector2(backend.Width, backend.Height);
+            _aim = new SoakAimAssist(engine, screen);
+            _aim.Playing(_soak.FirstScene);
+            device = _soakDevice = new SoakInputDevice(Options.Seed!.Value, screen, _aim);
         }
         if (Options.RecordInputPath is null)
             return device;
@@ -159,7 +164,11 @@ internal sealed class PlaySession : IDisposable
             return true;
         bool goesOn = _soak.AfterFrame(engine, out string? loaded);
         if (loaded is not null)
+        {
             _recorder?.NoteSceneLoad(loaded);
+            _aim?.Playing(loaded);
+            _soakDevice?.Interrupt();
+        }
         return goesOn;
     }
 

@@ -7,16 +7,21 @@ namespace Sparkyard;
 /// Random but plausible play from its own seed: walking in a direction for a while, sprinting,
 /// looking round with a mouse that speeds up and slows down, jumping, zooming, clicking, the
 /// wheel, the interact, flashlight, inventory and tool keys, Escape and Escape again to take the
-/// cursor back, and now and then F12.
+/// cursor back, and now and then F12; and now and then one of the errands that place, light, link,
+/// grab, throw and change map, during which the rest of the random play waits.
 /// </summary>
 internal sealed class SoakInputDevice : IInputDevice
 {
     private static readonly Key[][] s_walks = [[], [Key.W], [Key.W], [Key.A], [Key.S], [Key.D], [Key.W, Key.A], [Key.W, Key.D]];
     private static readonly Key[] s_walkKeys = [Key.W, Key.A, Key.S, Key.D];
+    private static readonly Key[] s_errandKeys = [Key.Tab, Key.Escape, Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4];
     private static readonly Key[] s_taps = [Key.E, Key.F, Key.Tab, Key.Q, Key.Backspace, Key.F12];
 
     private readonly Random _random;
     private readonly Vector2 _screenSize;
+    private readonly SoakErrands _errands;
+    private IEnumerator<int>? _errand;
+    private bool _interrupted;
     private int _walkFrames;
     private Key[] _walk = [];
     private int _sprintFrames;
@@ -26,16 +31,27 @@ internal sealed class SoakInputDevice : IInputDevice
     private int _holdRightFrames;
     private int _relockFrames = -1;
 
-    public SoakInputDevice(int seed, Vector2 screenSize)
+    public SoakInputDevice(int seed, Vector2 screenSize, SoakAimAssist aim)
     {
         _random = new Random(seed);
         _screenSize = screenSize;
+        _errands = new SoakErrands(_random, aim, screenSize);
     }
 
     public void Poll(InputDeviceState state)
     {
         state.ScreenSize = _screenSize;
-        state.MousePosition = _screenSize * 0.5f;
+        if (_interrupted && _errand is not null)
+            EndErrand(state);
+        _interrupted = false;
+        state.MousePosition = _errands.Pointer;
+        if (_errand is not null)
+        {
+            _errands.State = state;
+            if (!_errand.MoveNext())
+                EndErrand(state);
+            return;
+        }
         // With the in-game menu open a player only waits to close it: keys there would move through the menu and might choose Quit.
         if (_relockFrames > 0)
         {
@@ -57,10 +73,29 @@ internal sealed class SoakInputDevice : IInputDevice
         if (Chance(1f / 600f))
             Tap(state, s_taps[_random.Next(s_taps.Length)]);
         Escape(state);
+        if (_relockFrames < 0 && Chance(1f / 600f) && _errands.CanBegin)
+        {
+            ReleaseAll(state);
+            _errand = _errands.Choose();
+        }
     }
+
+    /// <summary>The soak moved to another scene: the errand under way is given up at the next frame and its keys let go.</summary>
+    public void Interrupt() => _interrupted = true;
 
     public void SetCursorLocked(bool locked)
     {
+    }
+
+    private void EndErrand(InputDeviceState state)
+    {
+        _errand?.Dispose();
+        _errand = null;
+        _errands.Abandon();
+        ReleaseAll(state);
+        foreach (var key in s_errandKeys)
+            state.SetKey(key, false);
+        state.SetMouseButton(MouseButton.Left, false);
     }
 
     private void Walk(InputDeviceState state)

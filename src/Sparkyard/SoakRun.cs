@@ -22,6 +22,8 @@ internal sealed class SoakRun
     private readonly LogCounter _log;
     private readonly bool _playEveryScene;
     private readonly Stopwatch _wall = Stopwatch.StartNew();
+    private readonly SoakTally _tally = new();
+    private readonly SoakTally _total = new();
     private int _index;
     private int _frames;
     private bool? _hasPlayer;
@@ -47,6 +49,7 @@ internal sealed class SoakRun
         loaded = null;
         _frames++;
         _totalFrames++;
+        _tally.AfterFrame(engine);
         // A map built in steps may take a few frames to stand its player.
         if (_hasPlayer != true)
             _hasPlayer = engine.Scenes.FindObjectOfType<Player>() is not null;
@@ -55,10 +58,12 @@ internal sealed class SoakRun
             Report(engine);
         if (_frames < length)
             return true;
+        _total.Add(_tally);
+        _tally.Reset();
         if (++_index >= _scenes.Count)
         {
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"soak finished scenes={_scenes.Count} game_minutes={_totalFrames / (double)FramesPerMinute:F2} exceptions={_log.Exceptions} errors={_log.Errors} wall_s={_wall.Elapsed.TotalSeconds:F0}"));
+                $"soak finished scenes={_scenes.Count} game_minutes={_totalFrames / (double)FramesPerMinute:F2} exceptions={_log.Exceptions} errors={_log.Errors} {_total} wall_s={_wall.Elapsed.TotalSeconds:F0}"));
             return false;
         }
         loaded = _scenes[_index];
@@ -79,8 +84,10 @@ internal sealed class SoakRun
             : "";
         // What the random player placed stays until it is lit, so the objects and bodies it brings are told apart from a leak.
         int placed = engine.Scenes.FindObjectOfType<FireworksManager>() is { } container ? container.Transform.ChildCount : 0;
+        // Midway through leaving and coming back through the menus the soak's scene is not the one showing.
+        string showing = engine.Scenes.ActiveSceneName == _scenes[_index] ? "" : $" showing={engine.Scenes.ActiveSceneName}";
         string played = _hasPlayer == true || _playEveryScene ? $"played minute={_frames / (double)FramesPerMinute:F2}" : $"visited seconds={_frames / 60}";
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"soak scene={engine.Scenes.ActiveSceneName} {played} exceptions={_log.Exceptions} errors={_log.Errors} objects={census.Objects} placed={placed} particles={census.Particles} bodies={census.Bodies} voices={census.Voices} managed_mb={managed:F1} working_set_mb={workingSet:F0}{player}"));
+            $"soak scene={_scenes[_index]} {played} exceptions={_log.Exceptions} errors={_log.Errors} objects={census.Objects} placed={placed} particles={census.Particles} bodies={census.Bodies} voices={census.Voices} {_tally} managed_mb={managed:F1} working_set_mb={workingSet:F0}{player}{showing}"));
     }
 }
