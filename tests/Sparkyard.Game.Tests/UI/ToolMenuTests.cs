@@ -164,7 +164,7 @@ public sealed class ToolMenuTests : IDisposable
     [MemberData(nameof(StickDirections))]
     public void With_the_pad_the_d_pad_holds_the_menu_open_the_right_stick_points_and_letting_go_chooses(Vector2 stick, ToolMenuItemType type)
     {
-        var hint = _view.GetComponent<ToolMenuPad>()!._hint!;
+        var hint = _view.GetComponentInChildren<DeviceHint>(includeInactive: true)!.GetComponent<TextLabel>()!;
         _device.Press(GamepadButton.DpadUp);
         Frames(2);
         Assert.True(_view.IsVisible);
