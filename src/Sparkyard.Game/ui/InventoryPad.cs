@@ -1,13 +1,12 @@
 using Sparkyard.Platform.Core;
-using Sparkyard.Platform.Input;
 using Sparkyard.Platform.UI;
 
 namespace Sparkyard.Game.UI;
 
 /// <summary>
 /// The pad on the inventory: the bumpers step through the categories (the focus goes to the new
-/// category's tab, so the d-pad carries on from there), and the footer names the controls of the
-/// device used last.
+/// category's tab, so the d-pad carries on from there). The footer's two texts name its controls
+/// for each device.
 /// </summary>
 public sealed class InventoryPad : Component, IPageHandler
 {
@@ -15,21 +14,6 @@ public sealed class InventoryPad : Component, IPageHandler
     public const string PadFooter = "South button places an item  ·  Bumpers change the category  ·  East or Select closes";
 
     internal InventoryUIManager? _inventory;
-    internal TextLabel? _footer;
-    private InputSystem? _input;
-
-    protected override void OnEnable()
-    {
-        _input = InputSystem.Of(Engine);
-        _input.LastUsedDeviceChanged += ShowFooter;
-        ShowFooter(_input.LastUsedDevice);
-    }
-
-    protected override void OnDisable()
-    {
-        if (_input is not null)
-            _input.LastUsedDeviceChanged -= ShowFooter;
-    }
 
     /// <summary>The bumpers: the next or previous category, round from the last to the first.</summary>
     public void OnPage(int pages)
@@ -40,11 +24,5 @@ public sealed class InventoryPad : Component, IPageHandler
         int category = (((_inventory.CurrentCategory + pages) % count) + count) % count;
         _inventory.ShowCategory(category);
         UISystem.Of(Engine).Select(_inventory._tabs[category], showFocus: true);
-    }
-
-    private void ShowFooter(InputDeviceKind device)
-    {
-        if (_footer is not null)
-            _footer.Text = device == InputDeviceKind.Gamepad ? PadFooter : KeyboardFooter;
     }
 }

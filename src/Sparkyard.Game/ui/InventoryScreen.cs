@@ -85,6 +85,7 @@ public static class InventoryScreen
 
         var footer = UIBuilder.Label(body.Transform, InventoryPad.KeyboardFooter, UITheme.SmallSize, FontFace.Regular, UITheme.TextMuted);
         footer.GetComponent<UIRect>()!.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), Vector2.Zero, new Vector2(gridWidth, FooterHeight));
+        DeviceHint.On(footer, InventoryPad.KeyboardFooter, InventoryPad.PadFooter);
 
         var manager = canvas.SceneObject.AddComponent<InventoryUIManager>();
         Detail(body.Transform, manager);
@@ -98,9 +99,7 @@ public static class InventoryScreen
         manager._tabs = tabs;
         manager._pages = pages;
         manager._view = view;
-        var pad = view.SceneObject.AddComponent<InventoryPad>();
-        pad._inventory = manager;
-        pad._footer = footer;
+        view.SceneObject.AddComponent<InventoryPad>()._inventory = manager;
         view.FirstSelected = tabs[0];
         view.Hide(animate: false);
         canvas.SceneObject.SetActive(true);

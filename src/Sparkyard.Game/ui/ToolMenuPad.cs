@@ -9,7 +9,7 @@ namespace Sparkyard.Game.UI;
 /// The pad on the tool menu's ring: while the d-pad holds the menu open, the right stick pushed
 /// towards a tile focuses it and shows its description, and letting go of the d-pad chooses it, as
 /// letting go of Q over a tile does. The stick springing back keeps the choice; a d-pad let go at
-/// once chooses nothing. The hint under the ring names the controls of the device used last.
+/// once chooses nothing. The hint under the ring names its controls for each device.
 /// </summary>
 public sealed class ToolMenuPad : Component
 {
@@ -19,25 +19,10 @@ public sealed class ToolMenuPad : Component
     public const string KeyboardHint = "Point at a tool and let go of Q, or click it. Keys 1 to 4 choose at once.";
     public const string PadHint = "Point the right stick at a tool and let go of the d-pad.";
 
-    internal TextLabel? _hint;
-    private InputSystem? _input;
     private ToolMenuButton[] _tiles = [];
-
-    protected override void OnEnable()
-    {
-        _input = InputSystem.Of(Engine);
-        _input.LastUsedDeviceChanged += ShowHint;
-        ShowHint(_input.LastUsedDevice);
-    }
 
     // The ring's tiles are made with the menu, so they are gathered once.
     protected override void Start() => _tiles = GetComponentsInChildren<ToolMenuButton>();
-
-    protected override void OnDisable()
-    {
-        if (_input is not null)
-            _input.LastUsedDeviceChanged -= ShowHint;
-    }
 
     protected override void Update()
     {
@@ -64,11 +49,5 @@ public sealed class ToolMenuPad : Component
             return;
         UISystem.Of(Engine).Select(button, showFocus: true);
         best.OnPointerEntered.Invoke(best);
-    }
-
-    private void ShowHint(InputDeviceKind device)
-    {
-        if (_hint is not null)
-            _hint.Text = device == InputDeviceKind.Gamepad ? PadHint : KeyboardHint;
     }
 }

@@ -70,9 +70,10 @@ public static class ToolMenuScreen
         hint.Align = TextAlign.Center;
         hint.ShadowColor = Color.FromSrgbHex("#000000B3");
         hint.GetComponent<UIRect>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, HintY), new Vector2(1200f, 36f));
+        DeviceHint.On(hint, ToolMenuPad.KeyboardHint, ToolMenuPad.PadHint);
 
         var manager = view.SceneObject.AddComponent<ToolMenuManager>();
-        view.SceneObject.AddComponent<ToolMenuPad>()._hint = hint;
+        view.SceneObject.AddComponent<ToolMenuPad>();
         for (int i = 0; i < Tools.Length; i++)
             Tile(ring.Transform, manager, i);
         manager._toolMenuButtonTooltipView = DescriptionPanel(ring.Transform, view.SceneObject);

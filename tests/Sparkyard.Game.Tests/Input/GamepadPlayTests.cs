@@ -167,7 +167,7 @@ public sealed class GamepadPlayTests : IDisposable
         Assert.True(inventory._view!.IsVisible);
         Assert.Equal("Rockets", Focused);
         Assert.True(UI.FocusVisible);
-        Assert.Equal(InventoryPad.PadFooter, inventory._view.GetComponent<InventoryPad>()!._footer!.Text);
+        Assert.Equal(InventoryPad.PadFooter, inventory._view.GetComponentInChildren<DeviceHint>(includeInactive: true)!.GetComponent<TextLabel>()!.Text);
         // The bumpers step through the categories, round from the first to the last.
         Tap(GamepadButton.RightShoulder);
         Assert.Equal((1, "Cakes"), (inventory.CurrentCategory, Focused));

@@ -25,17 +25,10 @@ public sealed class PlayerUIManagerTests : IDisposable
 
     public PlayerUIManagerTests()
     {
-        GameBootstrap.Install(_engine.Engine);
-        InputSystem.Install(_engine.Engine, _device).SetCursorLocked(true);
-        DefaultControlsAsset.Install(_engine.Engine, new ResourceStore(RepositoryAssets.Root));
-        TooltipLibrary.Install(_engine.Engine, new ResourceStore(RepositoryAssets.Root));
+        (_input, var hud) = HudRig.Build(_engine, _device);
         var events = UISystem.Of(_engine.Engine).Events;
         foreach (var name in new[] { EventIds.ShowInventory, EventIds.HideInventory, EventIds.ShowToolMenu, EventIds.HideToolMenu, GameEventChannel.Back })
             events.Listen(name, () => _sent.Add(name));
-        _input = _engine.Create("InputManager").AddComponent<InputManager>();
-        var player = _engine.Create("Player");
-        player.AddComponent<PlayerComponent>();
-        var hud = PlayerHud.AddTo(player.Transform);
         _manager = hud.GetComponent<PlayerUIManager>()!;
         _hints = hud.GetComponent<TooltipUIManager>()!;
         _engine.Step();

@@ -3,12 +3,9 @@ using Sparkyard.Game.Input;
 using Sparkyard.Game.Shell;
 using Sparkyard.Game.UI;
 using Sparkyard.Platform.Input;
-using Sparkyard.Platform.Rendering;
-using Sparkyard.Platform.Services;
 using Sparkyard.Platform.UI;
 using Sparkyard.Testing;
 using static Sparkyard.Game.Shell.ToolMenuItemSelectedMessengerEvent;
-using PlayerComponent = Sparkyard.Game.Input.Player;
 
 namespace Sparkyard.Game.Tests.UI;
 
@@ -16,7 +13,7 @@ namespace Sparkyard.Game.Tests.UI;
 public sealed class ToolMenuTests : IDisposable
 {
     private readonly TestEngine _engine = new();
-    private readonly ScriptedInputDevice _device = new() { ScreenSize = new Vector2(1920, 1080) };
+    private readonly ScriptedInputDevice _device = new();
     private readonly List<ToolMenuItemType> _chosen = [];
     private readonly InputManager _input;
     private readonly View _view;
@@ -24,17 +21,7 @@ public sealed class ToolMenuTests : IDisposable
 
     public ToolMenuTests()
     {
-        GameBootstrap.Install(_engine.Engine);
-        var world = RenderWorld.Of(_engine.Engine);
-        world.ScreenWidth = 1920;
-        world.ScreenHeight = 1080;
-        InputSystem.Install(_engine.Engine, _device).SetCursorLocked(true);
-        DefaultControlsAsset.Install(_engine.Engine, new ResourceStore(RepositoryAssets.Root));
-        TooltipLibrary.Install(_engine.Engine, new ResourceStore(RepositoryAssets.Root));
-        _input = _engine.Create("InputManager").AddComponent<InputManager>();
-        var player = _engine.Create("Player");
-        player.AddComponent<PlayerComponent>();
-        var hud = PlayerHud.AddTo(player.Transform);
+        (_input, var hud) = HudRig.Build(_engine, _device, new Vector2(1920, 1080));
         _engine.Engine.Bus.AddListener<ToolMenuItemSelectedMessengerEvent>(MessengerEventIds.ToolMenuItemSelected, e => _chosen.Add(e.Type));
         var manager = hud.GetComponentInChildren<ToolMenuManager>(includeInactive: true)!;
         _view = manager.GetComponent<View>()!;
@@ -164,7 +151,7 @@ public sealed class ToolMenuTests : IDisposable
     [MemberData(nameof(StickDirections))]
     public void With_the_pad_the_d_pad_holds_the_menu_open_the_right_stick_points_and_letting_go_chooses(Vector2 stick, ToolMenuItemType type)
     {
-        var hint = _view.GetComponent<ToolMenuPad>()!._hint!;
+        var hint = _view.GetComponentInChildren<DeviceHint>(includeInactive: true)!.GetComponent<TextLabel>()!;
         _device.Press(GamepadButton.DpadUp);
         Frames(2);
         Assert.True(_view.IsVisible);
