@@ -49,7 +49,7 @@ internal sealed class CakeKind : DesignKindOf<FireworkItem, CakeDesign>
         FireworkParts.Wrap(model, "Wrap", PrimitiveMeshes.Cube, new Vector3(0f, size.Y * 0.5f, 0f), size, design.Wrapper);
         var mouths = s_tubeMouths.GetValue(design, d => TubeMouths(d, record.ItemName));
         FireworkParts.Part(model, "Tube Mouths", mouths, Vector3.Zero, Vector3.One, s_mouthColor);
-        FireworkParts.MergeModel(model, design);
+        StaticPartMerger.Merge(model, design);
 
         var cake = FireworkParts.Arm<CakeBehavior>(root, record, new Vector3(0f, 0.03f, size.Z * 0.52f), design.FuseTime);
         var top = new Vector3(0f, size.Y, 0f);

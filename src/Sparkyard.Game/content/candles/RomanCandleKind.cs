@@ -28,7 +28,7 @@ internal sealed class RomanCandleKind : DesignKindOf<FireworkItem, CandleDesign>
         var (root, _, model) = FireworkParts.Body(record, new Vector3(diameter * 1.6f, height, diameter * 1.6f), new Vector3(0f, height * 0.5f, 0f), design.Mass);
         FireworkParts.Wrap(model, "Tube", PrimitiveMeshes.Cylinder, new Vector3(0f, height * 0.5f, 0f), new Vector3(diameter, height * 0.5f, diameter), design.Wrapper);
         FireworkParts.Part(model, "Base", PrimitiveMeshes.Cylinder, new Vector3(0f, 0.01f, 0f), new Vector3(0.12f, 0.01f, 0.12f), s_baseColor);
-        FireworkParts.MergeModel(model, design);
+        StaticPartMerger.Merge(model, design);
 
         var candle = FireworkParts.Arm<RomanCandleBehavior>(root, record, new Vector3(0f, height, diameter * 0.5f), design.FuseTime);
         var mouth = new Vector3(0f, height, 0f);

@@ -33,7 +33,7 @@ internal sealed class FountainKind : DesignKindOf<FireworkItem, FountainDesign>
         FireworkParts.Part(model, "Foot", PrimitiveMeshes.Cube, new Vector3(0f, FootHeight * 0.5f, 0f), new Vector3(foot, FootHeight, foot), s_footColor);
         FireworkParts.Wrap(model, "Cone", PrimitiveMeshes.Cone, new Vector3(0f, FootHeight + ((height - FootHeight) * 0.5f), 0f), new Vector3(diameter, height - FootHeight, diameter), design.Wrapper);
         FireworkParts.Part(model, "Nozzle", PrimitiveMeshes.Cylinder, new Vector3(0f, height, 0f), new Vector3(0.018f, 0.008f, 0.018f), s_nozzleColor);
-        FireworkParts.MergeModel(model, design);
+        StaticPartMerger.Merge(model, design);
 
         var fountain = FireworkParts.Arm<FountainBehavior>(root, record, new Vector3(0f, 0.05f, diameter * 0.4f), design.FuseTime);
         var nozzle = new Vector3(0f, height, 0f);

@@ -75,13 +75,6 @@ internal static class FireworkParts
         return renderer.SceneObject;
     }
 
-    /// <summary>
-    /// Merges the model's plain parts (see <see cref="StaticPartMerger"/>) into one renderer, shared by every
-    /// copy built from <paramref name="design"/>: one draw call a firework instead of one a part. Call it last,
-    /// once the model is filled; parts that are hidden or changed on their own must not be under it.
-    /// </summary>
-    public static void MergeModel(SceneObject model, object design) => StaticPartMerger.Merge(model, design);
-
     public static Fuse Fuse(Transform parent, Vector3 position, float fuseTime)
     {
         var obj = new SceneObject("Fuse");

@@ -39,7 +39,7 @@ internal sealed class PropaneTankKind : DesignKindOf<PropItem, PropaneDesign>
         FireworkParts.Part(model, "Shoulder", PrimitiveMeshes.Sphere, new Vector3(0f, height, 0f), new Vector3(diameter, 0.12f, diameter), design.Wrapper.Paper);
         FireworkParts.Part(model, "Valve", PrimitiveMeshes.Cylinder, new Vector3(0f, height + 0.06f, 0f), new Vector3(0.04f, 0.03f, 0.04f), s_brass);
         FireworkParts.Part(model, "Foot Ring", PrimitiveMeshes.Cylinder, new Vector3(0f, 0.02f, 0f), new Vector3(diameter * 0.9f, 0.02f, diameter * 0.9f), s_footRing);
-        FireworkParts.MergeModel(model, design);
+        StaticPartMerger.Merge(model, design);
 
         var ignitionPoint = new SceneObject("Ignition Position");
         ignitionPoint.Transform.SetParent(root.Transform, worldPositionStays: false);

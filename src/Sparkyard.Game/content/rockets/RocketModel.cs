@@ -25,6 +25,6 @@ internal static class RocketModel
         FireworkParts.Wrap(model, "Tube", PrimitiveMeshes.Cylinder, new Vector3(0f, TubeHeight * 0.5f, 0f), new Vector3(TubeDiameter, TubeHeight * 0.5f, TubeDiameter), wrapper);
         FireworkParts.Part(model, "Nose Cone", PrimitiveMeshes.Cone, new Vector3(0f, TubeHeight + (NoseHeight * 0.5f), 0f), new Vector3(TubeDiameter * 1.15f, NoseHeight, TubeDiameter * 1.15f), wrapper.Accent);
         FireworkParts.Part(model, "Stick", PrimitiveMeshes.Cube, new Vector3(TubeDiameter * 0.7f, (TubeHeight * 0.5f) - (StickLength * 0.5f), 0f), new Vector3(0.014f, StickLength, 0.014f), s_stickColor);
-        FireworkParts.MergeModel(model, wrapper);
+        StaticPartMerger.Merge(model, wrapper);
     }
 }

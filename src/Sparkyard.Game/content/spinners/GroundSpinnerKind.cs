@@ -44,7 +44,7 @@ internal sealed class GroundSpinnerKind : DesignKindOf<FireworkItem, SpinnerDesi
             Jet(wheel, design.Jets[1], new Vector3(-diameter * 0.5f, height * 0.5f, 0f), backwardJet),
         ];
         // The disc and its jet tubes turn together, so they merge under the wheel.
-        FireworkParts.MergeModel(wheel, design);
+        StaticPartMerger.Merge(wheel, design);
         return root;
     }
 

@@ -32,7 +32,7 @@ internal sealed class MortarKind : DesignKindOf<FireworkItem, TubeDesign>
         var (root, _, model) = FireworkParts.Body(record, new Vector3(diameter, height, diameter), new Vector3(0f, height * 0.5f, 0f), design.Mass);
         FireworkParts.Wrap(model, "Tube", PrimitiveMeshes.Cylinder, new Vector3(0f, height * 0.5f, 0f), new Vector3(diameter, height * 0.5f, diameter), design.Wrapper);
         FireworkParts.Part(model, "Foot", PrimitiveMeshes.Cube, new Vector3(0f, 0.015f, 0f), new Vector3(diameter * 1.7f, 0.03f, diameter * 1.7f), s_footColor);
-        FireworkParts.MergeModel(model, design);
+        StaticPartMerger.Merge(model, design);
 
         var tube = FireworkParts.Arm<PreloadedTubeBehavior>(root, record, new Vector3(0f, 0.04f, diameter * 0.55f), design.FuseTime);
         tube._recoilForce = RecoilForce;

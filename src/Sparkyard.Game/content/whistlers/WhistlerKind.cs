@@ -33,7 +33,7 @@ internal sealed class WhistlerKind : DesignKindOf<FireworkItem, WhistlerDesign>
         var (root, body, model) = FireworkParts.Body(record, new Vector3(diameter + 0.015f, height, diameter + 0.015f), new Vector3(0f, height * 0.5f, 0f), design.Mass);
         FireworkParts.Wrap(model, "Tube", PrimitiveMeshes.Cylinder, new Vector3(0f, height * 0.5f, 0f), new Vector3(diameter, height * 0.5f, diameter), design.Wrapper);
         FireworkParts.Part(model, "Cap", PrimitiveMeshes.Cone, new Vector3(0f, height + 0.02f, 0f), new Vector3(diameter * 1.1f, 0.04f, diameter * 1.1f), s_capColor);
-        FireworkParts.MergeModel(model, design);
+        StaticPartMerger.Merge(model, design);
 
         var trigger = new SceneObject("Step Trigger");
         trigger.Transform.SetParent(root.Transform, worldPositionStays: false);

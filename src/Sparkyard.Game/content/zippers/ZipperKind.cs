@@ -30,7 +30,7 @@ internal sealed class ZipperKind : DesignKindOf<FireworkItem, ZipperDesign>
         var (root, _, model) = FireworkParts.Body(record, new Vector3(diameter, height, diameter), new Vector3(0f, height * 0.5f, 0f), design.Mass);
         FireworkParts.Wrap(model, "Puck", PrimitiveMeshes.Cylinder, new Vector3(0f, height * 0.5f, 0f), new Vector3(diameter, height * 0.5f, diameter), design.Wrapper);
         FireworkParts.Part(model, "Nozzle", PrimitiveMeshes.Cylinder, new Vector3(0f, height, 0f), new Vector3(0.025f, 0.01f, 0.025f), s_nozzleColor);
-        FireworkParts.MergeModel(model, design);
+        StaticPartMerger.Merge(model, design);
 
         var zipper = FireworkParts.Arm<ZipperBehavior>(root, record, new Vector3(0f, height * 0.5f, diameter * 0.52f), design.FuseTime);
         zipper._model = model;
