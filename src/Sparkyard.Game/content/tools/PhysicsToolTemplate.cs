@@ -20,12 +20,7 @@ public static class PhysicsToolTemplate
 
     /// <summary>The hint records, by the hint they stand for.</summary>
     public const string GrabTooltip = "Grab";
-
     public const string FreezeTooltip = "Freeze";
-    public const string BeginRotateTooltip = "BeginRotate";
-    public const string RotateTooltip = "Rotate";
-    public const string RotateSnappedTooltip = "RotateSnapped";
-    public const string DistanceTooltip = "CarryDistance";
 
     public const float BeamStartWidth = 0.035f;
     public const float BeamEndWidth = 0.012f;
@@ -87,10 +82,7 @@ public static class PhysicsToolTemplate
         var library = TooltipLibrary.Of(Engine.Current);
         tool.GrabTooltip = library.Get(GrabTooltip);
         tool.FreezeToolTip = library.Get(FreezeTooltip);
-        tool.Carry.BeginRotateToolTip = library.Get(BeginRotateTooltip);
-        tool.Carry.RotateToolTip = library.Get(RotateTooltip);
-        tool.Carry.RotateSnappedToolTip = library.Get(RotateSnappedTooltip);
-        tool.Carry.DistanceToolTip = library.Get(DistanceTooltip);
+        CarryHints.Wire(tool.Carry, library);
         obj.SetActive(true);
         return tool;
     }
