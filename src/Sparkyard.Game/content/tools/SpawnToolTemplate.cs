@@ -49,9 +49,7 @@ public static class SpawnToolTemplate
     {
         ArgumentNullException.ThrowIfNull(tools);
         ArgumentNullException.ThrowIfNull(camera);
-        var obj = new SceneObject(Name) { Layer = tools.SceneObject.Layer };
-        obj.SetActive(false);
-        obj.Transform.SetParent(tools, worldPositionStays: false);
+        var obj = ToolObject.InHolder(tools, Name);
         ColoredShape.Create("Grip", PrimitiveMeshes.Cube, new Vector3(0f, -0.05f, 0.02f), new Vector3(0.035f, 0.1f, 0.045f), s_body, obj.Transform);
         ColoredShape.Create("Body", PrimitiveMeshes.Cube, new Vector3(0f, 0.01f, -0.05f), new Vector3(0.045f, 0.045f, 0.13f), s_body, obj.Transform);
         var tip = new SceneObject("Tip") { Layer = obj.Layer };
