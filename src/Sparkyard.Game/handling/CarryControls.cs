@@ -142,7 +142,8 @@ public sealed class CarryControls
     /// <summary>
     /// Starts carrying <paramref name="body"/>, its point <paramref name="hitOffsetLocal"/> (body-local,
     /// rotation and scale removed) held <paramref name="grabDistance"/> metres along the view ray; the
-    /// body keeps its turn relative to the player.
+    /// body keeps its turn relative to the player. The hints to start turning and to change the
+    /// distance show, those of turning hide.
     /// </summary>
     public void Take(Rigidbody body, Vector3 hitOffsetLocal, float grabDistance)
     {
@@ -155,6 +156,10 @@ public sealed class CarryControls
         _currentGrabDistance = grabDistance;
         _lockedRot = Vector3.Zero;
         _rotationInput = Vector3.Zero;
+        BeginRotateToolTip?.Show();
+        RotateToolTip?.Hide();
+        RotateSnappedToolTip?.Hide();
+        DistanceToolTip?.Show();
     }
 
     /// <summary>Lets go of the body, leaving its settings as they are; the player's view is freed if it was locked.</summary>

@@ -1,6 +1,5 @@
 using Sparkyard.Game.Input;
 using Sparkyard.Game.Shell;
-using Sparkyard.Game.UI;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Physics;
 using Sparkyard.Platform.Rendering;
@@ -31,11 +30,6 @@ public sealed class LaserPointer : Component
         remove => Carry.OnRotation -= value;
     }
 
-    public TooltipMetadata? BeginRotateToolTip { get => Carry.BeginRotateToolTip; set => Carry.BeginRotateToolTip = value; }
-    public TooltipMetadata? RotateToolTip { get => Carry.RotateToolTip; set => Carry.RotateToolTip = value; }
-    public TooltipMetadata? RotateSnappedToolTip { get => Carry.RotateSnappedToolTip; set => Carry.RotateSnappedToolTip = value; }
-    public TooltipMetadata? DistanceToolTip { get => Carry.DistanceToolTip; set => Carry.DistanceToolTip = value; }
-
     /// <summary>Whether the ghost is being carried.</summary>
     public bool IsCarrying => Carry.IsCarrying;
 
@@ -54,10 +48,6 @@ public sealed class LaserPointer : Component
         var player = _playerTransform ?? Transform;
         Carry.Take(body, default, System.Numerics.Vector3.Distance(player.Position, body.Transform.Position));
         _placementMarker?.ShowMarkerFor(body.Transform);
-        BeginRotateToolTip?.Show();
-        RotateToolTip?.Hide();
-        RotateSnappedToolTip?.Hide();
-        DistanceToolTip?.Show();
     }
 
     /// <summary>Stops carrying; the body keeps its settings, the player's view is freed.</summary>

@@ -221,8 +221,6 @@ public sealed class PhysicsTool : BaseTool
             _placementMarker?.ShowMarkerFor(attached);
         GrabTooltip?.Hide();
         FreezeToolTip?.Show();
-        _carry.BeginRotateToolTip?.Show();
-        _carry.DistanceToolTip?.Show();
         PlayAt(_grabSound, hit.Point);
         if (_holdSound.Length > 0)
         {

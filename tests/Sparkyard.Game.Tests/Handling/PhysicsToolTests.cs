@@ -4,6 +4,7 @@ using Sparkyard.Game.DevScenes;
 using Sparkyard.Game.Handling;
 using Sparkyard.Game.Shell;
 using Sparkyard.Game.Tools;
+using Sparkyard.Game.UI;
 using Sparkyard.Platform.Core;
 using Sparkyard.Platform.Input;
 using Sparkyard.Platform.Physics;
@@ -42,6 +43,26 @@ public sealed class PhysicsToolTests : IDisposable
         StopSoundMessengerEvent p => p.SoundGroupName == group,
         _ => false,
     });
+
+    private bool HintShown(TooltipMetadata? tooltip) =>
+        tooltip is not null && _rig.Engine.Scenes.FindObjectsOfType<TooltipUIItem>().Any(i => i.SceneObject.ActiveSelf && i.TextLabel?.Text == tooltip.Description);
+
+    private bool[] CarryHintsShown() =>
+        [HintShown(_tool.Carry.BeginRotateToolTip), HintShown(_tool.Carry.RotateToolTip), HintShown(_tool.Carry.RotateSnappedToolTip), HintShown(_tool.Carry.DistanceToolTip)];
+
+    [Fact]
+    public void Grabbed_the_hints_offer_turning_and_distance_E_swaps_in_the_turning_hints_and_letting_go_hides_them_all()
+    {
+        Assert.Equal([false, false, false, false], CarryHintsShown());
+        _rig.Hold(Key.Y);
+        Assert.Equal([true, false, false, true], CarryHintsShown());
+        _rig.Hold(Key.E);
+        Assert.Equal([false, true, true, true], CarryHintsShown());
+        _rig.Let(Key.E);
+        Assert.Equal([true, false, false, true], CarryHintsShown());
+        _rig.Let(Key.Y);
+        Assert.Equal([false, false, false, false], CarryHintsShown());
+    }
 
     [Fact]
     public void Held_it_grabs_and_lifts_the_crate_a_freeze_leaves_it_in_the_air_and_only_a_fresh_press_grabs_it_again()

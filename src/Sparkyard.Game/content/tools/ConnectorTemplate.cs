@@ -41,10 +41,7 @@ public static class ConnectorTemplate
         ArgumentNullException.ThrowIfNull(tools);
         ArgumentNullException.ThrowIfNull(look);
         var engine = Engine.Current;
-        var obj = new SceneObject(Name) { Layer = tools.SceneObject.Layer };
-        // Wired while inactive, so the tool wakes with its references in place.
-        obj.SetActive(false);
-        obj.Transform.SetParent(tools, worldPositionStays: false);
+        var obj = ToolObject.InHolder(tools, Name);
         ColoredShape.Create("Grip", PrimitiveMeshes.Cube, new Vector3(0f, -0.05f, 0.02f), new Vector3(0.03f, 0.1f, 0.04f), s_wand, obj.Transform);
         ColoredShape.Create("Wand", PrimitiveMeshes.Cylinder, new Vector3(0f, 0f, -0.1f), new Vector3(0.012f, 0.1f, 0.012f), s_wand, obj.Transform)
             .Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);

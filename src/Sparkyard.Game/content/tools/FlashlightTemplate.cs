@@ -32,9 +32,7 @@ public static class FlashlightTemplate
     public static FlashlightTool AddTo(Transform tools)
     {
         ArgumentNullException.ThrowIfNull(tools);
-        var obj = new SceneObject(Name) { Layer = tools.SceneObject.Layer };
-        obj.SetActive(false);
-        obj.Transform.SetParent(tools, worldPositionStays: false);
+        var obj = ToolObject.InHolder(tools, Name);
 
         var lamp = new SceneObject("Flashlight") { Layer = obj.Layer };
         lamp.Transform.SetParent(obj.Transform, worldPositionStays: false);

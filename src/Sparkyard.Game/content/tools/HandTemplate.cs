@@ -25,10 +25,7 @@ public static class HandTemplate
         ArgumentNullException.ThrowIfNull(look);
         ArgumentNullException.ThrowIfNull(camera);
         ArgumentNullException.ThrowIfNull(player);
-        var obj = new SceneObject(Name) { Layer = tools.SceneObject.Layer };
-        // Wired while inactive, so each part wakes with its references in place.
-        obj.SetActive(false);
-        obj.Transform.SetParent(tools, worldPositionStays: false);
+        var obj = ToolObject.InHolder(tools, Name);
         // A little tilted in and up, as a right hand reaching forward is.
         var model = new SceneObject("Model") { Layer = obj.Layer };
         model.Transform.SetParent(obj.Transform, worldPositionStays: false);

@@ -29,10 +29,7 @@ public static class IgniterTemplate
     {
         ArgumentNullException.ThrowIfNull(tools);
         ArgumentNullException.ThrowIfNull(look);
-        var obj = new SceneObject(Name) { Layer = tools.SceneObject.Layer };
-        // Wired while inactive, so each part wakes with its references in place.
-        obj.SetActive(false);
-        obj.Transform.SetParent(tools, worldPositionStays: false);
+        var obj = ToolObject.InHolder(tools, Name);
         ColoredShape.Create("Grip", PrimitiveMeshes.Cube, new Vector3(0f, -0.05f, 0.02f), new Vector3(0.035f, 0.1f, 0.05f), s_grip, obj.Transform);
         ColoredShape.Create("Body", PrimitiveMeshes.Cube, new Vector3(0f, 0.01f, -0.04f), new Vector3(0.04f, 0.04f, 0.14f), s_grip, obj.Transform);
 

@@ -20,12 +20,7 @@ public static class PhysicsToolTemplate
 
     /// <summary>The hint records, by the hint they stand for.</summary>
     public const string GrabTooltip = "Grab";
-
     public const string FreezeTooltip = "Freeze";
-    public const string BeginRotateTooltip = "BeginRotate";
-    public const string RotateTooltip = "Rotate";
-    public const string RotateSnappedTooltip = "RotateSnapped";
-    public const string DistanceTooltip = "CarryDistance";
 
     public const float BeamStartWidth = 0.035f;
     public const float BeamEndWidth = 0.012f;
@@ -51,10 +46,7 @@ public static class PhysicsToolTemplate
         ArgumentNullException.ThrowIfNull(camera);
         ArgumentNullException.ThrowIfNull(player);
         ArgumentNullException.ThrowIfNull(marker);
-        var obj = new SceneObject(Name) { Layer = tools.SceneObject.Layer };
-        // Wired while inactive, so each part wakes with its references in place.
-        obj.SetActive(false);
-        obj.Transform.SetParent(tools, worldPositionStays: false);
+        var obj = ToolObject.InHolder(tools, Name);
         ColoredShape.Create("Grip", PrimitiveMeshes.Cube, new Vector3(0f, -0.055f, 0.03f), new Vector3(0.032f, 0.1f, 0.045f), s_grip, obj.Transform);
         ColoredShape.Create("Body", PrimitiveMeshes.Cube, new Vector3(0f, 0.01f, -0.05f), new Vector3(0.05f, 0.05f, 0.18f), s_body, obj.Transform);
         ColoredShape.Create("Barrel", PrimitiveMeshes.Cylinder, new Vector3(0f, 0.01f, -0.16f), new Vector3(0.034f, 0.04f, 0.034f), s_body, obj.Transform)
@@ -87,10 +79,7 @@ public static class PhysicsToolTemplate
         var library = TooltipLibrary.Of(Engine.Current);
         tool.GrabTooltip = library.Get(GrabTooltip);
         tool.FreezeToolTip = library.Get(FreezeTooltip);
-        tool.Carry.BeginRotateToolTip = library.Get(BeginRotateTooltip);
-        tool.Carry.RotateToolTip = library.Get(RotateTooltip);
-        tool.Carry.RotateSnappedToolTip = library.Get(RotateSnappedTooltip);
-        tool.Carry.DistanceToolTip = library.Get(DistanceTooltip);
+        CarryHints.Wire(tool.Carry, library);
         obj.SetActive(true);
         return tool;
     }

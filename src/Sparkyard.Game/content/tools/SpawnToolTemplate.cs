@@ -20,10 +20,6 @@ public static class SpawnToolTemplate
     public const string NormalTooltip = "SpawnItem";
     public const string FrozenTooltip = "SpawnItemFrozen";
     public const string PutAwayTooltip = "PutAwayItem";
-    public const string BeginRotateTooltip = "BeginRotate";
-    public const string RotateTooltip = "Rotate";
-    public const string RotateSnappedTooltip = "RotateSnapped";
-    public const string DistanceTooltip = "CarryDistance";
 
     private static readonly Color s_body = new(0.22f, 0.25f, 0.3f);
     private static readonly Color s_glow = new(0.35f, 0.85f, 1f);
@@ -53,9 +49,7 @@ public static class SpawnToolTemplate
     {
         ArgumentNullException.ThrowIfNull(tools);
         ArgumentNullException.ThrowIfNull(camera);
-        var obj = new SceneObject(Name) { Layer = tools.SceneObject.Layer };
-        obj.SetActive(false);
-        obj.Transform.SetParent(tools, worldPositionStays: false);
+        var obj = ToolObject.InHolder(tools, Name);
         ColoredShape.Create("Grip", PrimitiveMeshes.Cube, new Vector3(0f, -0.05f, 0.02f), new Vector3(0.035f, 0.1f, 0.045f), s_body, obj.Transform);
         ColoredShape.Create("Body", PrimitiveMeshes.Cube, new Vector3(0f, 0.01f, -0.05f), new Vector3(0.045f, 0.045f, 0.13f), s_body, obj.Transform);
         var tip = new SceneObject("Tip") { Layer = obj.Layer };
@@ -74,10 +68,7 @@ public static class SpawnToolTemplate
         carrier._playerTransform = player;
         carrier._placementMarker = marker;
         var library = TooltipLibrary.Of(Engine.Current);
-        carrier.BeginRotateToolTip = library.Get(BeginRotateTooltip);
-        carrier.RotateToolTip = library.Get(RotateTooltip);
-        carrier.RotateSnappedToolTip = library.Get(RotateSnappedTooltip);
-        carrier.DistanceToolTip = library.Get(DistanceTooltip);
+        CarryHints.Wire(carrier.Carry, library);
 
         var tool = obj.AddComponent<SpawnTool>();
         tool._camera = camera;
