@@ -18,7 +18,7 @@ internal static class GameCommandLine
     };
     private static readonly Option<QualityChoice?> s_quality = new("--quality")
     {
-        Description = $"graphics quality: {string.Join(", ", QualityLevel.Names.Select(n => n.ToLowerInvariant()))}, or auto (high, trimming particle detail and bloom while frames run over 1/30 s), for this run; without it the settings screen's choice (at first auto); a --screenshot run draws at full detail",
+        Description = $"graphics quality: {string.Join(", ", QualityLevel.Names.Select(n => n.ToLowerInvariant()))}, or auto (high, trimming particle detail, bloom and the sun's shadows while frames run over 1/30 s), for this run; without it the settings screen's choice (at first auto); a --screenshot run draws at full detail",
         HelpName = "LEVEL",
         CustomParser = ParseQuality,
     };
