@@ -54,9 +54,7 @@ internal static class GameProcess
             }
             Thread.Sleep(50);
         }
-        using (var kill = Process.Start("kill", ["-TERM", game.Process.Id.ToString(CultureInfo.InvariantCulture)]))
-            kill.WaitForExit();
-        return game.Finish();
+        return game.Terminate();
     }
 
     /// <summary>Copies the built game with its assets into <paramref name="folder"/>, so a test can change them; returns the copy's executable.</summary>
@@ -132,6 +130,14 @@ internal static class GameProcess
                 throw new TimeoutException($"The game did not finish within two minutes: {string.Join(' ', _arguments)}");
             }
             return new Result(Process.ExitCode, _output.Result, _error.Result);
+        }
+
+        /// <summary>Sends the game SIGTERM, which ends the run the ordinary way (as closing the window would), and gives what it printed.</summary>
+        public Result Terminate()
+        {
+            using (var kill = Process.Start("kill", ["-TERM", Process.Id.ToString(CultureInfo.InvariantCulture)]))
+                kill.WaitForExit();
+            return Finish();
         }
 
         /// <summary>Ends the game if it still runs, and gives its exit code and output.</summary>

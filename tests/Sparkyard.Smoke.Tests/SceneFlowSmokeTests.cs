@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
 using Sparkyard.Game.DevScenes;
 using Sparkyard.Game.UI;
@@ -31,26 +29,19 @@ public sealed class SceneFlowSmokeTests : IDisposable
         using var game = GameProcess.Start(
             start => start.Environment["XDG_PICTURES_DIR"] = pictures,
             "--dev", "--resolution", $"{Width}x{Height}", "--frames", "100000000", "--log-file", log, "--config-dir", config);
-        string window = Xdotool.Run("search", "--sync", "--onlyvisible", "--pid", game.Process.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
-        Xdotool.Run("windowfocus", "--sync", window);
+        string window = Xdotool.FocusWindow(game);
 
         // The menu fades in while the first frames load; click until the loading screen says it took the click.
         var button = MainMenuScreen.DevelopmentButtonCentre(0) * Scale;
         string loading = $"Loading screen: loading \"{PlaygroundScene.Name}\".";
-        Until(game, () => Log(log).Contains(loading, StringComparison.Ordinal), () =>
-        {
-            Xdotool.Run("mousemove", "--window", window, ((int)button.X).ToString(CultureInfo.InvariantCulture), ((int)button.Y).ToString(CultureInfo.InvariantCulture));
-            // Held across frames: raylib misses a press and release that fall between two frames.
-            Xdotool.Run("mousedown", "1");
-            Thread.Sleep(150);
-            Xdotool.Run("mouseup", "1");
-        });
+        Xdotool.Until(game, () => Log(log).Contains(loading, StringComparison.Ordinal), () => Xdotool.Click(window, button));
         // The loading screen holds a moment, then the playground builds.
         Thread.Sleep(TimeSpan.FromSeconds(4));
 
-        Tap("Escape");
-        Until(game, () => Directory.Exists(Path.Combine(pictures, "Sparkyard")) && Directory.GetFiles(Path.Combine(pictures, "Sparkyard"), "*.png").Length > 0, () => Tap("F12"));
-        var result = Stop(game);
+        Xdotool.Tap("Escape");
+        Xdotool.Until(game, () => Directory.Exists(Path.Combine(pictures, "Sparkyard")) && Directory.GetFiles(Path.Combine(pictures, "Sparkyard"), "*.png").Length > 0, () => Xdotool.Tap("F12"));
+        // SIGTERM ends the run the ordinary way, so it prints its statistics line with the scene it ended in.
+        var result = game.Terminate();
 
         Assert.Contains($"scene={PlaygroundScene.Name}", result.Output, StringComparison.Ordinal);
         Assert.DoesNotContain("error:", Log(log), StringComparison.Ordinal);
@@ -60,35 +51,6 @@ public sealed class SceneFlowSmokeTests : IDisposable
         Assert.True(accent.R > 200 && accent.G is > 110 and < 200 && accent.B < 100, $"the Resume button reads {accent}");
         var panel = shot[(int)(960f * Scale), (int)((540f + (IngameMenuScreen.Height / 2f) - 20f) * Scale)];
         Assert.True(panel.R < 50 && panel.G < 50 && panel.B < 60, $"the menu's panel reads {panel}");
-    }
-
-    private static void Tap(string key)
-    {
-        // Held across a few frames, so a busy frame cannot miss it.
-        Xdotool.Run("keydown", key);
-        Thread.Sleep(250);
-        Xdotool.Run("keyup", key);
-        Thread.Sleep(250);
-    }
-
-    private static void Until(GameProcess.RunningGame game, Func<bool> done, Action attempt)
-    {
-        var waited = Stopwatch.StartNew();
-        while (!done())
-        {
-            if (game.Process.HasExited || waited.Elapsed > TimeSpan.FromMinutes(1))
-                Assert.Fail($"the game never got there\n{game.Stop()}");
-            attempt();
-            Thread.Sleep(400);
-        }
-    }
-
-    // SIGTERM ends the run the ordinary way, so it prints its statistics line with the scene it ended in.
-    private static GameProcess.Result Stop(GameProcess.RunningGame game)
-    {
-        using (var kill = Process.Start("kill", ["-TERM", game.Process.Id.ToString(CultureInfo.InvariantCulture)]))
-            kill.WaitForExit();
-        return game.Finish();
     }
 
     private static string Log(string path) => File.Exists(path) ? Xdotool.ReadShared(path) : "";

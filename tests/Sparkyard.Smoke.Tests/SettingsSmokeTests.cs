@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using Sparkyard.Game.UI;
@@ -38,7 +36,7 @@ public sealed class SettingsSmokeTests : IDisposable
             Xdotool.Click(window, SettingsScreen.SliderPoint(0, VolumeAt) * Scale);
             Xdotool.Click(window, SettingsScreen.TabCentre(ControlsTab) * Scale);
             Xdotool.Click(window, SettingsScreen.SliderPoint(0, SensitivityAt) * Scale);
-            Until(first, () => Log("first").Contains("Appled Settings resolution", StringComparison.Ordinal), () => Xdotool.Click(window, SettingsScreen.ApplyCentre * Scale));
+            Xdotool.Until(first, () => Log("first").Contains("Appled Settings resolution", StringComparison.Ordinal), () => Xdotool.Click(window, SettingsScreen.ApplyCentre * Scale));
             Stop(first);
         }
         using (var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(ConfigFolder, "settings.json"))))
@@ -72,10 +70,9 @@ public sealed class SettingsSmokeTests : IDisposable
     /// <summary>Finds the game's window and clicks the main menu's Settings until the screen says it is set up.</summary>
     private string OpenSettings(GameProcess.RunningGame game, string run)
     {
-        string window = Xdotool.Run("search", "--sync", "--onlyvisible", "--pid", game.Process.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
-        Xdotool.Run("windowfocus", "--sync", window);
+        string window = Xdotool.FocusWindow(game);
         // The menu fades in while the first frames load.
-        Until(game, () => Log(run).Contains("Initial resolution", StringComparison.Ordinal), () => Xdotool.Click(window, MainMenuScreen.SettingsButtonCentre * Scale));
+        Xdotool.Until(game, () => Log(run).Contains("Initial resolution", StringComparison.Ordinal), () => Xdotool.Click(window, MainMenuScreen.SettingsButtonCentre * Scale));
         // The screen slides in.
         Thread.Sleep(600);
         return window;
@@ -84,7 +81,7 @@ public sealed class SettingsSmokeTests : IDisposable
     private PngImage Screenshot(GameProcess.RunningGame game, int count)
     {
         string folder = Path.Combine(_folder, "second-pictures", "Sparkyard");
-        Until(game, () => Directory.Exists(folder) && Directory.GetFiles(folder, "*.png").Length >= count, () => Xdotool.Tap("F12"));
+        Xdotool.Until(game, () => Directory.Exists(folder) && Directory.GetFiles(folder, "*.png").Length >= count, () => Xdotool.Tap("F12"));
         return PngImage.Load(Directory.GetFiles(folder, "*.png").Order(StringComparer.Ordinal).Last());
     }
 
@@ -98,25 +95,7 @@ public sealed class SettingsSmokeTests : IDisposable
 
     private static (int R, int G, int B) Pixel(PngImage shot, Vector2 canvasPoint) => shot[(int)(canvasPoint.X * Scale), (int)(canvasPoint.Y * Scale)];
 
-    private static void Until(GameProcess.RunningGame game, Func<bool> done, Action attempt)
-    {
-        var waited = Stopwatch.StartNew();
-        while (!done())
-        {
-            if (game.Process.HasExited || waited.Elapsed > TimeSpan.FromMinutes(1))
-                Assert.Fail($"the game never got there\n{game.Stop()}");
-            attempt();
-            Thread.Sleep(400);
-        }
-    }
-
-    // SIGTERM ends the run the ordinary way, as closing the window would.
-    private static void Stop(GameProcess.RunningGame game)
-    {
-        using (var kill = Process.Start("kill", ["-TERM", game.Process.Id.ToString(CultureInfo.InvariantCulture)]))
-            kill.WaitForExit();
-        Assert.Equal(0, game.Finish().ExitCode);
-    }
+    private static void Stop(GameProcess.RunningGame game) => Assert.Equal(0, game.Terminate().ExitCode);
 
     private string Log(string run)
     {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Sparkyard.Testing;
 
 namespace Sparkyard.Smoke.Tests;
@@ -39,9 +38,7 @@ public sealed class WindowedReplayTests : IDisposable
                 }
                 return held.Elapsed > TimeSpan.FromSeconds(2);
             });
-            using (var kill = System.Diagnostics.Process.Start("kill", ["-TERM", game.Process.Id.ToString(CultureInfo.InvariantCulture)]))
-                kill.WaitForExit();
-            recorded = game.Finish();
+            recorded = game.Terminate();
         }
         Assert.True(recorded.ExitCode == 0, recorded.Output + recorded.Error);
         var end = ReplayTests.RecordedEnd().Match(recorded.Output);

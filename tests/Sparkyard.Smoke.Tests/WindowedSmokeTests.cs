@@ -178,8 +178,7 @@ public sealed class WindowedSmokeTests : IDisposable
     /// </summary>
     internal static void HoldKeyUntil(GameProcess.RunningGame game, string key, Func<bool> done)
     {
-        string window = Xdotool.Run("search", "--sync", "--onlyvisible", "--pid", game.Process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
-        Xdotool.Run("windowfocus", "--sync", window);
+        Xdotool.FocusWindow(game);
         Xdotool.Run("keydown", key);
         try
         {

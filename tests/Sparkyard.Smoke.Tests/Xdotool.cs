@@ -21,6 +21,27 @@ internal static class Xdotool
         return output.Result;
     }
 
+    /// <summary>Finds the running game's window and gives it the keyboard; returns the window's id.</summary>
+    public static string FocusWindow(GameProcess.RunningGame game)
+    {
+        string window = Run("search", "--sync", "--onlyvisible", "--pid", game.Process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
+        Run("windowfocus", "--sync", window);
+        return window;
+    }
+
+    /// <summary>Repeats <paramref name="attempt"/> until <paramref name="done"/> holds; fails the test when the game ends or a minute passes first.</summary>
+    public static void Until(GameProcess.RunningGame game, Func<bool> done, Action attempt)
+    {
+        var waited = Stopwatch.StartNew();
+        while (!done())
+        {
+            if (game.Process.HasExited || waited.Elapsed > TimeSpan.FromMinutes(1))
+                Assert.Fail($"the game never got there\n{game.Stop()}");
+            attempt();
+            Thread.Sleep(400);
+        }
+    }
+
     /// <summary>Clicks at a pixel of the window, the button held across frames: raylib misses a press and release that fall between two.</summary>
     public static void Click(string window, System.Numerics.Vector2 pixel)
     {
