@@ -4,7 +4,7 @@ namespace Sparkyard.Platform.Raylib.Native;
 
 /// <summary>
 /// The few OpenGL calls rlgl does not wrap: drawing points and lines from a vertex array,
-/// letting the vertex shader size points, and what a depth-only shadow map needs (no colour
+/// letting the vertex shader size points, handing queued work to the driver early, and what a depth-only shadow map needs (no colour
 /// buffer, depth comparison when sampled, a slope-scaled depth offset). All are OpenGL 1.x entry points, exported by the
 /// system's GL library itself, so no loader is needed; where the library or an entry point is
 /// missing, <see cref="IsAvailable"/> is false and the renderer keeps to what rlgl draws.
@@ -28,6 +28,7 @@ internal static unsafe class OpenGl
     private static readonly delegate* unmanaged<int, int, int, void> s_drawArrays;
     private static readonly delegate* unmanaged<int, float*, void> s_getFloat;
     private static readonly delegate* unmanaged<int> s_getError;
+    private static readonly delegate* unmanaged<void> s_flush;
     private static readonly delegate* unmanaged<float, float, void> s_polygonOffset;
     private static readonly delegate* unmanaged<int, void> s_drawBuffer;
     private static readonly delegate* unmanaged<int, void> s_readBuffer;
@@ -42,8 +43,10 @@ internal static unsafe class OpenGl
             && NativeLibrary.TryGetExport(library, "glDisable", out nint disable)
             && NativeLibrary.TryGetExport(library, "glDrawArrays", out nint drawArrays)
             && NativeLibrary.TryGetExport(library, "glGetFloatv", out nint getFloat)
-            && NativeLibrary.TryGetExport(library, "glGetError", out nint getError))
+            && NativeLibrary.TryGetExport(library, "glGetError", out nint getError)
+            && NativeLibrary.TryGetExport(library, "glFlush", out nint flush))
         {
+            s_flush = (delegate* unmanaged<void>)flush;
             s_enable = (delegate* unmanaged<int, void>)enable;
             s_disable = (delegate* unmanaged<int, void>)disable;
             s_drawArrays = (delegate* unmanaged<int, int, int, void>)drawArrays;
@@ -76,6 +79,18 @@ internal static unsafe class OpenGl
     public static void Enable(int capability) => s_enable(capability);
 
     public static void Disable(int capability) => s_disable(capability);
+
+    /// <summary>
+    /// Hands the draws queued so far to the driver to start on now. A software driver sorts draws
+    /// into screen tiles on this thread and fills the tiles on its worker threads only once the
+    /// queue is handed over, so handing over a finished part of the frame lets the workers fill it
+    /// while the next part is prepared, rather than all of it at the end.
+    /// </summary>
+    public static void Flush()
+    {
+        if (IsAvailable)
+            s_flush();
+    }
 
     public static void DrawArrays(int mode, int first, int count) => s_drawArrays(mode, first, count);
 

@@ -128,6 +128,8 @@ internal sealed unsafe class ParticleDrawer : IDisposable
             _point.Set("additive", additive);
             _points.Draw(_point.Shader);
             DrawCalls++;
+            // The sparks are the bulk of the filling: their tiles fill while the trails are prepared.
+            RaylibRenderBackend.StartFilling();
         }
         DrawSoft(quads, additive, trail: false);
         DrawSoft(ribbons, additive, trail: true);

@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Raylib_cs;
 using Sparkyard.Platform.Core;
+using Sparkyard.Platform.Raylib.Native;
 using Sparkyard.Platform.Rendering;
 using Sparkyard.Platform.Services;
 using Camera = Sparkyard.Platform.Rendering.Camera;
@@ -247,6 +248,13 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         return png;
     }
 
+    /// <summary>Sends raylib's own queued quads and hands everything drawn so far to the driver (see <see cref="OpenGl.Flush"/>).</summary>
+    internal static void StartFilling()
+    {
+        Rlgl.DrawRenderBatchActive();
+        OpenGl.Flush();
+    }
+
     internal static Raylib_cs.Material MakeMaterial(ShaderProgram program)
     {
         var material = Raylib_cs.Raylib.LoadMaterialDefault();
@@ -294,6 +302,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         if (world.Sky is { } sky)
             DrawSky(sky, camera);
         DrawOutlines(world, view * projection);
+        StartFilling();
 
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
