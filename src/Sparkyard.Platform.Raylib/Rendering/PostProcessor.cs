@@ -90,20 +90,25 @@ internal sealed class PostProcessor : IDisposable
 
         Raylib_cs.Raylib.BeginTextureMode(motionBlur ? _history : Output);
         bool blend = motionBlur && _hasHistory;
-        if (!blend)
-            Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
-        // Colour mixes by opacity (full opacity replaces the old frame); alpha stays that of the cleared, opaque target.
+        // Over the history, colour mixes by opacity and alpha stays that of the opaque target.
         // The blend mode goes first: changing it flushes raylib's batch, which forgets bound samplers.
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlZero, GlOne, GlFuncAdd, GlFuncAdd);
-        Raylib_cs.Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        if (blend)
+        {
+            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlZero, GlOne, GlFuncAdd, GlFuncAdd);
+            Raylib_cs.Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        }
         Raylib_cs.Raylib.BeginShaderMode(_composite.Shader);
         _composite.SetTexture("bloomTexture", bloom ? _bloomA.Texture : _black);
         _composite.Set("bloomIntensity", bloom ? BloomIntensity : 0f);
         _composite.Set("exposure", Exposure);
         _composite.Set("opacity", blend ? 1f - MotionBlurAmount : 1f);
-        DrawFullTarget(scene, _width, _height);
+        if (blend)
+            DrawFullTarget(scene, _width, _height);
+        else
+            Replace(scene, _width, _height);
         Raylib_cs.Raylib.EndShaderMode();
-        Raylib_cs.Raylib.EndBlendMode();
+        if (blend)
+            Raylib_cs.Raylib.EndBlendMode();
         Raylib_cs.Raylib.EndTextureMode();
 
         if (motionBlur)
@@ -134,11 +139,23 @@ internal sealed class PostProcessor : IDisposable
     private static void Pass(ShaderProgram program, Texture2D source, RenderTexture2D target)
     {
         Raylib_cs.Raylib.BeginTextureMode(target);
-        Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
         Raylib_cs.Raylib.BeginShaderMode(program.Shader);
-        DrawFullTarget(source, target.Texture.Width, target.Texture.Height);
+        Replace(source, target.Texture.Width, target.Texture.Height);
         Raylib_cs.Raylib.EndShaderMode();
         Raylib_cs.Raylib.EndTextureMode();
+    }
+
+    /// <summary>
+    /// Draws <paramref name="source"/> over every pixel of the bound target, replacing what was there:
+    /// no clear before it and no blending, which a software driver would pay for at every pixel.
+    /// </summary>
+    private static void Replace(Texture2D source, int width, int height)
+    {
+        Rlgl.DisableColorBlend();
+        DrawFullTarget(source, width, height);
+        // raylib draws its queued quad only now, with blending still off.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     private static void DrawFullTarget(Texture2D source, int width, int height)
