@@ -66,26 +66,23 @@ internal sealed class PostProcessor : IDisposable
     /// <summary>Draw calls the last <see cref="Process"/> made.</summary>
     public int DrawCalls { get; private set; }
 
-    /// <param name="blurPasses">How many times bloom is blurred each way, at least once.</param>
+    /// <param name="blurPasses">How many blurs each way bloom spreads as far as, at least one (drawn as one, see <see cref="BlurReach"/>).</param>
     public void Process(Texture2D scene, bool bloom, int blurPasses, bool motionBlur)
     {
         bloom = bloom && !_brightPass.IsFallback && !_blur.IsFallback;
         blurPasses = Math.Max(1, blurPasses);
-        DrawCalls = bloom ? 2 + (2 * blurPasses) : 1;
+        DrawCalls = bloom ? 4 : 1;
         if (bloom)
         {
             _brightPass.Set("threshold", BloomThreshold);
             _brightPass.Set("sourceTexel", new Vector2(1f / scene.Width, 1f / scene.Height));
             Pass(_brightPass, scene, _bloomA);
             // Steps of half a bloom texel: the blur reaches as far on screen as it did from half resolution.
-            var texel = new Vector2(0.5f / _bloomA.Texture.Width, 0.5f / _bloomA.Texture.Height);
-            for (int i = 0; i < blurPasses; i++)
-            {
-                _blur.Set("texelStep", new Vector2(texel.X * (i + 1), 0f));
-                Pass(_blur, _bloomA.Texture, _bloomB);
-                _blur.Set("texelStep", new Vector2(0f, texel.Y * (i + 1)));
-                Pass(_blur, _bloomB.Texture, _bloomA);
-            }
+            var texel = new Vector2(0.5f / _bloomA.Texture.Width, 0.5f / _bloomA.Texture.Height) * BlurReach(blurPasses);
+            _blur.Set("texelStep", new Vector2(texel.X, 0f));
+            Pass(_blur, _bloomA.Texture, _bloomB);
+            _blur.Set("texelStep", new Vector2(0f, texel.Y));
+            Pass(_blur, _bloomB.Texture, _bloomA);
         }
 
         Raylib_cs.Raylib.BeginTextureMode(motionBlur ? _history : Output);
@@ -119,6 +116,19 @@ internal sealed class PostProcessor : IDisposable
         }
         _hasHistory = motionBlur;
         _hasOutput = true;
+    }
+
+    /// <summary>
+    /// How far one gaussian pass each way must step to blur as <paramref name="passes"/> passes of
+    /// steps 1, 2, … would: blurs in a row add their variances. One pass looks the same and costs a
+    /// third of the passes, each of which a software driver must finish before the next may start.
+    /// </summary>
+    public static float BlurReach(int passes)
+    {
+        float variance = 0f;
+        for (int i = 1; i <= passes; i++)
+            variance += i * i;
+        return MathF.Sqrt(variance);
     }
 
     /// <summary>Draws the output target over the whole window.</summary>
