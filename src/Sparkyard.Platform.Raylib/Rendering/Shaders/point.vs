@@ -9,14 +9,16 @@ uniform mat4 viewProjection;
 uniform float pixelsPerMetre;
 uniform vec3 viewPosition;
 uniform float fogDensity;
+uniform vec3 fogColor;
+uniform int additive;
 out vec4 fragColor;
-out float fragFog;
 void main()
 {
     gl_Position = viewProjection * vec4(vertexPosition, 1.0);
     float pixels = pointDiameter * pixelsPerMetre / max(gl_Position.w, 1e-4);
     gl_PointSize = max(pixels, 2.0);
-    fragColor = vec4(vertexTangent.rgb, vertexTangent.a * min(1.0, pixels * pixels * 0.25));
     float d = fogDensity * length(viewPosition - vertexPosition);
-    fragFog = exp(-d * d);
+    float fog = exp(-d * d);
+    vec3 rgb = additive == 1 ? vertexTangent.rgb * fog : mix(fogColor, vertexTangent.rgb, fog);
+    fragColor = vec4(rgb, vertexTangent.a * min(1.0, pixels * pixels * 0.25));
 }
