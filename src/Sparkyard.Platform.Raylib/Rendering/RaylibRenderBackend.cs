@@ -414,7 +414,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             _litMaterial.Maps[0].Texture = _textures.Get(material.Texture);
             if (_lit.IsFallback)
                 _litMaterial.Maps[0].Color = FlatColor(material.Color);
-            Raylib_cs.Raylib.DrawMesh(_meshes.Get(renderer.Mesh), _litMaterial, Matrix4x4.Transpose(renderer.Transform.LocalToWorldMatrix));
+            var mesh = renderer.Mesh.ForPixelsAcross(PixelsAcross(bounds));
+            Raylib_cs.Raylib.DrawMesh(_meshes.Get(mesh), _litMaterial, Matrix4x4.Transpose(renderer.Transform.LocalToWorldMatrix));
             _drawCalls++;
         }
     }
@@ -428,6 +429,15 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         float radius = bounds.Extents.Length();
         float distance = Vector3.Distance(bounds.Center, _cameraPosition) - radius;
         return distance > 0f && 2f * radius * _pixelsPerUnitAtOneMetre < distance;
+    }
+
+    /// <summary>How wide the box appears, in pixels, at most: its longest half-side seen face on from its centre's distance.</summary>
+    private float PixelsAcross(Bounds bounds)
+    {
+        var e = bounds.Extents;
+        float half = MathF.Max(e.X, MathF.Max(e.Y, e.Z));
+        float distance = Vector3.Distance(bounds.Center, _cameraPosition);
+        return distance <= half ? float.PositiveInfinity : 2f * half * _pixelsPerUnitAtOneMetre / distance;
     }
 
     private void DrawOutlines(RenderWorld world, Matrix4x4 viewProjection)

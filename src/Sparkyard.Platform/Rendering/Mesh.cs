@@ -73,6 +73,37 @@ public sealed class Mesh
     /// <summary>Tells the backend to upload the geometry again after code changed the arrays in place.</summary>
     public void MarkChanged() => Version++;
 
+    /// <summary>
+    /// A stand-in with fewer triangles that looks the same while this mesh covers fewer than
+    /// <see cref="CoarseBelowPixels"/> pixels across; it may have a coarser one of its own. Null for none.
+    /// </summary>
+    public Mesh? Coarse { get; private set; }
+
+    /// <summary>The size on screen, in pixels across, below which <see cref="Coarse"/> is drawn instead.</summary>
+    public float CoarseBelowPixels { get; private set; }
+
+    /// <summary>
+    /// Names a stand-in for drawing below <paramref name="belowPixels"/> pixels across: drawing cost goes
+    /// with triangles on software drivers, and far small shapes need few to keep their outline.
+    /// </summary>
+    public void SetCoarse(Mesh coarse, float belowPixels)
+    {
+        ArgumentNullException.ThrowIfNull(coarse);
+        if (ReferenceEquals(coarse, this) || !(belowPixels > 0f))
+            throw new ArgumentException($"Mesh \"{Name}\": a coarse stand-in must be another mesh, used below a positive size.", nameof(coarse));
+        Coarse = coarse;
+        CoarseBelowPixels = belowPixels;
+    }
+
+    /// <summary>The mesh to draw when this one covers <paramref name="pixelsAcross"/> pixels across: the coarsest stand-in that still looks the same.</summary>
+    public Mesh ForPixelsAcross(float pixelsAcross)
+    {
+        var mesh = this;
+        while (mesh.Coarse is { } coarse && pixelsAcross < mesh.CoarseBelowPixels)
+            mesh = coarse;
+        return mesh;
+    }
+
     /// <summary>"Mesh" and the name, for logs.</summary>
     public override string ToString() => $"Mesh {Name}";
 }

@@ -5,16 +5,20 @@ namespace Sparkyard.Platform.Rendering;
 /// <summary>
 /// The built-in shapes, centred on the origin: a 1 m cube, a sphere 1 m across, a cylinder and a
 /// capsule 2 m tall and 1 m across, a cone 1 m tall and 1 m across, and a 10 m plane facing up.
-/// Each is made once and shared; copy one before changing its arrays.
+/// Each is made once and shared; copy one before changing its arrays. The sphere and the capsule
+/// carry coarser stand-ins for when they are small on screen (see <see cref="Mesh.Coarse"/>).
 /// </summary>
 public static class PrimitiveMeshes
 {
     private const int Segments = 24;
     private const int Rings = 16;
 
+    // Rounds with fewer sides, each drawn while its faces stay within half a pixel of the true round.
+    private static readonly (int Segments, int Rings)[] s_coarseRounds = [(16, 10), (10, 6)];
+
     private static readonly Lazy<Mesh> s_cube = new(BuildCube);
-    private static readonly Lazy<Mesh> s_sphere = new(() => BuildCapsule("Sphere", 0f));
-    private static readonly Lazy<Mesh> s_capsule = new(() => BuildCapsule("Capsule", 0.5f));
+    private static readonly Lazy<Mesh> s_sphere = new(() => BuildRound("Sphere", 0f));
+    private static readonly Lazy<Mesh> s_capsule = new(() => BuildRound("Capsule", 0.5f));
     private static readonly Lazy<Mesh> s_cylinder = new(() => BuildCylinder("Cylinder", 0.5f, 0.5f, 2f));
     private static readonly Lazy<Mesh> s_cone = new(() => BuildCylinder("Cone", 0.5f, 0f, 1f));
     private static readonly Lazy<Mesh> s_plane = new(BuildPlane);
@@ -56,35 +60,58 @@ public static class PrimitiveMeshes
     }
 
     /// <summary>
+    /// The largest size on screen, in pixels across, at which a round of <paramref name="segments"/> sides and
+    /// <paramref name="rings"/> rings strays at most half a pixel inside the true one: a face's middle, its
+    /// deepest point, sits at r·cos(π/segments)·cos(π/(2·rings)) from the centre.
+    /// </summary>
+    public static float TrueBelowPixels(int segments, int rings) =>
+        1f / (1f - (MathF.Cos(MathF.PI / segments) * MathF.Cos(MathF.PI / (2 * rings))));
+
+    /// <summary>The capsule or sphere in full and with its coarser stand-ins chained below it.</summary>
+    private static Mesh BuildRound(string name, float halfStraight)
+    {
+        var full = BuildCapsule(name, halfStraight, Segments, Rings);
+        var finer = full;
+        foreach (var (segments, rings) in s_coarseRounds)
+        {
+            var coarse = BuildCapsule($"{name} ({segments} sides)", halfStraight, segments, rings);
+            // The size limit is the stand-in's own: above it its corners would show.
+            finer.SetCoarse(coarse, TrueBelowPixels(segments, rings));
+            finer = coarse;
+        }
+        return full;
+    }
+
+    /// <summary>
     /// Two hemispheres of radius 0.5 pulled apart by twice <paramref name="halfStraight"/>, with a
     /// straight wall between them; 0 gives a sphere.
     /// </summary>
-    private static Mesh BuildCapsule(string name, float halfStraight)
+    private static Mesh BuildCapsule(string name, float halfStraight, int segments, int rings)
     {
         var b = new MeshBuilder();
         const float radius = 0.5f;
-        int half = Rings / 2;
+        int half = rings / 2;
         int rows = 0;
-        for (int ring = 0; ring <= Rings; ring++)
+        for (int ring = 0; ring <= rings; ring++)
         {
             // A capsule repeats the equator: once on the upper hemisphere, once on the lower.
             int copies = halfStraight > 0f && ring == half ? 2 : 1;
             for (int copy = 0; copy < copies; copy++)
             {
                 float shift = ring < half || (ring == half && copy == 0) ? halfStraight : -halfStraight;
-                float polar = MathF.PI * ring / Rings;
+                float polar = MathF.PI * ring / rings;
                 float y = MathF.Cos(polar);
                 float r = MathF.Sin(polar);
-                for (int seg = 0; seg <= Segments; seg++)
+                for (int seg = 0; seg <= segments; seg++)
                 {
-                    float azimuth = 2f * MathF.PI * seg / Segments;
+                    float azimuth = 2f * MathF.PI * seg / segments;
                     var n = new Vector3(r * MathF.Sin(azimuth), y, r * MathF.Cos(azimuth));
-                    b.AddVertex((n * radius) + new Vector3(0f, shift, 0f), n, new Vector2((float)seg / Segments, (float)ring / Rings));
+                    b.AddVertex((n * radius) + new Vector3(0f, shift, 0f), n, new Vector2((float)seg / segments, (float)ring / rings));
                 }
                 rows++;
             }
         }
-        AddGrid(b, rows - 1, Segments);
+        AddGrid(b, rows - 1, segments);
         return b.ToMesh(name);
     }
 

@@ -34,6 +34,69 @@ public sealed class MeshTests
         AssertFacesOutward(mesh);
     }
 
+    [Theory]
+    [InlineData("Sphere")]
+    [InlineData("Capsule")]
+    public void Round_solids_stand_in_coarser_only_while_their_faces_stay_within_half_a_pixel(string name)
+    {
+        var full = Primitive(name);
+        var mesh = full;
+        int standIns = 0;
+        while (mesh.Coarse is { } coarse)
+        {
+            Assert.True(coarse.TriangleCount < mesh.TriangleCount, $"{coarse.Name} has {coarse.TriangleCount} triangles, {mesh.Name} {mesh.TriangleCount}");
+            AssertFacesOutward(coarse);
+            // Seen at its limit, a radius of 0.5 m spans half the limit in pixels; the deepest point the
+            // coarse surface cuts inside the true round must stay under half a pixel there.
+            float pixelsPerMetre = mesh.CoarseBelowPixels;
+            float deepestCut = DeepestCutInsideRound(coarse);
+            var shrink = full.Bounds.Size - coarse.Bounds.Size;
+            Assert.True(Vector3.Min(shrink, Vector3.Zero) == Vector3.Zero && MathF.Max(shrink.X, MathF.Max(shrink.Y, shrink.Z)) <= (2f * deepestCut) + 1e-4f, $"{coarse.Name} is {coarse.Bounds.Size}");
+            Assert.True(deepestCut * pixelsPerMetre <= 0.5f + 1e-3f, $"{coarse.Name} cuts {deepestCut * pixelsPerMetre:F2} px inside at {mesh.CoarseBelowPixels:F1} px across");
+            Assert.Same(coarse, full.ForPixelsAcross(mesh.CoarseBelowPixels - 0.01f));
+            mesh = coarse;
+            standIns++;
+        }
+        Assert.True(standIns >= 1, $"{name} has no coarse stand-in");
+        Assert.Same(full, full.ForPixelsAcross(float.PositiveInfinity));
+        Assert.Same(full, full.ForPixelsAcross(full.CoarseBelowPixels));
+        Assert.Same(mesh, full.ForPixelsAcross(0f));
+    }
+
+    [Fact]
+    public void A_mesh_refuses_itself_or_a_size_that_is_not_positive_as_its_stand_in()
+    {
+        var mesh = new Mesh("Tri", [Vector3.Zero, Vector3.UnitX, Vector3.UnitY], [0, 1, 2]);
+        var other = new Mesh("Other", [Vector3.Zero, Vector3.UnitX, Vector3.UnitY], [0, 1, 2]);
+        Assert.Throws<ArgumentException>(() => mesh.SetCoarse(mesh, 10f));
+        Assert.Throws<ArgumentException>(() => mesh.SetCoarse(other, 0f));
+        Assert.Throws<ArgumentException>(() => mesh.SetCoarse(other, float.NaN));
+        Assert.Same(mesh, mesh.ForPixelsAcross(1f));
+    }
+
+    /// <summary>
+    /// How far inside the true round (radius 0.5 about the axis, hemispherical ends) the triangles reach, in
+    /// metres, sampled at their middles and the middles of their edges (a quad's diagonal runs through its
+    /// deepest point).
+    /// </summary>
+    private static float DeepestCutInsideRound(Mesh mesh)
+    {
+        float straight = (mesh.Bounds.Size.Y - 1f) * 0.5f;
+        float deepest = 0f;
+        var v = mesh.Vertices;
+        var idx = mesh.Indices;
+        for (int t = 0; t < idx.Length; t += 3)
+        {
+            Vector3 a = v[idx[t]], b = v[idx[t + 1]], c = v[idx[t + 2]];
+            foreach (var p in (ReadOnlySpan<Vector3>)[(a + b + c) / 3f, (a + b) * 0.5f, (b + c) * 0.5f, (c + a) * 0.5f])
+            {
+                var onAxis = new Vector3(0f, Math.Clamp(p.Y, -straight, straight), 0f);
+                deepest = MathF.Max(deepest, 0.5f - Vector3.Distance(p, onAxis));
+            }
+        }
+        return deepest;
+    }
+
     [Fact]
     public void The_plane_is_ten_metres_square_and_faces_up()
     {
