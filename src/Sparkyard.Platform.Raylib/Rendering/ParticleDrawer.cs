@@ -27,7 +27,7 @@ internal sealed unsafe class ParticleDrawer : IDisposable
     private const float StripAverage = 2f / 3f;
     private const float TrailTailWidth = 0.3f;
 
-    private readonly ShaderProgram _soft = new("soft sprite", ShaderSources.SpriteVertex, ShaderSources.SoftSpriteFragment);
+    private readonly ShaderProgram _soft = new("soft sprite", ShaderSources.SoftSpriteVertex, ShaderSources.SoftSpriteFragment);
     private readonly ShaderProgram _point = new("point sprite", ShaderSources.PointVertex, ShaderSources.PointFragment);
     private readonly ShaderProgram _line = new("trail line", ShaderSources.LineVertex, ShaderSources.LineFragment);
     private readonly VertexStream<PointSprite> _points;

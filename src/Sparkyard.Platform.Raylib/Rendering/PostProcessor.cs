@@ -131,12 +131,8 @@ internal sealed class PostProcessor : IDisposable
         return MathF.Sqrt(variance);
     }
 
-    /// <summary>Draws the output target over the whole window.</summary>
-    public void Present(int windowWidth, int windowHeight)
-    {
-        var source = new Rectangle(0, 0, Output.Texture.Width, -Output.Texture.Height);
-        Raylib_cs.Raylib.DrawTexturePro(Output.Texture, source, new Rectangle(0, 0, windowWidth, windowHeight), Vector2.Zero, 0f, Raylib_cs.Color.White);
-    }
+    /// <summary>Draws the output target over the whole window, replacing what it held.</summary>
+    public void Present(int windowWidth, int windowHeight) => Replace(Output.Texture, windowWidth, windowHeight);
 
     public void Dispose()
     {

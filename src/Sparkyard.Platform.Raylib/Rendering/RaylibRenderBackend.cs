@@ -154,7 +154,6 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         _ui.Draw(world.UI, height);
         Raylib_cs.Raylib.EndTextureMode();
         Raylib_cs.Raylib.BeginDrawing();
-        Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
         _post.Present(width, height);
         _note.Draw(height);
         _overlay.Draw(frameSeconds, _drawCalls, _particles.Particles, Quality.Name, AutoQuality ? _adaptive.Step : -1);

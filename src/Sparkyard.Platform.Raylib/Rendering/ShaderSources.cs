@@ -31,6 +31,9 @@ internal static class ShaderSources
 
     public static string SoftSpriteFragment { get; } = Read("soft_sprite.fs");
 
+    /// <summary>The sprite vertex stage with the fog applied to the colour, for <see cref="SoftSpriteFragment"/>.</summary>
+    public static string SoftSpriteVertex { get; } = WithDefine(SpriteVertex, "FOG_IN_COLOUR");
+
     public static string PointVertex { get; } = Read("point.vs");
 
     public static string PointFragment { get; } = Read("point.fs");
