@@ -18,7 +18,7 @@ namespace Sparkyard.Platform.Raylib.Rendering;
 /// outlines, then lines (<see cref="SpriteDrawer"/>) and batched particles (<see cref="ParticleDrawer"/>), then bloom and tone mapping. F12 saves a screenshot into
 /// the user's pictures folder and says so in a note on screen; F3 shows frame time, draw calls,
 /// live particles and the quality level (<see cref="FrameOverlay"/>). With <see cref="AutoQuality"/>
-/// on, <see cref="AdaptiveQuality"/> trims particle detail and blur passes while frames run over 1/30 s.
+/// on, <see cref="AdaptiveQuality"/> trims particle detail, bloom's reach and the shadow map while frames run over 1/30 s.
 /// </summary>
 public sealed unsafe class RaylibRenderBackend : IRenderBackend
 {

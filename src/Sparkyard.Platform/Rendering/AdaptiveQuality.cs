@@ -8,7 +8,7 @@ namespace Sparkyard.Platform.Rendering;
 /// sixteen seconds), so it settles instead of swinging. The detail drawn glides towards the step
 /// chosen over half a second, so nothing pops. Steps from the top: full detail, particle detail
 /// a third, two thirds (with the sun's shadow map halved) and all the way to <see cref="ParticleDetail.Least"/>,
-/// then one blur pass and a quarter of the shadow map.
+/// then bloom's reach of one blur pass and a quarter of the shadow map.
 /// </summary>
 public sealed class AdaptiveQuality
 {
@@ -49,7 +49,7 @@ public sealed class AdaptiveQuality
     /// <summary>The particle detail to draw this frame, on its way to the chosen step's.</summary>
     public ParticleDetail Particles => ParticleDetail.Lerp(ParticleDetail.Full, ParticleDetail.Least, _particleLevel / ParticleSteps);
 
-    /// <summary>The most blur passes bloom may take at this step, at most <paramref name="wanted"/>.</summary>
+    /// <summary>The most blur passes' reach bloom may take at this step, at most <paramref name="wanted"/>.</summary>
     public int BlurPasses(int wanted) => Step >= LowestStep ? Math.Min(wanted, 1) : wanted;
 
     /// <summary>
