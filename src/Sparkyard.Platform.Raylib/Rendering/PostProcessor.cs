@@ -111,7 +111,7 @@ internal sealed class PostProcessor : IDisposable
         if (motionBlur)
         {
             Raylib_cs.Raylib.BeginTextureMode(Output);
-            DrawFullTarget(_history.Texture, _width, _height);
+            Replace(_history.Texture, _width, _height);
             Raylib_cs.Raylib.EndTextureMode();
         }
         _hasHistory = motionBlur;
@@ -120,8 +120,9 @@ internal sealed class PostProcessor : IDisposable
 
     /// <summary>
     /// How far one gaussian pass each way must step to blur as <paramref name="passes"/> passes of
-    /// steps 1, 2, … would: blurs in a row add their variances. One pass looks the same and costs a
-    /// third of the passes, each of which a software driver must finish before the next may start.
+    /// steps 1, 2, … would: blurs in a row add their variances. One pass each way looks the same and
+    /// takes two passes instead of twice <paramref name="passes"/>, each of which a software driver
+    /// must finish before the next may start.
     /// </summary>
     public static float BlurReach(int passes)
     {
