@@ -13,7 +13,8 @@ namespace Sparkyard.Platform.Raylib.Rendering;
 /// those too wide for a point, or all of them where the driver sizes no points), trails as soft
 /// ribbons, or as one-pixel lines where they are thinner than that on screen, and not at all where
 /// they are too short to show past their spark. Alpha-blended sources first, additive ones after;
-/// runs with depth test on and depth writes off.
+/// runs with depth test on and depth writes off. What is drawn is worked out on a thread of its own
+/// while the scene's meshes are drawn (<see cref="Prepare"/>), and only handed to the driver here.
 /// </summary>
 internal sealed unsafe class ParticleDrawer : IDisposable
 {
@@ -30,22 +31,28 @@ internal sealed unsafe class ParticleDrawer : IDisposable
     private readonly ShaderProgram _soft = new("soft sprite", ShaderSources.SoftSpriteVertex, ShaderSources.SoftSpriteFragment);
     private readonly ShaderProgram _point = new("point sprite", ShaderSources.PointVertex, ShaderSources.PointFragment);
     private readonly ShaderProgram _line = new("trail line", ShaderSources.LineVertex, ShaderSources.LineFragment);
-    private readonly VertexStream<PointSprite> _points;
-    private readonly VertexStream<LineVertex> _lines;
+    // Indexed by blend: both blends are filled before either is drawn.
+    private readonly VertexStream<PointSprite>[] _points;
+    private readonly VertexStream<LineVertex>[] _lines;
     // One of each per blend and frame, two frames in turn: a buffer refilled while a draw of this or
     // the last frame may still read it makes software drivers wait for that draw.
     private readonly SpriteBatch[] _quads = [new(), new(), new(), new()];
     private readonly SpriteBatch[] _ribbons = [new(), new(), new(), new()];
     private readonly float _maxPointPixels;
+    private readonly BackgroundJob _filling;
     private Raylib_cs.Material _softMaterial;
     private int _frame;
+    // What the job fills from; set before it starts and read by it alone until it is waited for.
+    private RenderWorld? _world;
+    private SparkView _view;
+    private ParticleDetail _detail;
 
     public ParticleDrawer()
     {
         _softMaterial = RaylibRenderBackend.MakeMaterial(_soft);
         int diameter = _point.IsFallback ? -1 : Raylib_cs.Raylib.GetShaderLocationAttrib(_point.Shader, "pointDiameter");
-        _points = new VertexStream<PointSprite>(OpenGl.Points, (0, 3, PointSprite.PositionOffset), (4, 4, PointSprite.ColorOffset), (diameter, 1, PointSprite.DiameterOffset));
-        _lines = new VertexStream<LineVertex>(OpenGl.Lines, (0, 3, LineVertex.PositionOffset), (4, 4, LineVertex.ColorOffset));
+        _points = [PointStream(diameter), PointStream(diameter)];
+        _lines = [LineStream(), LineStream()];
         _maxPointPixels = _point.IsFallback || diameter < 0 ? 0f : Math.Min(MostPointPixels, OpenGl.MaxPointSize());
         if (_maxPointPixels < 2f)
         {
@@ -53,6 +60,7 @@ internal sealed unsafe class ParticleDrawer : IDisposable
             Log.Warning("The graphics driver draws no sized points; sparks are drawn as quads.");
         }
         UseLines = OpenGl.IsAvailable && !_line.IsFallback;
+        _filling = new BackgroundJob("Particle vertices", FillAll);
     }
 
     /// <summary>False where thin trails must stay ribbons (no GL entry points for lines, or their shader did not build).</summary>
@@ -64,21 +72,49 @@ internal sealed unsafe class ParticleDrawer : IDisposable
     /// <summary>Live particles the last <see cref="Draw"/> was given.</summary>
     public int Particles { get; private set; }
 
-    public void Draw(RenderWorld world, Camera camera, PlatformColor fogColor, ParticleDetail detail)
+    /// <summary>
+    /// Starts filling this frame's vertices from the world's particle sources on the drawing job's
+    /// thread. Until <see cref="Draw"/>, nothing else may touch the sources: the frame's update is
+    /// over, and drawing meshes reads none of them.
+    /// </summary>
+    public void Prepare(RenderWorld world, Camera camera, ParticleDetail detail)
     {
+        _filling.Wait();
         _frame ^= 1;
-        DrawCalls = 0;
         Particles = 0;
-        var view = new SparkView(camera, _maxPointPixels);
-        SetFrameUniforms(world, camera, view, fogColor);
-        Draw(world, view, detail, ParticleBlend.AlphaBlend);
-        Draw(world, view, detail, ParticleBlend.Additive);
+        _world = world;
+        _view = new SparkView(camera, _maxPointPixels);
+        _detail = detail;
+        // A local emitter's first look at its transform this frame may write the transform's cache,
+        // which the meshes' drawing reads too: the look happens here, on the drawing thread.
+        var sources = world.Particles.Sources;
+        for (int s = 0; s < sources.Count; s++)
+        {
+            if (sources[s].IsVisible)
+                _ = sources[s].Positions;
+        }
+        _filling.Start();
+    }
+
+    /// <summary>Draws what <see cref="Prepare"/> filled, once it is ready; nothing when this frame was not prepared.</summary>
+    public void Draw(RenderWorld world, Camera camera, PlatformColor fogColor)
+    {
+        DrawCalls = 0;
+        if (!_filling.IsRunning)
+            return;
+        _filling.Wait();
+        SetFrameUniforms(world, camera, _view, fogColor);
+        Draw(ParticleBlend.AlphaBlend);
+        Draw(ParticleBlend.Additive);
     }
 
     public void Dispose()
     {
-        _points.Dispose();
-        _lines.Dispose();
+        _filling.Dispose();
+        foreach (var stream in _points)
+            stream.Dispose();
+        foreach (var stream in _lines)
+            stream.Dispose();
         foreach (var batch in (ReadOnlySpan<SpriteBatch>)[.. _quads, .. _ribbons])
             batch.Dispose();
         _soft.Dispose();
@@ -100,43 +136,68 @@ internal sealed unsafe class ParticleDrawer : IDisposable
         _point.Set("pixelsPerMetre", view.PixelsPerMetre);
     }
 
+    private VertexStream<PointSprite> PointStream(int diameterLocation) =>
+        new(OpenGl.Points, (0, 3, PointSprite.PositionOffset), (4, 4, PointSprite.ColorOffset), (diameterLocation, 1, PointSprite.DiameterOffset));
+
+    private static VertexStream<LineVertex> LineStream() =>
+        new(OpenGl.Lines, (0, 3, LineVertex.PositionOffset), (4, 4, LineVertex.ColorOffset));
+
+    private static int BlendIndex(ParticleBlend blend) => blend == ParticleBlend.Additive ? 1 : 0;
+
+    private void FillAll()
+    {
+        Fill(ParticleBlend.AlphaBlend);
+        Fill(ParticleBlend.Additive);
+    }
+
     // Every source of one blend shares the shaders and state, so all their sparks go into one
     // batch and all their trails into another: a few draw calls instead of two per source.
-    private void Draw(RenderWorld world, in SparkView view, ParticleDetail detail, ParticleBlend blend)
+    private void Fill(ParticleBlend blend)
     {
-        int set = (_frame * 2) + (blend == ParticleBlend.Additive ? 1 : 0);
-        var quads = _quads[set];
-        var ribbons = _ribbons[set];
+        int b = BlendIndex(blend);
+        var quads = _quads[(_frame * 2) + b];
+        var ribbons = _ribbons[(_frame * 2) + b];
+        var points = _points[b];
+        var lines = _lines[b];
         quads.Clear();
         ribbons.Clear();
-        _points.Clear();
-        _lines.Clear();
-        var sources = world.Particles.Sources;
+        points.Clear();
+        lines.Clear();
+        var sources = _world!.Particles.Sources;
         for (int s = 0; s < sources.Count; s++)
         {
             var source = sources[s];
             if (!source.IsVisible || source.Blend != blend)
                 continue;
             Particles += source.ParticleCount;
-            AddSparks(quads, source, view, detail);
-            AddTrails(ribbons, source, view, detail);
+            AddSparks(quads, points, source, _view, _detail);
+            AddTrails(ribbons, lines, source, _view, _detail);
         }
+    }
+
+    private void Draw(ParticleBlend blend)
+    {
+        int b = BlendIndex(blend);
+        var quads = _quads[(_frame * 2) + b];
+        var ribbons = _ribbons[(_frame * 2) + b];
+        var points = _points[b];
+        var lines = _lines[b];
         Raylib_cs.Raylib.BeginBlendMode(blend == ParticleBlend.Additive ? BlendMode.Additive : BlendMode.Alpha);
         int additive = blend == ParticleBlend.Additive ? 1 : 0;
-        if (_points.Count > 0)
+        if (points.Count > 0)
         {
             _point.Set("additive", additive);
-            _points.Draw(_point.Shader);
+            points.Draw(_point.Shader);
             DrawCalls++;
             // The sparks are the bulk of the filling: their tiles fill while the trails are prepared.
             RaylibRenderBackend.StartFilling();
         }
         DrawSoft(quads, additive, trail: false);
         DrawSoft(ribbons, additive, trail: true);
-        if (_lines.Count > 0)
+        if (lines.Count > 0)
         {
             _line.Set("additive", additive);
-            _lines.Draw(_line.Shader);
+            lines.Draw(_line.Shader);
             DrawCalls++;
         }
     }
@@ -145,7 +206,7 @@ internal sealed unsafe class ParticleDrawer : IDisposable
     /// Each spark as a point, or as a quad when it is wider on screen than a point may be. A soft
     /// disc looks the same at any rotation, so quads are laid along the camera's axes.
     /// </summary>
-    private void AddSparks(SpriteBatch quads, IParticleRenderSource source, in SparkView view, ParticleDetail detail)
+    private static void AddSparks(SpriteBatch quads, VertexStream<PointSprite> points, IParticleRenderSource source, in SparkView view, ParticleDetail detail)
     {
         int count = source.ParticleCount;
         var positions = source.Positions;
@@ -167,7 +228,7 @@ internal sealed unsafe class ParticleDrawer : IDisposable
             }
             if (size * view.PixelsPerMetre < view.MaxPointPixels * depth)
             {
-                _points.Add(new PointSprite { Position = p, Diameter = size, Color = c });
+                points.Add(new PointSprite { Position = p, Diameter = size, Color = c });
                 continue;
             }
             var r = view.Right * (size * 0.5f);
@@ -176,7 +237,7 @@ internal sealed unsafe class ParticleDrawer : IDisposable
         }
     }
 
-    private void AddTrails(SpriteBatch ribbons, IParticleRenderSource source, in SparkView view, ParticleDetail detail)
+    private void AddTrails(SpriteBatch ribbons, VertexStream<LineVertex> lines, IParticleRenderSource source, in SparkView view, ParticleDetail detail)
     {
         var trailPoints = source.TrailPoints;
         foreach (var trail in source.Trails)
@@ -203,14 +264,14 @@ internal sealed unsafe class ParticleDrawer : IDisposable
             }
             segments = RibbonSampling.SegmentCount(points, trail.Width, segments);
             if (UseLines && widthPixels < LinePixels)
-                AddLine(points, segments, color, widthPixels);
+                AddLine(lines, points, segments, color, widthPixels);
             else
                 ribbons.AddRibbon(points, view.Position, trail.Width * TrailTailWidth, trail.Width, color.WithAlpha(0f), color, tile: false, segments);
         }
     }
 
     /// <summary>A thin trail as a one-pixel line carrying as much light as its ribbon would: alpha scaled by the ribbon's width.</summary>
-    private void AddLine(ReadOnlySpan<Vector3> points, int segments, PlatformColor color, float headWidthPixels)
+    private static void AddLine(VertexStream<LineVertex> lines, ReadOnlySpan<Vector3> points, int segments, PlatformColor color, float headWidthPixels)
     {
         var c = color.ToVector4();
         float total = 0f;
@@ -226,8 +287,8 @@ internal sealed unsafe class ParticleDrawer : IDisposable
             var to = RibbonSampling.Point(points, segments, k);
             along += Vector3.Distance(from, to);
             var toColor = LineColor(c, along / total, headWidthPixels);
-            _lines.Add(new LineVertex { Position = from, Color = fromColor });
-            _lines.Add(new LineVertex { Position = to, Color = toColor });
+            lines.Add(new LineVertex { Position = from, Color = fromColor });
+            lines.Add(new LineVertex { Position = to, Color = toColor });
             from = to;
             fromColor = toColor;
         }

@@ -133,7 +133,11 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
 
         var camera = world.MainCamera;
         if (camera is not null)
+        {
             DrawLightsFor(world, camera);
+            // After the lights, which read the particles too: the sparks' vertices fill while the meshes draw.
+            _particles.Prepare(world, camera, AutoQuality ? _adaptive.Particles : ParticleDetail.Full);
+        }
         Raylib_cs.Raylib.BeginTextureMode(_scene);
         if (camera is null)
         {
@@ -307,7 +311,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         Rlgl.DisableBackfaceCulling();
         DrawRenderers(world, opaque: false);
         _sprites.Draw(world, camera, fogColor);
-        _particles.Draw(world, camera, fogColor, AutoQuality ? _adaptive.Particles : ParticleDetail.Full);
+        _particles.Draw(world, camera, fogColor);
         _drawCalls += _sprites.DrawCalls + _particles.DrawCalls;
 
         Raylib_cs.Raylib.EndBlendMode();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Sparkyard.Platform.Rendering;
 using Color = Sparkyard.Platform.Rendering.Color;
@@ -10,7 +11,8 @@ namespace Sparkyard.Platform.Raylib.Rendering;
 /// and drawn with one call per 16,384 quads, the most that 16-bit indices reach. Each quad is four
 /// shared vertices, so software drivers shade a third fewer than with plain triangles. Colours
 /// are linear floats carried in the tangent attribute, so they may exceed 1 and glow. Chunks are
-/// kept once made, so a steady frame allocates nothing.
+/// kept once made, so a steady frame allocates nothing. Filling touches no driver state, so it
+/// may happen on another thread than <see cref="Draw"/>, never at the same time.
 /// </summary>
 internal sealed unsafe class SpriteBatch : IDisposable
 {
@@ -90,9 +92,13 @@ internal sealed unsafe class SpriteBatch : IDisposable
 
     public void Draw(Raylib_cs.Material material)
     {
+        var chunks = CollectionsMarshal.AsSpan(_chunks);
         for (int c = 0; c * QuadsPerChunk < _quads; c++)
         {
-            var mesh = _chunks[c];
+            ref var mesh = ref chunks[c];
+            // Made off the drawing thread, perhaps: its buffers go to the driver here.
+            if (mesh.VboId == null)
+                Raylib_cs.Raylib.UploadMesh(ref mesh, true);
             int quads = Math.Min(QuadsPerChunk, _quads - (c * QuadsPerChunk));
             int vertices = quads * 4;
             Raylib_cs.Raylib.UpdateMeshBuffer(mesh, 0, mesh.Vertices, vertices * sizeof(Vector3), 0);
@@ -141,7 +147,6 @@ internal sealed unsafe class SpriteBatch : IDisposable
             indices[i + 4] = (ushort)(v + 2);
             indices[i + 5] = (ushort)(v + 3);
         }
-        Raylib_cs.Raylib.UploadMesh(ref mesh, true);
         return mesh;
     }
 

@@ -6,16 +6,17 @@ namespace Sparkyard.Platform.Raylib.Rendering;
 /// <summary>
 /// Vertices filled on the CPU each frame and drawn as points or lines from a vertex buffer of our
 /// own: one vertex a spark, two a thin trail, where quads take four, which is what software
-/// drivers pay for. Draws take four buffers in turn (a frame draws once for each blend), so one is
-/// never refilled while a draw of this or the last frame may still read it (software drivers would
-/// wait for that draw); they and the CPU copy grow once
-/// and are kept, so a steady frame allocates nothing.
+/// drivers pay for. A stream draws once a frame, from two buffers in turn, so one is never
+/// refilled while the last frame's draw may still read it (software drivers would wait for that
+/// draw); they and the CPU copy grow once and are kept, so a steady frame allocates nothing.
+/// Filling touches no driver state, so it may happen on another thread than <see cref="Draw"/>,
+/// never at the same time.
 /// </summary>
 internal sealed unsafe class VertexStream<T> : IDisposable where T : unmanaged
 {
     private const int GlFloat = 0x1406;
 
-    private readonly (uint Array, uint Buffer, int Capacity)[] _gpu = new (uint, uint, int)[4];
+    private readonly (uint Array, uint Buffer, int Capacity)[] _gpu = new (uint, uint, int)[2];
     private readonly (int Location, int Components, int Offset)[] _attributes;
     private readonly int _mode;
     private T[] _vertices = new T[4096];
