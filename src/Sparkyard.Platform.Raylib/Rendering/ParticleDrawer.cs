@@ -11,8 +11,9 @@ namespace Sparkyard.Platform.Raylib.Rendering;
 /// <summary>
 /// Draws the particle sources of each blend in a few calls: sparks as soft point sprites (quads for
 /// those too wide for a point, or all of them where the driver sizes no points), trails as soft
-/// ribbons, or as one-pixel lines where they are thinner than that on screen, and not at all where
-/// they are too short to show past their spark. Alpha-blended sources first, additive ones after;
+/// ribbons (one triangle each when they are one straight piece, see <see cref="SpriteBatch.AddWedge"/>),
+/// or as one-pixel lines where they are thinner than that on screen, and not at all where they are
+/// too short to show past their spark. Alpha-blended sources first, additive ones after;
 /// runs with depth test on and depth writes off. What is drawn is worked out on a thread of its own
 /// while the scene's meshes are drawn (<see cref="Prepare"/>), and only handed to the driver here.
 /// </summary>
@@ -38,6 +39,7 @@ internal sealed unsafe class ParticleDrawer : IDisposable
     // the last frame may still read it makes software drivers wait for that draw.
     private readonly SpriteBatch[] _quads = [new(), new(), new(), new()];
     private readonly SpriteBatch[] _ribbons = [new(), new(), new(), new()];
+    private readonly SpriteBatch[] _wedges = [new(), new(), new(), new()];
     private readonly float _maxPointPixels;
     private readonly BackgroundJob _filling;
     private Raylib_cs.Material _softMaterial;
@@ -115,7 +117,7 @@ internal sealed unsafe class ParticleDrawer : IDisposable
             stream.Dispose();
         foreach (var stream in _lines)
             stream.Dispose();
-        foreach (var batch in (ReadOnlySpan<SpriteBatch>)[.. _quads, .. _ribbons])
+        foreach (var batch in (ReadOnlySpan<SpriteBatch>)[.. _quads, .. _ribbons, .. _wedges])
             batch.Dispose();
         _soft.Dispose();
         _point.Dispose();
@@ -157,10 +159,12 @@ internal sealed unsafe class ParticleDrawer : IDisposable
         int b = BlendIndex(blend);
         var quads = _quads[(_frame * 2) + b];
         var ribbons = _ribbons[(_frame * 2) + b];
+        var wedges = _wedges[(_frame * 2) + b];
         var points = _points[b];
         var lines = _lines[b];
         quads.Clear();
         ribbons.Clear();
+        wedges.Clear();
         points.Clear();
         lines.Clear();
         var sources = _world!.Particles.Sources;
@@ -171,7 +175,7 @@ internal sealed unsafe class ParticleDrawer : IDisposable
                 continue;
             Particles += source.ParticleCount;
             AddSparks(quads, points, source, _view, _detail);
-            AddTrails(ribbons, lines, source, _view, _detail);
+            AddTrails(ribbons, wedges, lines, source, _view, _detail);
         }
     }
 
@@ -180,6 +184,7 @@ internal sealed unsafe class ParticleDrawer : IDisposable
         int b = BlendIndex(blend);
         var quads = _quads[(_frame * 2) + b];
         var ribbons = _ribbons[(_frame * 2) + b];
+        var wedges = _wedges[(_frame * 2) + b];
         var points = _points[b];
         var lines = _lines[b];
         Raylib_cs.Raylib.BeginBlendMode(blend == ParticleBlend.Additive ? BlendMode.Additive : BlendMode.Alpha);
@@ -192,8 +197,9 @@ internal sealed unsafe class ParticleDrawer : IDisposable
             // The sparks are the bulk of the filling: their tiles fill while the trails are prepared.
             RaylibRenderBackend.StartFilling();
         }
-        DrawSoft(quads, additive, trail: false);
-        DrawSoft(ribbons, additive, trail: true);
+        DrawSoft(quads, additive, SoftShape.Disc);
+        DrawSoft(ribbons, additive, SoftShape.Strip);
+        DrawSoft(wedges, additive, SoftShape.Wedge);
         if (lines.Count > 0)
         {
             _line.Set("additive", additive);
@@ -237,12 +243,13 @@ internal sealed unsafe class ParticleDrawer : IDisposable
         }
     }
 
-    private void AddTrails(SpriteBatch ribbons, VertexStream<LineVertex> lines, IParticleRenderSource source, in SparkView view, ParticleDetail detail)
+    private void AddTrails(SpriteBatch ribbons, SpriteBatch wedges, VertexStream<LineVertex> lines, IParticleRenderSource source, in SparkView view, ParticleDetail detail)
     {
         var trailPoints = source.TrailPoints;
         foreach (var trail in source.Trails)
         {
-            if (trail.Count < 2 || trail.Start < 0 || trail.Start + trail.Count > trailPoints.Length)
+            // A trail without width shows nothing, and cannot taper to a wedge.
+            if (trail.Count < 2 || trail.Start < 0 || trail.Start + trail.Count > trailPoints.Length || trail.Width <= 0f)
                 continue;
             var points = trailPoints.Slice(trail.Start, trail.Count);
             var color = trail.Color;
@@ -265,6 +272,8 @@ internal sealed unsafe class ParticleDrawer : IDisposable
             segments = RibbonSampling.SegmentCount(points, trail.Width, segments);
             if (UseLines && widthPixels < LinePixels)
                 AddLine(lines, points, segments, color, widthPixels);
+            else if (segments == 1)
+                wedges.AddWedge(points[0], points[^1], view.Position, trail.Width * TrailTailWidth, trail.Width, color.ToVector4());
             else
                 ribbons.AddRibbon(points, view.Position, trail.Width * TrailTailWidth, trail.Width, color.WithAlpha(0f), color, tile: false, segments);
         }
@@ -302,12 +311,12 @@ internal sealed unsafe class ParticleDrawer : IDisposable
     }
 
     /// <summary>Sparks as soft discs or trails as soft strips, their shape worked out in the shader rather than read from a texture.</summary>
-    private void DrawSoft(SpriteBatch batch, int additive, bool trail)
+    private void DrawSoft(SpriteBatch batch, int additive, SoftShape shape)
     {
         if (batch.QuadCount == 0)
             return;
         _soft.Set("additive", additive);
-        _soft.Set("strip", trail ? 1f : 0f);
+        _soft.Set("shape", (int)shape);
         batch.Draw(_softMaterial);
         DrawCalls += batch.DrawCalls;
     }

@@ -90,6 +90,44 @@ internal sealed unsafe class SpriteBatch : IDisposable
         }
     }
 
+    /// <summary>
+    /// A one-piece ribbon from <paramref name="from"/> to <paramref name="to"/> as a single triangle,
+    /// where a quad takes two: its sides run on past the tail, narrower than the head, to where the
+    /// width would reach nothing. The triangle sits in a quad's place with its fourth corner on its
+    /// first, so the quad's second triangle has no area and the driver drops it unfilled. Texture u
+    /// is 0 at that point and 1 at the head, and v runs across as on a ribbon: v's distance from the
+    /// middle divided by u is the distance across the width at any length. Alpha runs from 0 at the
+    /// tail to the head's (below 0 past the tail, where the shader cuts the triangle back).
+    /// </summary>
+    public void AddWedge(Vector3 from, Vector3 to, Vector3 cameraPosition, float tailWidth, float headWidth, Vector4 headColor)
+    {
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(tailWidth, headWidth);
+        var along = to - from;
+        if (along.LengthSquared() <= 1e-12f)
+            return;
+        // Where the narrowing sides meet, as a fraction of the length behind the tail.
+        float behind = tailWidth / (headWidth - tailWidth);
+        var apex = from - (along * behind);
+        var half = SideVector(along, ((from + to) * 0.5f) - cameraPosition) * (0.5f * headWidth);
+        var apexColor = headColor with { W = -headColor.W * behind };
+        int i = (_quads % QuadsPerChunk) * 4;
+        if (i == 0)
+            BeginChunk(_quads / QuadsPerChunk);
+        _positions[i] = apex;
+        _positions[i + 1] = to - half;
+        _positions[i + 2] = to + half;
+        _positions[i + 3] = apex;
+        _texCoords[i] = new Vector2(0f, 0.5f);
+        _texCoords[i + 1] = new Vector2(1f, 1f);
+        _texCoords[i + 2] = new Vector2(1f, 0f);
+        _texCoords[i + 3] = new Vector2(0f, 0.5f);
+        _colors[i] = apexColor;
+        _colors[i + 1] = headColor;
+        _colors[i + 2] = headColor;
+        _colors[i + 3] = apexColor;
+        _quads++;
+    }
+
     public void Draw(Raylib_cs.Material material)
     {
         var chunks = CollectionsMarshal.AsSpan(_chunks);
