@@ -189,17 +189,24 @@ internal sealed unsafe class ParticleDrawer : IDisposable
         var lines = _lines[b];
         Raylib_cs.Raylib.BeginBlendMode(blend == ParticleBlend.Additive ? BlendMode.Additive : BlendMode.Alpha);
         int additive = blend == ParticleBlend.Additive ? 1 : 0;
+        // Added light sums the same in any order, so additive trails go first: where sparks crowd,
+        // theirs are the slowest tiles to fill, and they fill while the sparks are prepared.
+        // Blended trails stay over their sparks.
+        if (additive == 1)
+        {
+            DrawTrails(ribbons, wedges, additive);
+            RaylibRenderBackend.StartFilling();
+        }
         if (points.Count > 0)
         {
             _point.Set("additive", additive);
             points.Draw(_point.Shader);
             DrawCalls++;
-            // The sparks are the bulk of the filling: their tiles fill while the trails are prepared.
             RaylibRenderBackend.StartFilling();
         }
         DrawSoft(quads, additive, SoftShape.Disc);
-        DrawSoft(ribbons, additive, SoftShape.Strip);
-        DrawSoft(wedges, additive, SoftShape.Wedge);
+        if (additive == 0)
+            DrawTrails(ribbons, wedges, additive);
         if (lines.Count > 0)
         {
             _line.Set("additive", additive);
@@ -311,6 +318,12 @@ internal sealed unsafe class ParticleDrawer : IDisposable
     }
 
     /// <summary>Sparks as soft discs or trails as soft strips, their shape worked out in the shader rather than read from a texture.</summary>
+    private void DrawTrails(SpriteBatch ribbons, SpriteBatch wedges, int additive)
+    {
+        DrawSoft(ribbons, additive, SoftShape.Strip);
+        DrawSoft(wedges, additive, SoftShape.Wedge);
+    }
+
     private void DrawSoft(SpriteBatch batch, int additive, SoftShape shape)
     {
         if (batch.QuadCount == 0)
