@@ -144,7 +144,13 @@ internal sealed unsafe class ParticleDrawer : IDisposable
     private static VertexStream<LineVertex> LineStream() =>
         new(OpenGl.Lines, (0, 3, LineVertex.PositionOffset), (4, 4, LineVertex.ColorOffset));
 
-    private static int BlendIndex(ParticleBlend blend) => blend == ParticleBlend.Additive ? 1 : 0;
+    /// <summary>One blend's buffers this frame; the batches alternate frames, the streams alternate inside.</summary>
+    private (SpriteBatch Quads, SpriteBatch Ribbons, SpriteBatch Wedges, VertexStream<PointSprite> Points, VertexStream<LineVertex> Lines) Buffers(ParticleBlend blend)
+    {
+        int b = blend == ParticleBlend.Additive ? 1 : 0;
+        int set = (_frame * 2) + b;
+        return (_quads[set], _ribbons[set], _wedges[set], _points[b], _lines[b]);
+    }
 
     private void FillAll()
     {
@@ -156,12 +162,7 @@ internal sealed unsafe class ParticleDrawer : IDisposable
     // batch and all their trails into another: a few draw calls instead of two per source.
     private void Fill(ParticleBlend blend)
     {
-        int b = BlendIndex(blend);
-        var quads = _quads[(_frame * 2) + b];
-        var ribbons = _ribbons[(_frame * 2) + b];
-        var wedges = _wedges[(_frame * 2) + b];
-        var points = _points[b];
-        var lines = _lines[b];
+        var (quads, ribbons, wedges, points, lines) = Buffers(blend);
         quads.Clear();
         ribbons.Clear();
         wedges.Clear();
@@ -181,12 +182,7 @@ internal sealed unsafe class ParticleDrawer : IDisposable
 
     private void Draw(ParticleBlend blend)
     {
-        int b = BlendIndex(blend);
-        var quads = _quads[(_frame * 2) + b];
-        var ribbons = _ribbons[(_frame * 2) + b];
-        var wedges = _wedges[(_frame * 2) + b];
-        var points = _points[b];
-        var lines = _lines[b];
+        var (quads, ribbons, wedges, points, lines) = Buffers(blend);
         Raylib_cs.Raylib.BeginBlendMode(blend == ParticleBlend.Additive ? BlendMode.Additive : BlendMode.Alpha);
         int additive = blend == ParticleBlend.Additive ? 1 : 0;
         // Added light sums the same in any order, so additive trails go first: where sparks crowd,
