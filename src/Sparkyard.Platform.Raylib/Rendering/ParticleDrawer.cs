@@ -138,7 +138,7 @@ internal sealed unsafe class ParticleDrawer : IDisposable
         _point.Set("pixelsPerMetre", view.PixelsPerMetre);
     }
 
-    private VertexStream<PointSprite> PointStream(int diameterLocation) =>
+    private static VertexStream<PointSprite> PointStream(int diameterLocation) =>
         new(OpenGl.Points, (0, 3, PointSprite.PositionOffset), (4, 4, PointSprite.ColorOffset), (diameterLocation, 1, PointSprite.DiameterOffset));
 
     private static VertexStream<LineVertex> LineStream() =>
@@ -313,13 +313,13 @@ internal sealed unsafe class ParticleDrawer : IDisposable
         return head with { W = head.W * t * width * StripAverage };
     }
 
-    /// <summary>Sparks as soft discs or trails as soft strips, their shape worked out in the shader rather than read from a texture.</summary>
     private void DrawTrails(SpriteBatch ribbons, SpriteBatch wedges, int additive)
     {
         DrawSoft(ribbons, additive, SoftShape.Strip);
         DrawSoft(wedges, additive, SoftShape.Wedge);
     }
 
+    /// <summary>Sparks as soft discs or trails as soft strips, their shape worked out in the shader rather than read from a texture.</summary>
     private void DrawSoft(SpriteBatch batch, int additive, SoftShape shape)
     {
         if (batch.QuadCount == 0)
